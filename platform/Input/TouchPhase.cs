@@ -1,0 +1,10 @@
+namespace CrimsonYard.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,102 @@
+namespace CrimsonYard.Platform.Logging;
+
+/// <summary>
+/// The engine's log: lines at information, warning and error level, written to the console, to a log file
+/// when one is opened, and to every listener (tests capture lines with <see cref="Capture"/>).
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+    private List<LogEntry>? _captured;
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Whether lines go to the console.</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Path of the log file, when one is open.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Lines written since <see cref="Capture"/> was called; empty when not capturing.</summary>
+    public IReadOnlyList<LogEntry> Captured
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _captured is null ? [] : _captured.ToArray();
+            }
+        }
+    }
+
+    public void Info(string message) => Write(LogSeverity.Info, message);
+
+    public void Warning(string message) => Write(LogSeverity.Warning, message);
+
+    public void Error(string message) => Write(LogSeverity.Error, message);
+
+    /// <summary>Starts keeping every line in <see cref="Captured"/>.</summary>
+    public void Capture()
+    {
+        lock (_gate)
+        {
+            _captured ??= [];
+        }
+    }
+
+    /// <summary>Opens (appending) the log file; a failure is reported on the console and logging goes on.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            lock (_gate)
+            {
+                _file?.Dispose();
+                _file = writer;
+                FilePath = path;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Write(LogSeverity severity, string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var entry = new LogEntry(severity, message);
+        lock (_gate)
+        {
+            _captured?.Add(entry);
+            if (WriteToConsole)
+            {
+                (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
+            }
+
+            _file?.WriteLine($"{DateTime.UtcNow:O} {Format(entry)}");
+        }
+
+        Written?.Invoke(entry);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static string Format(LogEntry entry) => entry.Severity switch
+    {
+        LogSeverity.Warning => "[warning] " + entry.Message,
+        LogSeverity.Error => "[error] " + entry.Message,
+        _ => entry.Message,
+    };
+}

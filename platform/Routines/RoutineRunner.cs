@@ -1,0 +1,38 @@
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Platform.Routines;
+
+/// <summary>Steps every running frame routine once per frame, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = [];
+    private RoutineClock _clock;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component host, IEnumerator<object?> steps)
+    {
+        var routine = new Routine(host, steps);
+        (host.Routines ??= []).Add(routine);
+        if (routine.Step(_clock))
+        {
+            _routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    internal void Step(RoutineClock clock)
+    {
+        _clock = clock;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            _routines[i].Step(clock);
+        }
+
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal void SetClock(RoutineClock clock) => _clock = clock;
+}

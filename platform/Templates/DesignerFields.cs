@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Platform.Templates;
+
+/// <summary>The fields of a component type that instantiation copies: public fields and [Designer] fields, no delegates.</summary>
+internal static class DesignerFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
+
+    public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Collect);
+
+    private static FieldInfo[] Collect(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly || field.IsLiteral || typeof(Delegate).IsAssignableFrom(field.FieldType))
+                {
+                    continue;
+                }
+
+                bool designer = field.IsPublic
+                    ? field.GetCustomAttribute<RuntimeAttribute>() is null
+                    : field.GetCustomAttribute<DesignerAttribute>() is not null;
+                if (designer)
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        return [.. fields];
+    }
+
+    /// <summary>A value for the copy: references into the copied hierarchy are remapped, lists of them rebuilt.</summary>
+    public static object? Remap(object? value, IReadOnlyDictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array when IsReferenceElement(array.GetType().GetElementType()!):
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(Remap(array.GetValue(i), map), i);
+                }
+
+                return copy;
+            case IList list when value.GetType().IsGenericType
+                && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
+                && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
+                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    newList.Add(Remap(item, map));
+                }
+
+                return newList;
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsReferenceElement(Type element) =>
+        typeof(Component).IsAssignableFrom(element) || element == typeof(SceneObject) || element == typeof(Transform)
+        || (element.IsInterface && !element.IsGenericType);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace CrimsonYard.Platform.Timing;
+
+/// <summary>Uniform random numbers for game code; seed it for repeatable tests.</summary>
+public sealed class EngineRandom
+{
+    private Random _random;
+
+    public EngineRandom(int? seed = null) => _random = seed is null ? new Random() : new Random(seed.Value);
+
+    public void Seed(int seed) => _random = new Random(seed);
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => (float)_random.NextDouble();
+
+    /// <summary>A float in [min, max].</summary>
+    public float Range(float min, float max) => min + ((max - min) * Value);
+
+    /// <summary>An integer in [min, max); min when the range is empty.</summary>
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+
+    public Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f)
+                {
+                    return p;
+                }
+            }
+        }
+    }
+
+    public Vector2 InsideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f)
+                {
+                    return p;
+                }
+            }
+        }
+    }
+
+    public Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = InsideUnitSphere;
+                if (p.LengthSquared() > 1e-4f)
+                {
+                    return Vector3.Normalize(p);
+                }
+            }
+        }
+    }
+}
