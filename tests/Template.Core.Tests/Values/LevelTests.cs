@@ -102,4 +102,19 @@ public sealed class LevelTests : IDisposable
         Assert.IsType<long>(reloaded.GetData("Level_level_level"));
         Assert.Equal(3, NewLevel(reloaded).Level);
     }
+
+    [Fact]
+    public void SavedLevelOfTheWrongType_ReadsAsZeroAndKeepsTheOtherValues()
+    {
+        _host.Dispose();
+        File.WriteAllText(_directory.File("proto_data.data"), "{\"Level_level_level\":\"abc\",\"Currency_currency_value\":99999999999}");
+        _host = _directory.Start();
+
+        var store = new DataManagerImpl("proto_data");
+
+        Assert.Equal(0, NewLevel(store).Level);
+        Assert.Equal(0, store.ReadInt("Currency_currency_value"));
+        Assert.Equal(99999999999L, store.GetData("Currency_currency_value"));
+        Assert.Contains(_host.Engine.Log.Captured, e => e.Message.Contains("Level_level_level", StringComparison.Ordinal));
+    }
 }
