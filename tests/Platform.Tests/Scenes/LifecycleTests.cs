@@ -99,6 +99,151 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(obj.IsDestroyed);
     }
 
+    [Fact]
+    public void ComponentDestroyedDuringFrame_FinishesTheFrame_ThenGoesAtTheEnd()
+    {
+        var obj = _host.Engine.Scene.CreateObject("a");
+        var killer = AddRecorder(obj, "a");
+        var victim = AddRecorder(obj, "b");
+        _host.RunFrames(1);
+        _calls.Clear();
+        killer.OnFrameAction = r =>
+        {
+            r.OnFrameAction = null;
+            _host.Engine.Destroy(victim);
+        };
+
+        _host.RunFrames(2);
+
+        Assert.Equal(
+            ["a:frame", "b:frame", "a:late", "b:late", "b:disabled", "b:destroyed", "a:frame", "a:late"],
+            _calls);
+        Assert.Same(killer, obj.GetComponent<Recorder>());
+        Assert.Single(obj.Components);
+    }
+
+    [Fact]
+    public void ObjectDeactivatedDuringFrame_IsSkippedAtOnce_AndResumesWithoutASecondFirstFrame()
+    {
+        var a = AddRecorder(_host.Engine.Scene.CreateObject("a"), "a");
+        var other = _host.Engine.Scene.CreateObject("b");
+        AddRecorder(other, "b");
+        _host.RunFrames(1);
+        _calls.Clear();
+        a.OnFrameAction = r =>
+        {
+            r.OnFrameAction = null;
+            other.SetActive(false);
+        };
+
+        _host.RunFrames(1);
+        other.SetActive(true);
+        _host.RunFrames(1);
+
+        Assert.Equal(["a:frame", "b:disabled", "a:late", "b:enabled", "a:frame", "b:frame", "a:late", "b:late"], _calls);
+    }
+
+    [Fact]
+    public void ComponentDisabled_GetsNoFrames_UntilEnabledAgain()
+    {
+        var a = AddRecorder(_host.Engine.Scene.CreateObject("a"), "a");
+        a.Enabled = false;
+        _host.RunFrames(1);
+        a.Enabled = true;
+        _host.RunFrames(1);
+
+        Assert.Equal(["a:created", "a:enabled", "a:disabled", "a:enabled", "a:first", "a:frame", "a:late"], _calls);
+    }
+
+    [Fact]
+    public void ActivatingAParent_CreatesInactiveChildrenOnlyWhenTheyAreActiveToo()
+    {
+        var parent = _host.Engine.Scene.CreateObject("p");
+        parent.SetActive(false);
+        AddRecorder(parent, "p");
+        var child = _host.Engine.Scene.CreateObject("c", parent.Transform);
+        AddRecorder(child, "c");
+        var hidden = _host.Engine.Scene.CreateObject("h", parent.Transform);
+        hidden.SetActive(false);
+        AddRecorder(hidden, "h");
+
+        parent.SetActive(true);
+
+        Assert.Equal(["p:created", "p:enabled", "c:created", "c:enabled"], _calls);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DestroyingAParent_DestroysChildrenFirst_AtTheEndOfTheFrame()
+    {
+        var parent = _host.Engine.Scene.CreateObject("p");
+        AddRecorder(parent, "p");
+        var child = _host.Engine.Scene.CreateObject("c", parent.Transform);
+        AddRecorder(child, "c");
+        var grandchild = _host.Engine.Scene.CreateObject("g", child.Transform);
+        AddRecorder(grandchild, "g");
+        _host.RunFrames(1);
+        _calls.Clear();
+
+        _host.Engine.Destroy(parent);
+        Assert.False(child.IsDestroyed);
+        _host.RunFrames(1);
+
+        Assert.Equal(
+            ["p:frame", "c:frame", "g:frame", "p:late", "c:late", "g:late",
+             "g:disabled", "g:destroyed", "c:disabled", "c:destroyed", "p:disabled", "p:destroyed"],
+            _calls);
+        Assert.True(grandchild.IsDestroyed && child.IsDestroyed);
+        Assert.Empty(_host.Engine.Scene.AllObjects());
+        Assert.Equal(0, _host.Engine.Scene.ActiveComponentCount);
+    }
+
+    [Fact]
+    public void DelayedDestroy_CountsGameTime()
+    {
+        var obj = _host.Engine.Scene.CreateObject("a");
+        _host.Engine.Destroy(obj, 0.5f);
+        _host.Engine.Time.TimeScale = 0f;
+        _host.RunSeconds(1f);
+        Assert.False(obj.IsDestroyed);
+        _host.Engine.Time.TimeScale = 1f;
+        _host.RunSeconds(0.55f);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadSceneNow_KeepsKeptObjects_AndDestroysTheRest()
+    {
+        var engine = _host.Engine;
+        engine.Scenes.Register("next", scene => AddRecorder(scene.CreateObject("fresh"), "n"));
+        var kept = engine.Scene.CreateObject("kept");
+        var keptChild = engine.Scene.CreateObject("keptChild", kept.Transform);
+        AddRecorder(keptChild, "k");
+        var dropped = engine.Scene.CreateObject("dropped");
+        AddRecorder(dropped, "d");
+        engine.KeepAlive(keptChild);
+
+        engine.LoadSceneNow("next");
+
+        Assert.Equal(["k:created", "k:enabled", "d:created", "d:enabled", "d:disabled", "d:destroyed", "n:created", "n:enabled"], _calls);
+        Assert.Equal(["kept", "keptChild", "fresh"], engine.Scene.AllObjects().Select(o => o.Name));
+        Assert.Equal("next", engine.Scene.Name);
+        Assert.True(dropped.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadScene_WaitsForTheEndOfTheFrame()
+    {
+        _host.Engine.Scenes.Register("next", scene => scene.CreateObject("fresh"));
+        var old = _host.Engine.Scene.CreateObject("old");
+        _host.Engine.LoadScene("next");
+        Assert.False(old.IsDestroyed);
+        _host.RunFrames(1);
+        Assert.True(old.IsDestroyed);
+        Assert.NotNull(_host.Engine.Scene.Find("fresh"));
+        Assert.Throws<ArgumentException>(() => _host.Engine.LoadScene("missing"));
+    }
+
     private sealed class Waiter : Component
     {
         public int Step;
