@@ -4,14 +4,11 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Routines;
 
-public sealed class RoutineTests : IDisposable
+public sealed class RoutineTests : HostedTest
 {
-    private readonly HeadlessHost _host = new(frameTime: 0.1f);
-    private readonly Host _component;
+    private readonly RoutineHost _component;
 
-    public RoutineTests() => _component = _host.Engine.Scene.CreateObject("host").AddComponent<Host>();
-
-    public void Dispose() => _host.Dispose();
+    public RoutineTests() : base(frameTime: 0.1f) => _component = Host.Engine.Scene.CreateObject("host").AddComponent<RoutineHost>();
 
     public static TheoryData<string, float, int> Waits => new()
     {
@@ -30,7 +27,7 @@ public sealed class RoutineTests : IDisposable
         { "routine", 1f, 5 },
     };
 
-    private sealed class Host : Component
+    private sealed class RoutineHost : Component
     {
         public int Frames;
         public Action? OnFrameAction;
@@ -77,12 +74,12 @@ public sealed class RoutineTests : IDisposable
     [MemberData(nameof(Waits))]
     public void EveryWait_ResumesAfterTheRightFrames(string kind, float timeScale, int frames)
     {
-        _host.Engine.Time.TimeScale = timeScale;
+        Host.Engine.Time.TimeScale = timeScale;
         var log = new List<int>();
-        var routine = _component.StartRoutine(Steps(log, MakeWait(kind), () => _host.Engine.Time.FrameCount));
+        var routine = _component.StartRoutine(Steps(log, MakeWait(kind), () => Host.Engine.Time.FrameCount));
         Assert.Equal([0], log);
 
-        _host.RunFrames(20);
+        Host.RunFrames(20);
 
         if (frames < 0)
         {
@@ -100,10 +97,10 @@ public sealed class RoutineTests : IDisposable
     public void RoutineStartedDuringAFrame_YieldNull_WaitsForTheNextFrame()
     {
         var log = new List<int>();
-        _component.OnFrameAction = () => _component.StartRoutine(Steps(log, null, () => _host.Engine.Time.FrameCount));
-        _host.RunFrames(1);
+        _component.OnFrameAction = () => _component.StartRoutine(Steps(log, null, () => Host.Engine.Time.FrameCount));
+        Host.RunFrames(1);
         Assert.Equal([1], log);
-        _host.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Equal([1, 2], log);
     }
 
@@ -117,7 +114,7 @@ public sealed class RoutineTests : IDisposable
         _component.StopRoutine(byHandle);
         _component.Enabled = false;
         _component.Enabled = true;
-        _host.RunFrames(10);
+        Host.RunFrames(10);
 
         Assert.Equal([1, 2], log);
         Assert.False(byHandle.IsRunning);
@@ -130,8 +127,8 @@ public sealed class RoutineTests : IDisposable
     {
         var log = new List<int>();
         var routine = _component.StartRoutine(Steps(log, new WaitSeconds(0.3f), () => 1));
-        _host.Engine.Destroy(_component.SceneObject);
-        _host.RunFrames(10);
+        Host.Engine.Destroy(_component.SceneObject);
+        Host.RunFrames(10);
         Assert.False(routine.IsRunning);
         Assert.Equal([1], log);
     }

@@ -3,11 +3,8 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Scenes;
 
-public sealed class FindTests : IDisposable
+public sealed class FindTests : HostedTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     private interface IMarked;
 
@@ -20,7 +17,7 @@ public sealed class FindTests : IDisposable
 
     private SceneObject Make(string name, Transform? parent = null, bool active = true)
     {
-        var obj = _host.Engine.Scene.CreateObject(name, parent);
+        var obj = Host.Engine.Scene.CreateObject(name, parent);
         obj.AddComponent(new Marker { Label = name });
         obj.SetActive(active);
         return obj;
@@ -37,8 +34,8 @@ public sealed class FindTests : IDisposable
         var r2 = Make("r2", active: false);
         Make("c", r2.Transform);
         Make("r3");
-        _host.Engine.Scene.Add(new SceneObject("template").AddComponent<Marker>().SceneObject);
-        _host.Engine.Destroy(_host.Engine.Scene.Find("template"));
+        Host.Engine.Scene.Add(new SceneObject("template").AddComponent<Marker>().SceneObject);
+        Host.Engine.Destroy(Host.Engine.Scene.Find("template"));
         var loose = new SceneObject("loose");
         loose.AddComponent<Marker>();
     }
@@ -49,10 +46,10 @@ public sealed class FindTests : IDisposable
     public void FindObjectsOfType_GoesDepthFirst_ParentsBeforeChildren(bool includeInactive, string expected)
     {
         BuildTree();
-        _host.RunFrames(1);
+        Host.RunFrames(1);
 
-        var found = _host.Engine.Scene.FindObjectsOfType<Marker>(includeInactive);
-        var byInterface = _host.Engine.Scene.FindObjectsOfType<IMarked>(includeInactive);
+        var found = Host.Engine.Scene.FindObjectsOfType<Marker>(includeInactive);
+        var byInterface = Host.Engine.Scene.FindObjectsOfType<IMarked>(includeInactive);
 
         Assert.Equal(expected, string.Join(",", found.Select(m => m.Label)));
         Assert.Equal(found.Cast<IMarked>(), byInterface);
@@ -63,10 +60,10 @@ public sealed class FindTests : IDisposable
     {
         var hidden = Make("hidden", active: false);
         Make("shown");
-        Assert.Equal("shown", _host.Engine.Scene.FindObjectOfType<Marker>()!.Label);
-        Assert.Equal("hidden", _host.Engine.Scene.FindObjectOfType<Marker>(includeInactive: true)!.Label);
+        Assert.Equal("shown", Host.Engine.Scene.FindObjectOfType<Marker>()!.Label);
+        Assert.Equal("hidden", Host.Engine.Scene.FindObjectOfType<Marker>(includeInactive: true)!.Label);
         hidden.SetActive(true);
-        Assert.Equal("hidden", _host.Engine.Scene.FindObjectOfType<Marker>()!.Label);
-        Assert.Null(_host.Engine.Scene.FindObjectOfType<Unused>());
+        Assert.Equal("hidden", Host.Engine.Scene.FindObjectOfType<Marker>()!.Label);
+        Assert.Null(Host.Engine.Scene.FindObjectOfType<Unused>());
     }
 }

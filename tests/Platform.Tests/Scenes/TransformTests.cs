@@ -4,11 +4,8 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Scenes;
 
-public sealed class TransformTests : IDisposable
+public sealed class TransformTests : HostedTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, 0f)]
@@ -18,7 +15,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(0f, 179f, 270f)]
     public void EulerAngles_RoundTrip(float x, float y, float z)
     {
-        var t = _host.Engine.Scene.CreateObject("t").Transform;
+        var t = Host.Engine.Scene.CreateObject("t").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
         var back = t.LocalEulerAngles;
 
@@ -39,7 +36,7 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void Directions_FollowTheRightHandedConvention()
     {
-        var t = _host.Engine.Scene.CreateObject("t").Transform;
+        var t = Host.Engine.Scene.CreateObject("t").Transform;
         t.EulerAngles = new Vector3(0f, 90f, 0f);
         AssertNear(new Vector3(-1f, 0f, 0f), t.Forward);
         AssertNear(new Vector3(0f, 0f, -1f), t.Right);
@@ -49,7 +46,7 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void SetParent_KeepsWorldPlacement_OrLocalValues()
     {
-        var scene = _host.Engine.Scene;
+        var scene = Host.Engine.Scene;
         var parent = scene.CreateObject("p").Transform;
         parent.Position = new Vector3(5f, 1f, -2f);
         parent.EulerAngles = new Vector3(0f, 90f, 30f);

@@ -5,11 +5,8 @@ using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Tests.Templates;
 
-public sealed class InstantiateTests : IDisposable
+public sealed class InstantiateTests : HostedTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     private sealed class Settings
     {
@@ -53,7 +50,7 @@ public sealed class InstantiateTests : IDisposable
 
     private (SceneObject Template, Enemy Enemy, Transform Outside) BuildTemplate()
     {
-        var outside = _host.Engine.Scene.CreateObject("outside").Transform;
+        var outside = Host.Engine.Scene.CreateObject("outside").Transform;
         var template = new SceneObject("enemy") { Tag = "Enemy", Layer = 10 };
         template.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         var muzzle = new SceneObject("muzzle");
@@ -83,7 +80,7 @@ public sealed class InstantiateTests : IDisposable
     {
         var (template, source, outside) = BuildTemplate();
 
-        var copy = _host.Engine.Instantiate(template).GetComponent<Enemy>()!;
+        var copy = Host.Engine.Instantiate(template).GetComponent<Enemy>()!;
         var muzzle = copy.Transform.Find("muzzle")!;
 
         Assert.NotSame(source, copy);
@@ -103,7 +100,7 @@ public sealed class InstantiateTests : IDisposable
     {
         var (template, source, _) = BuildTemplate();
 
-        var copy = _host.Engine.Instantiate(template).GetComponent<Enemy>()!;
+        var copy = Host.Engine.Instantiate(template).GetComponent<Enemy>()!;
 
         Assert.Null(copy.Died);
         Assert.False(copy.HasSpotted);
@@ -116,7 +113,7 @@ public sealed class InstantiateTests : IDisposable
     {
         var (template, source, _) = BuildTemplate();
 
-        var copy = _host.Engine.Instantiate(template).GetComponent<Enemy>()!;
+        var copy = Host.Engine.Instantiate(template).GetComponent<Enemy>()!;
         copy.Ammo.Add(3);
         copy.Slots[0] = 8;
 
@@ -130,7 +127,7 @@ public sealed class InstantiateTests : IDisposable
         var (template, _, _) = BuildTemplate();
         template.SetActive(false);
 
-        var copy = _host.Engine.Instantiate(template);
+        var copy = Host.Engine.Instantiate(template);
         var enemy = copy.GetComponent<Enemy>()!;
 
         Assert.False(copy.ActiveSelf);
@@ -143,15 +140,15 @@ public sealed class InstantiateTests : IDisposable
     public void Instantiate_PlacesAndParents()
     {
         var (template, _, _) = BuildTemplate();
-        var parent = _host.Engine.Scene.CreateObject("parent").Transform;
+        var parent = Host.Engine.Scene.CreateObject("parent").Transform;
         parent.Position = new Vector3(0f, 0f, 10f);
         parent.EulerAngles = new Vector3(0f, 90f, 0f);
         var rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 45f, 0f));
 
-        var atTemplate = _host.Engine.Instantiate(template);
-        var placed = _host.Engine.Instantiate(template, new Vector3(3f, 4f, 5f), rotation);
-        var parented = _host.Engine.Instantiate(template, new Vector3(3f, 4f, 5f), rotation, parent);
-        var keptLocal = _host.Engine.Instantiate(template, parent: parent);
+        var atTemplate = Host.Engine.Instantiate(template);
+        var placed = Host.Engine.Instantiate(template, new Vector3(3f, 4f, 5f), rotation);
+        var parented = Host.Engine.Instantiate(template, new Vector3(3f, 4f, 5f), rotation, parent);
+        var keptLocal = Host.Engine.Instantiate(template, parent: parent);
 
         Assert.Equal(new Vector3(1f, 0f, 0f), atTemplate.Transform.Position);
         Assert.Equal(new Vector3(3f, 4f, 5f), placed.Transform.Position);
@@ -159,18 +156,18 @@ public sealed class InstantiateTests : IDisposable
         Assert.True(MathUtil.Angle(rotation, parented.Transform.Rotation) < 0.01f);
         Assert.Same(parent, parented.Transform.Parent);
         Assert.Equal(new Vector3(1f, 0f, 0f), keptLocal.Transform.LocalPosition);
-        Assert.Equal(4, _host.Engine.Scene.FindObjectsOfType<Enemy>().Count);
+        Assert.Equal(4, Host.Engine.Scene.FindObjectsOfType<Enemy>().Count);
     }
 
     [Fact]
     public void Instantiate_OfALiveChild_KeepsItsWorldPlacement()
     {
-        var parent = _host.Engine.Scene.CreateObject("parent").Transform;
+        var parent = Host.Engine.Scene.CreateObject("parent").Transform;
         parent.Position = new Vector3(10f, 0f, 0f);
-        var child = _host.Engine.Scene.CreateObject("child", parent).Transform;
+        var child = Host.Engine.Scene.CreateObject("child", parent).Transform;
         child.LocalPosition = new Vector3(1f, 0f, 0f);
 
-        var copy = _host.Engine.Instantiate(child.SceneObject);
+        var copy = Host.Engine.Instantiate(child.SceneObject);
 
         Assert.Null(copy.Transform.Parent);
         Assert.Equal(new Vector3(11f, 0f, 0f), copy.Transform.Position);
@@ -181,7 +178,7 @@ public sealed class InstantiateTests : IDisposable
     {
         var (template, _, _) = BuildTemplate();
         var weapon = template.Transform.Find("muzzle")!.SceneObject.GetComponent<Weapon>()!;
-        var copy = _host.Engine.Instantiate(template.GetComponent<Enemy>()!);
+        var copy = Host.Engine.Instantiate(template.GetComponent<Enemy>()!);
         Assert.NotSame(weapon, copy.Weapon);
         Assert.Same(copy, copy.Weapon!.Owner);
     }
