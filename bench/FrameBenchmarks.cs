@@ -8,7 +8,8 @@ namespace CrimsonYard.Bench;
 
 /// <summary>
 /// One engine frame over 10,000 components that each do a little work every frame, alone and with 5,000
-/// running tweens, against a plain loop making the same 10,000 virtual calls.
+/// running tweens, against a plain loop making the same 10,000 virtual calls and one writing the same
+/// 5,000 eased positions by hand.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -19,17 +20,17 @@ public class FrameBenchmarks
     private HeadlessHost _components = null!;
     private HeadlessHost _withTweens = null!;
     private Component[] _plain = null!;
+    private Transform[] _plainMoved = null!;
+    private float _plainTime;
 
     [GlobalSetup]
     public void Setup()
     {
         _components = Build(tweens: false);
         _withTweens = Build(tweens: true);
-        _plain = new Component[ComponentCount];
-        for (int i = 0; i < ComponentCount; i++)
-        {
-            _plain[i] = new Spinner();
-        }
+        // The baseline calls the very components the engine steps, so memory layout is the same for both.
+        _plain = [.. _components.Engine.Scene.FindObjectsOfType<Spinner>()];
+        _plainMoved = [.. _plain.Take(TweenCount).Select(c => c.Transform)];
 
         // Reach the steady state: first-frame hooks done, lists grown, tween start values read.
         _components.RunFrames(3);
@@ -50,6 +51,20 @@ public class FrameBenchmarks
         for (int i = 0; i < items.Length; i++)
         {
             items[i].OnFrame();
+        }
+    }
+
+    /// <summary>What 5,000 tweens do, written out: an out-quad blend of a local position each.</summary>
+    [Benchmark]
+    public void PlainEasedMoves()
+    {
+        _plainTime = (_plainTime + (1f / 60f)) % 2f;
+        float t = _plainTime / 2f;
+        float eased = t * (2f - t);
+        var moved = _plainMoved;
+        for (int i = 0; i < moved.Length; i++)
+        {
+            moved[i].LocalPosition = Vector3.Lerp(Vector3.Zero, new Vector3(i, 1f, 0f), eased);
         }
     }
 
