@@ -20,6 +20,8 @@ public abstract class Tween
     private Action? _onUpdate;
     private Action? _onKill;
     private bool _completed;
+    private float _duration;
+    private float _loopsPerSecond;
 
     private protected Tween(TweenRunner runner, float duration)
     {
@@ -34,7 +36,15 @@ public abstract class Tween
     public TweenRunner Runner { get; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => _duration;
+        private protected set
+        {
+            _duration = value;
+            _loopsPerSecond = value > 0f ? 1f / value : 0f;
+        }
+    }
 
     /// <summary>Seconds before the first loop starts.</summary>
     public float Delay { get; internal set; }
@@ -173,6 +183,12 @@ public abstract class Tween
             _onUpdate?.Invoke();
         }
 
+        // A callback may have killed the tween (or its sequence) meanwhile.
+        if (!IsActive)
+        {
+            return;
+        }
+
         if (!done)
         {
             _completed = false;
@@ -285,9 +301,10 @@ public abstract class Tween
         }
         else
         {
-            double whole = Math.Floor(played / Duration);
+            float loops = played * _loopsPerSecond;
+            float whole = MathF.Floor(loops);
             loop = (long)whole;
-            raw = Math.Clamp((float)((played - (whole * Duration)) / Duration), 0f, 1f);
+            raw = Math.Clamp(loops - whole, 0f, 1f);
             done = false;
         }
 
