@@ -52,8 +52,10 @@ public abstract class Tween
     /// <summary>Number of loops; -1 loops forever.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>Whether loops restart or alternate direction.</summary>
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>The shape of progress over each loop.</summary>
     public Ease Ease { get; internal set; }
 
     /// <summary>Overshoot of the back eases, amplitude of the elastic one; NaN for the ease's default.</summary>
@@ -83,6 +85,7 @@ public abstract class Tween
     /// <summary>Active and not paused.</summary>
     public bool IsPlaying => IsActive && !IsPaused;
 
+    /// <summary>Paused tweens keep their place and do not advance.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>True once the delay has run out and the tween began to play.</summary>
@@ -102,8 +105,10 @@ public abstract class Tween
     /// <summary>Start of this tween inside its sequence.</summary>
     internal float StartInParent { get; set; }
 
+    /// <summary>Holds the tween where it is.</summary>
     public void Pause() => IsPaused = true;
 
+    /// <summary>Lets a paused tween go on.</summary>
     public void Play() => IsPaused = false;
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
