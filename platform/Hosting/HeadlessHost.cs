@@ -15,7 +15,8 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataDirectory">Data directory to use; a new temporary one (deleted on dispose) when null.</param>
     /// <param name="frameTime">Real seconds per frame.</param>
     /// <param name="quietLog">Keep the log off the console and capture it instead.</param>
-    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true)
+    /// <param name="rethrowFrameExceptions">Let exceptions of frame hooks and routines reach the caller (tests) instead of logging them.</param>
+    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true, bool rethrowFrameExceptions = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
         if (dataDirectory is null)
@@ -29,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         log.Capture();
         Engine = new Engine(new DataStorage(dataDirectory), log);
         Engine.MakeCurrent();
+        Engine.RethrowFrameExceptions = rethrowFrameExceptions;
         Engine.Input.Device = Input;
         Engine.Application.FatalErrorHandler = FatalErrors.Add;
     }

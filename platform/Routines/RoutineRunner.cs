@@ -33,7 +33,16 @@ public sealed class RoutineRunner
             var routine = _routines[i];
             if (routine.StartFrame != _frame)
             {
-                routine.Step(clock);
+                try
+                {
+                    routine.Step(clock);
+                }
+                catch (Exception e) when (routine.Host.Engine.ShouldContain(e))
+                {
+                    // A failing routine stops; the others go on.
+                    routine.Stop();
+                    routine.Host.Engine.ReportHookException(e, routine.Host, "routine");
+                }
             }
         }
 

@@ -15,7 +15,14 @@ public sealed partial class Scene
                 {
                     component.Started = true;
                     _activeVersion++;
-                    component.OnFirstFrame();
+                    try
+                    {
+                        component.OnFirstFrame();
+                    }
+                    catch (Exception e) when (Engine.ShouldContain(e))
+                    {
+                        Engine.ReportHookException(e, component, nameof(Component.OnFirstFrame));
+                    }
                 }
             }
 
@@ -30,7 +37,14 @@ public sealed partial class Scene
         {
             if (component.EffectiveEnabled)
             {
-                component.OnFixedStep();
+                try
+                    {
+                        component.OnFixedStep();
+                    }
+                    catch (Exception e) when (Engine.ShouldContain(e))
+                    {
+                        Engine.ReportHookException(e, component, nameof(Component.OnFixedStep));
+                    }
             }
         }
     }
@@ -42,7 +56,14 @@ public sealed partial class Scene
         {
             if (component.EffectiveEnabled)
             {
-                component.OnFrame();
+                try
+                    {
+                        component.OnFrame();
+                    }
+                    catch (Exception e) when (Engine.ShouldContain(e))
+                    {
+                        Engine.ReportHookException(e, component, nameof(Component.OnFrame));
+                    }
             }
         }
     }
@@ -54,7 +75,14 @@ public sealed partial class Scene
         {
             if (component.EffectiveEnabled)
             {
-                component.OnLateFrame();
+                try
+                    {
+                        component.OnLateFrame();
+                    }
+                    catch (Exception e) when (Engine.ShouldContain(e))
+                    {
+                        Engine.ReportHookException(e, component, nameof(Component.OnLateFrame));
+                    }
             }
         }
     }
