@@ -119,4 +119,18 @@ public sealed class MaterialTests : IDisposable
         Assert.NotSame(shared, own);
         Assert.Same(PrimitiveMeshes.Shared(PrimitiveType.Cylinder), copy.GetComponent<MeshFilter>()!.SharedMesh);
     }
+
+    [Fact]
+    public void OwnColorChannel_DrivesTheRenderersCopyAndNotTheSharedMaterial()
+    {
+        var shared = new Material(Shaders.Lit, "Soldier") { Color = Color.White };
+        var renderer = Primitives.Create(_host.Engine.Scene, PrimitiveType.Capsule, shared).GetComponent<MeshRenderer>()!;
+
+        var channel = renderer.OwnColorChannel();
+        channel.Set(new Vector4(1f, 0f, 0f, 1f));
+
+        Assert.Equal(Color.Red, renderer.Material!.Color);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), channel.Get());
+        Assert.Equal(Color.White, shared.Color);
+    }
 }
