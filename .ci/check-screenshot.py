@@ -77,15 +77,20 @@ def main(path):
         # The cube's front face; the trail and sparks may cross it, so ask for a share of crimson pixels.
         face = [pixel(x, y) for y in range(520, 640, 2) for x in range(60, 190, 2)]
         crimson = sum(1 for r, g, b in face if r > 90 and r > 2 * g and r > 2 * b) / len(face)
-        ground = average(250, 860, 290, 900)
+        ground = average(300, 660, 330, 690)
+        # The UI card at the bottom: a dark rounded panel with a light button in it.
+        card = average(100, 900, 130, 915)
+        button = average(200, 880, 220, 900)
         corner = average(0, 0, 20, 20)
         middle = average(250, 300, 290, 340)
         if not sky[2] > sky[0] + 10:
             failures.append(f"sky at the top is not blue: {sky}")
         if crimson < 0.4:
             failures.append(f"crimson cube not found at the left: {crimson:.0%} of its face is crimson")
-        if not sum(ground) < sum(sky):
-            failures.append(f"ground {ground} is not darker than the sky {sky}")
+        if not ground[2] < ground[0]:
+            failures.append(f"ground {ground} is not earth-coloured (the sky is {sky})")
+        if not (sum(card) < 150 and sum(button) > 600):
+            failures.append(f"UI card not drawn: panel {card}, button {button}")
         if not sum(corner) < 0.8 * sum(middle):
             failures.append(f"no vignette: corner {corner} vs middle {middle}")
     for failure in failures:

@@ -9,7 +9,7 @@ namespace CrimsonYard.App.Scenes;
 
 /// <summary>
 /// The renderer's showcase: lit primitives in two materials on a ground plane, gradient sky and fog, a looping
-/// spark burst, an orbiting light with a trail, and the vignette.
+/// spark burst, an orbiting light with a trail, the vignette and a UI panel.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -42,6 +42,7 @@ public static class ShowcaseScene
 
         AddBurst(scene, new Vector3(0.2f, 2.6f, 0.4f));
         AddComet(scene);
+        ShowcasePanel.Build(scene);
     }
 
     private static SceneObject Place(Scene scene, PrimitiveType type, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)

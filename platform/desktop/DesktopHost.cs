@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CrimsonYard.Platform.Desktop.Input;
 using CrimsonYard.Platform.Desktop.Rendering;
+using CrimsonYard.Platform.Desktop.Ui;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Timing;
 using Raylib_cs;
@@ -75,6 +76,9 @@ public sealed partial class DesktopHost
             }
 
             using var renderer = new SceneRenderer();
+            using var ui = new UiDrawer();
+            // The UI canvases are drawn first among the overlays, so debug overlays stay on top.
+            Overlays.Insert(0, ui.Draw);
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             return Loop(renderer);

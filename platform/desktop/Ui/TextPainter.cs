@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Desktop.Rendering;
 using System.Numerics;
 using CrimsonYard.Platform.UI;
 using Raylib_cs;
@@ -26,7 +27,7 @@ internal sealed class TextPainter(UiFonts fonts)
         float lineHeight = size * LineSpacing;
         float blockHeight = (lines.Length * lineHeight) - (lineHeight - size);
         float blockTop = r.Y + blockHeight + ((r.Height - blockHeight) * text.VerticalAlignment);
-        var outline = UiColors.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
+        var outline = RlConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
         var end = Vector2.Zero;
         for (int i = 0; i < lines.Length; i++)
         {

@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Desktop.Rendering;
 using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.UI;
@@ -51,7 +52,7 @@ public sealed class UiDrawer : IDisposable
 
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(ToDrawingFrame(UiGeometry.LocalToScreen(graphic), screenHeight));
-            var color = UiColors.ToRaylib(tint);
+            var color = RlConvert.ToRaylib(tint);
             switch (graphic)
             {
                 case UI.Image image:
