@@ -74,14 +74,16 @@ def main(path):
         failures.append(f"size {width}x{height}, expected 540x960")
     else:
         sky = average(250, 20, 290, 60)
-        cube = average(90, 540, 130, 560)
+        # The cube's front face; the trail and sparks may cross it, so ask for a share of crimson pixels.
+        face = [pixel(x, y) for y in range(520, 640, 2) for x in range(60, 190, 2)]
+        crimson = sum(1 for r, g, b in face if r > 90 and r > 2 * g and r > 2 * b) / len(face)
         ground = average(250, 860, 290, 900)
         corner = average(0, 0, 20, 20)
         middle = average(250, 300, 290, 340)
         if not sky[2] > sky[0] + 10:
             failures.append(f"sky at the top is not blue: {sky}")
-        if not (cube[0] > 2 * cube[1] and cube[0] > 2 * cube[2] and cube[0] > 90):
-            failures.append(f"crimson cube not found at the left: {cube}")
+        if crimson < 0.4:
+            failures.append(f"crimson cube not found at the left: {crimson:.0%} of its face is crimson")
         if not sum(ground) < sum(sky):
             failures.append(f"ground {ground} is not darker than the sky {sky}")
         if not sum(corner) < 0.8 * sum(middle):
