@@ -109,6 +109,16 @@ public sealed partial class DesktopHost
             WaitForNextFrame(clock, start);
         }
 
+        // Stopped by the window or the game rather than the frame count: show the last frame once more to save it.
+        if (_options.ScreenshotPath is { } path && !(_options.Frames > 0 && frame == _options.Frames))
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawLastListAgain(_engine.Screen.Width, _engine.Screen.Height);
+            DrawOverlays();
+            SaveScreenshot(path);
+            Raylib.EndDrawing();
+        }
+
         return frame;
     }
 
@@ -130,10 +140,7 @@ public sealed partial class DesktopHost
         else
         {
             renderer.Draw(_engine, width, height);
-            foreach (var overlay in Overlays)
-            {
-                overlay(_engine);
-            }
+            DrawOverlays();
         }
 
         if (last && _options.ScreenshotPath is { } path)
@@ -142,6 +149,14 @@ public sealed partial class DesktopHost
         }
 
         Raylib.EndDrawing();
+    }
+
+    private void DrawOverlays()
+    {
+        foreach (var overlay in Overlays)
+        {
+            overlay(_engine);
+        }
     }
 
     private void UpdateScreen()
