@@ -86,6 +86,8 @@ public sealed class UiDrawer : IDisposable
     {
         var flipLocal = Matrix4x4.CreateScale(1f, -1f, 1f);
         var flipScreen = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, screenHeight, 0f);
-        return Matrix4x4.Transpose(flipLocal * localToScreen * flipScreen);
+        // Screen-space UI has no depth: a z offset (a coin bursting in 3D) must not push the quad out of the 2D clip range.
+        var flatten = Matrix4x4.CreateScale(1f, 1f, 0f);
+        return Matrix4x4.Transpose(flipLocal * localToScreen * flatten * flipScreen);
     }
 }
