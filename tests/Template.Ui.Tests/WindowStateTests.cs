@@ -46,9 +46,9 @@ public sealed class WindowStateTests
 
     [Theory]
     [InlineData(WindowVisibilityStatus.Closed, false, false, false, false)]
-    [InlineData(WindowVisibilityStatus.Opening, true, false, true, true)]
-    [InlineData(WindowVisibilityStatus.Opened, true, false, true, true)]
-    [InlineData(WindowVisibilityStatus.Closing, true, false, false, false)]
+    [InlineData(WindowVisibilityStatus.Opening, true, true, true, true)]
+    [InlineData(WindowVisibilityStatus.Opened, true, true, true, true)]
+    [InlineData(WindowVisibilityStatus.Closing, true, true, false, false)]
     public void EachStatus_WritesTheCanvasAndGroupFlags(WindowVisibilityStatus status, bool drawn, bool groupEnabled, bool interactable, bool blocks)
     {
         using var host = new HeadlessHost();
@@ -58,7 +58,7 @@ public sealed class WindowStateTests
         window.Init();
         Reach(window, status);
 
-        // The first close disables the group for good; opening only writes its flags.
+        // Closing disables the group; opening enables it again, so its flags gate input while drawn.
         Assert.Equal((drawn, groupEnabled), (window.Canvas.Enabled, window.Group.Enabled));
         if (status != WindowVisibilityStatus.Closed)
         {
@@ -106,6 +106,31 @@ public sealed class WindowStateTests
         }
     }
 
+    [Fact]
+    public void ClosingWindow_AfterAnEarlierClose_NoLongerCatchesPointerHits()
+    {
+        using var host = new HeadlessHost();
+        var window = WindowFixture.Create<HeldWindow>(host);
+        var panel = host.Engine.Scene.CreateObject("Panel", window.Transform);
+        RectTransform.Of(panel).SizeDelta = new System.Numerics.Vector2(400f, 400f);
+        panel.AddComponent<Image>();
+        window.Init();
+        var hits = new List<RaycastResult>();
+        var centre = new System.Numerics.Vector2(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height / 2f);
+
+        for (int round = 0; round < 2; round++)
+        {
+            Reach(window, WindowVisibilityStatus.Opened);
+            UiEventSystem.Ensure(host.Engine).Raycast(centre, hits);
+            Assert.NotEmpty(hits);
+
+            window.Close();
+            UiEventSystem.Ensure(host.Engine).Raycast(centre, hits);
+            Assert.Empty(hits);
+            window.FinishClosing();
+        }
+    }
+
     private static void Reach(HeldWindow window, WindowVisibilityStatus status)
     {
         if (status == WindowVisibilityStatus.Closed)
@@ -141,6 +166,8 @@ public sealed class WindowStateTests
         public CanvasGroup Group => _canvasGroup;
 
         public void FinishOpening() => WindowOpened();
+
+        public void FinishClosing() => WindowClosed();
 
         protected override void OpenInternal()
         {

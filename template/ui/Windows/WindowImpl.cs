@@ -50,6 +50,9 @@ public abstract class WindowImpl : Component, IWindow
         }
 
         _canvas.Enabled = true;
+        // The group was disabled by the last close; a disabled group gates nothing, so a closing window would
+        // otherwise keep catching pointer hits and clicks. Enabling it here makes its two flags count again.
+        _canvasGroup.Enabled = true;
         ChangeVisibilityStatus(WindowVisibilityStatus.Opening);
         OpenInternal();
     }
