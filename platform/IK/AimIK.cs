@@ -1,0 +1,45 @@
+using System.Numerics;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Platform.IK;
+
+/// <summary>
+/// Turns a chain of bones (for example spine, chest, arm) so that an axis of the last bone, or of a chosen aim
+/// transform, points at the target; the turn is spread along the chain.
+/// </summary>
+public sealed class AimIK : IKSolver
+{
+    private Transform[] _bones = [];
+
+    /// <summary>The chain from its root outwards.</summary>
+    public IReadOnlyList<Transform> Bones
+    {
+        get => _bones;
+        set => _bones = [.. value ?? throw new ArgumentNullException(nameof(value))];
+    }
+
+    /// <summary>The transform whose axis should point at the target; the last bone when null.</summary>
+    public Transform? AimTransform { get; set; }
+
+    /// <summary>The aiming axis in the aim transform's local space (forward, -Z, by default).</summary>
+    public Vector3 AimAxis { get; set; } = -Vector3.UnitZ;
+
+    /// <summary>Passes over the chain; more passes remove the error from the aim transform's offset.</summary>
+    public int Iterations { get; set; } = 3;
+
+    /// <summary>Set by an aim controller that drives this solver.</summary>
+    internal AimController? Controller { get; set; }
+
+    /// <inheritdoc/>
+    protected override IReadOnlyList<Transform> ChainBones => _bones;
+
+    /// <inheritdoc/>
+    protected override bool IsDriven => Controller is { IsActiveAndEnabled: true };
+
+    /// <inheritdoc/>
+    protected override void SolveFully(Vector3 target)
+    {
+        var aim = AimTransform ?? _bones[^1];
+        ChainMath.Aim(_bones, aim, AimAxis, target, Math.Max(Iterations, 1));
+    }
+}
