@@ -14,24 +14,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _radius = value;
-            MarkGeometryDirty();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Full length including both round ends, before scaling; never shorter than the diameter.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _height = value;
-            MarkGeometryDirty();
-        }
+        set => SetSize(ref _height, value);
     }
 
     /// <summary>The local axis of the height.</summary>

@@ -21,8 +21,7 @@ public sealed class CharacterJoint : Joint
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 180f);
-            _swingLimit = value;
-            Rebuild();
+            Change(ref _swingLimit, value);
         }
     }
 
@@ -30,14 +29,14 @@ public sealed class CharacterJoint : Joint
     public float LowTwistLimit
     {
         get => _lowTwistLimit;
-        set { _lowTwistLimit = value; Rebuild(); }
+        set => Change(ref _lowTwistLimit, value);
     }
 
     /// <summary>Highest twist about the axis, degrees.</summary>
     public float HighTwistLimit
     {
         get => _highTwistLimit;
-        set { _highTwistLimit = value; Rebuild(); }
+        set => Change(ref _highTwistLimit, value);
     }
 
     private protected override void Create(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)

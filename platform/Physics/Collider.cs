@@ -99,6 +99,14 @@ public abstract class Collider : Component
     /// <summary>Makes the volume at the origin, sized for the given scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Stores a non-negative size and rebuilds the volume.</summary>
+    protected void SetSize(ref float field, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        field = value;
+        MarkGeometryDirty();
+    }
+
     /// <summary>Marks the volume to be rebuilt before the next step or query.</summary>
     protected void MarkGeometryDirty()
     {

@@ -18,21 +18,21 @@ public sealed class HingeJoint : Joint
     public bool UseLimits
     {
         get => _useLimits;
-        set { _useLimits = value; Rebuild(); }
+        set => Change(ref _useLimits, value);
     }
 
     /// <summary>Lowest angle from the rest pose, degrees.</summary>
     public float MinAngle
     {
         get => _minAngle;
-        set { _minAngle = value; Rebuild(); }
+        set => Change(ref _minAngle, value);
     }
 
     /// <summary>Highest angle from the rest pose, degrees.</summary>
     public float MaxAngle
     {
         get => _maxAngle;
-        set { _maxAngle = value; Rebuild(); }
+        set => Change(ref _maxAngle, value);
     }
 
     /// <summary>The current angle from the rest pose, degrees (0 while the joint is not built).</summary>

@@ -20,14 +20,14 @@ public abstract class Joint : Component
     public Rigidbody? ConnectedBody
     {
         get => _connectedBody;
-        set { _connectedBody = value; Rebuild(); }
+        set => Change(ref _connectedBody, value);
     }
 
     /// <summary>The joint's pivot in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => _anchor;
-        set { _anchor = value; Rebuild(); }
+        set => Change(ref _anchor, value);
     }
 
     /// <summary>The joint's main axis in this object's local space (hinge axis, twist axis).</summary>
@@ -50,7 +50,7 @@ public abstract class Joint : Component
     public bool EnableCollision
     {
         get => _enableCollision;
-        set { _enableCollision = value; Rebuild(); }
+        set => Change(ref _enableCollision, value);
     }
 
     internal PhysicsWorld? World { get; set; }
@@ -95,6 +95,13 @@ public abstract class Joint : Component
             Body1 = null;
             Body2 = null;
         }
+    }
+
+    /// <summary>Stores a setting and remakes the joint.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Rebuild();
     }
 
     /// <summary>Remakes the joint at the current pose after a setting changed.</summary>

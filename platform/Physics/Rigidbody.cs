@@ -41,24 +41,14 @@ public sealed partial class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _drag = value;
-            DampingStep = 0f;
-        }
+        set => SetDrag(ref _drag, value);
     }
 
     /// <summary>Angular drag, applied like <see cref="Drag"/> to the angular velocity.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _angularDrag = value;
-            DampingStep = 0f;
-        }
+        set => SetDrag(ref _angularDrag, value);
     }
 
     /// <summary>A kinematic body is moved by its transform or by moves, not by forces or contacts.</summary>
@@ -240,6 +230,14 @@ public sealed partial class Rigidbody : Component
         }
 
         return Body;
+    }
+
+    /// <summary>Stores a drag and has the damping recomputed on the next step.</summary>
+    private void SetDrag(ref float field, float value, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(value))] string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value, name);
+        field = value;
+        DampingStep = 0f;
     }
 
     private static void RequireFinite(Vector3 value)

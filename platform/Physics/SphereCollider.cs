@@ -12,12 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _radius = value;
-            MarkGeometryDirty();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -115,6 +115,22 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void ConvexMeshCollider_KeepsItsVerticesWhereTheMeshPutsThem()
+    {
+        var hull = _scene.Scene.CreateObject("Hull");
+        hull.Transform.Position = new Vector3(0, 0, 20);
+        hull.Transform.LocalScale = new Vector3(2, 2, 2);
+        hull.AddComponent<MeshCollider>().Vertices = RigidbodyTests.CubeCorners(0.5f).Select(v => v + new Vector3(1.5f, 0.5f, 0.5f)).ToArray();
+
+        Assert.True(_scene.World.Raycast(new Vector3(3, 10, 21), -Vector3.UnitY, out var hit));
+        var bounds = hit.Collider.Bounds;
+
+        Assert.Equal("Hull", hit.Collider.Name);
+        Assert.Equal(2f, hit.Point.Y, 2);
+        Assert.Equal(new Vector3(3, 1, 21), bounds.Center);
+    }
+
+    [Fact]
     public void DeactivatedAndDestroyedObjects_LeaveTheWorldAtOnce()
     {
         var wall = _scene.Scene.Find("Wall")!;
