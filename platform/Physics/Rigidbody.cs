@@ -222,11 +222,12 @@ public sealed partial class Rigidbody : Component
         MassDirty = true;
     }
 
+    /// <summary>The native body, brought up to date with the scene (pending additions, moved transforms).</summary>
     private JBody? EnsureBody()
     {
-        if (Body is null && IsActiveAndEnabled)
+        if (IsActiveAndEnabled)
         {
-            World?.Flush();
+            World?.SyncTransforms();
         }
 
         return Body;

@@ -127,14 +127,25 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(Vector3.Zero, rb.AngularVelocity);
     }
 
-    [Fact]
-    public void BodyAndConvexColliderAddedAtRunTime_FallOntoTheGround()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodyAndConvexColliderAddedAtRunTime_FallOntoTheGround(bool colliderFirst)
     {
         _scene.Ground();
         var chunk = _scene.Scene.CreateObject("Chunk");
         chunk.Transform.Position = new Vector3(0, 3, 0);
-        chunk.AddComponent<Rigidbody>();
-        chunk.AddComponent<MeshCollider>().Vertices = CubeCorners(0.5f);
+        if (colliderFirst)
+        {
+            chunk.AddComponent<MeshCollider>().Vertices = CubeCorners(0.5f);
+            _scene.Host.RunFrames(1);
+            chunk.AddComponent<Rigidbody>();
+        }
+        else
+        {
+            chunk.AddComponent<Rigidbody>();
+            chunk.AddComponent<MeshCollider>().Vertices = CubeCorners(0.5f);
+        }
 
         _scene.RunSeconds(3f);
 
@@ -170,6 +181,64 @@ public sealed class RigidbodyTests : IDisposable
         float drawn = rb.InterpolatedPosition.X;
 
         Assert.InRange(drawn, simulated - 0.1f, simulated);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, 0f, true)]
+    [InlineData(0f, 0f, 4.5f, true)]
+    [InlineData(6f, 0f, 0f, false)]
+    public void ExplosionForce_PushesBodiesWithinTheRadiusAway(float x, float y, float z, bool pushed)
+    {
+        var rb = FloatingBall(1f);
+        _scene.Host.RunFrames(1);
+        rb.Transform.Position = new Vector3(x, y, z);
+
+        rb.AddExplosionForce(10f, Vector3.Zero, 5f, 0f, ForceMode.Impulse);
+
+        var velocity = rb.Velocity;
+        Assert.Equal(pushed, velocity.Length() > 0.1f);
+        if (pushed)
+        {
+            Assert.True(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(new Vector3(x, y, z))) > 0.999f);
+            Assert.Equal(10f * (1f - (new Vector3(x, y, z).Length() / 5f)), velocity.Length(), 3);
+        }
+    }
+
+    [Fact]
+    public void HingeWithLimits_StopsTheSwingAtItsMaximum()
+    {
+        var door = _scene.Box("Door", new Vector3(0.5f, 1, 0), new Vector3(1, 2, 0.1f), mass: 5f);
+        door.GetComponent<Rigidbody>()!.UseGravity = false;
+        var hinge = door.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(-0.5f, 0, 0);
+        hinge.Axis = Vector3.UnitY;
+        hinge.UseLimits = true;
+        hinge.MinAngle = -10f;
+        hinge.MaxAngle = 45f;
+
+        door.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(0, 3, 0);
+        _scene.RunSeconds(2f);
+
+        Assert.InRange(MathF.Abs(hinge.Angle), 35f, 50f);
+        Assert.InRange(Vector3.Distance(door.Transform.TransformPoint(hinge.Anchor), new Vector3(0, 1, 0)), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void DisabledCollider_LetsTheBodyFallThrough_UntilEnabledAgain()
+    {
+        var ground = _scene.Ground().GetComponent<BoxCollider>()!;
+        var ball = _scene.Sphere("Ball", new Vector3(0, 0.5f, 0), 0.5f, mass: 1f);
+        _scene.RunSeconds(0.5f);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+
+        ground.Enabled = false;
+        _scene.RunSeconds(0.3f);
+        Assert.True(ball.Transform.Position.Y < 0.2f);
+
+        ball.Transform.Position = new Vector3(0, 2, 0);
+        ground.Enabled = true;
+        _scene.RunSeconds(2f);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
     }
 
     internal static Vector3[] CubeCorners(float half) =>
