@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Animation;
 
@@ -12,6 +13,7 @@ public sealed partial class Animator : Component, IAnimatorParameters
     private readonly Dictionary<string, Transform> _bones = [];
     private readonly List<LayerPlayback> _layers = [];
     private readonly Pose _pose = new();
+    [Designer]
     private AnimatorController? _controller;
 
     /// <summary>The definition played; assigning it restarts every layer in its default state.</summary>
@@ -26,6 +28,7 @@ public sealed partial class Animator : Component, IAnimatorParameters
     }
 
     /// <summary>Playback speed of every layer.</summary>
+    [field: Designer]
     public float Speed { get; set; } = 1f;
 
     /// <summary>Number of layers of the controller.</summary>

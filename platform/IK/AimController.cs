@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.IK;
 
@@ -14,15 +15,19 @@ public sealed class AimController : Component
     private Vector3? _aimPoint;
 
     /// <summary>What to aim at; with none the solver fades out.</summary>
+    [field: Designer]
     public Transform? Target { get; set; }
 
     /// <summary>Wanted weight of the aim, 0 to 1.</summary>
+    [field: Designer]
     public float Weight { get; set; } = 1f;
 
     /// <summary>Turning speed of the aim point, degrees per second.</summary>
+    [field: Designer]
     public float TurnSpeed { get; set; } = 360f;
 
     /// <summary>Weight change per second when fading in or out.</summary>
+    [field: Designer]
     public float WeightSpeed { get; set; } = 4f;
 
     protected internal override void OnEnabled()

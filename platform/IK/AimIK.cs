@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.IK;
 
@@ -9,6 +10,7 @@ namespace CrimsonYard.Platform.IK;
 /// </summary>
 public sealed class AimIK : IKSolver
 {
+    [Designer]
     private Transform[] _bones = [];
 
     /// <summary>The chain from its root outwards.</summary>
@@ -19,12 +21,15 @@ public sealed class AimIK : IKSolver
     }
 
     /// <summary>The transform whose axis should point at the target; the last bone when null.</summary>
+    [field: Designer]
     public Transform? AimTransform { get; set; }
 
     /// <summary>The aiming axis in the aim transform's local space (forward, -Z, by default).</summary>
+    [field: Designer]
     public Vector3 AimAxis { get; set; } = -Vector3.UnitZ;
 
     /// <summary>Passes over the chain; more passes remove the error from the aim transform's offset.</summary>
+    [field: Designer]
     public int Iterations { get; set; } = 3;
 
     /// <summary>Set by an aim controller that drives this solver.</summary>

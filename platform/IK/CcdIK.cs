@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.IK;
 
@@ -10,6 +11,7 @@ namespace CrimsonYard.Platform.IK;
 /// </summary>
 public sealed class CcdIK : IKSolver
 {
+    [Designer]
     private Transform[] _bones = [];
 
     /// <summary>The chain from its root to the end effector.</summary>
@@ -20,9 +22,11 @@ public sealed class CcdIK : IKSolver
     }
 
     /// <summary>Most passes over the chain per solve.</summary>
+    [field: Designer]
     public int Iterations { get; set; } = 10;
 
     /// <summary>Distance from the target at which the tip counts as there.</summary>
+    [field: Designer]
     public float Tolerance { get; set; } = 0.001f;
 
     /// <summary>Distance from the tip to the target after the last solve.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.IK;
 
@@ -11,12 +12,15 @@ namespace CrimsonYard.Platform.IK;
 public abstract class IKSolver : Component
 {
     private readonly List<Quaternion> _before = [];
+    [Designer]
     private float _weight = 1f;
 
     /// <summary>The target to follow; when null, <see cref="TargetPosition"/> is used.</summary>
+    [field: Designer]
     public Transform? Target { get; set; }
 
     /// <summary>World position aimed at when <see cref="Target"/> is null.</summary>
+    [field: Designer]
     public Vector3 TargetPosition { get; set; }
 
     /// <summary>How much of the solution is applied, 0 to 1.</summary>

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
 /// <summary>A capsule volume: a cylinder with round ends, <see cref="Height"/> long including the ends.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Designer]
     private float _radius = 0.5f;
+    [Designer]
     private float _height = 2f;
+    [Designer]
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
     /// <summary>Radius before scaling; scaled by the larger of the two axes across the height.</summary>

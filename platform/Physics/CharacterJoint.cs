@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -9,8 +10,11 @@ namespace CrimsonYard.Platform.Physics;
 public sealed class CharacterJoint : Joint
 {
     private readonly List<Constraint> _constraints = [];
+    [Designer]
     private float _swingLimit = 40f;
+    [Designer]
     private float _lowTwistLimit = -20f;
+    [Designer]
     private float _highTwistLimit = 70f;
 
     /// <summary>Largest swing away from the rest axis, degrees (above 0, at most 180).</summary>

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
 using NativeHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -10,8 +11,11 @@ namespace CrimsonYard.Platform.Physics;
 public sealed class HingeJoint : Joint
 {
     private NativeHinge? _native;
+    [Designer]
     private bool _useLimits;
+    [Designer]
     private float _minAngle = -45f;
+    [Designer]
     private float _maxAngle = 45f;
 
     /// <summary>Whether <see cref="MinAngle"/> and <see cref="MaxAngle"/> bound the turn.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 using Jitter2;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -11,9 +12,13 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public abstract class Joint : Component
 {
+    [Designer]
     private Rigidbody? _connectedBody;
+    [Designer]
     private Vector3 _anchor;
+    [Designer]
     private Vector3 _axis = Vector3.UnitX;
+    [Designer]
     private bool _enableCollision;
 
     /// <summary>The other body, or null to hold this body to the world.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -14,12 +15,19 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
+    [Designer]
     private float _mass = 1f;
+    [Designer]
     private float _drag;
+    [Designer]
     private float _angularDrag = 0.05f;
+    [Designer]
     private bool _isKinematic;
+    [Designer]
     private bool _useGravity = true;
+    [Designer]
     private RigidbodyConstraints _constraints;
+    [Designer]
     private float _maxDepenetrationVelocity = 10f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
