@@ -8,18 +8,8 @@ namespace CrimsonYard.Platform.IK;
 /// Turns a chain of bones (for example spine, chest, arm) so that an axis of the last bone, or of a chosen aim
 /// transform, points at the target; the turn is spread along the chain.
 /// </summary>
-public sealed class AimIK : IKSolver
+public sealed class AimIK : ChainSolver
 {
-    [Designer]
-    private Transform[] _bones = [];
-
-    /// <summary>The chain from its root outwards.</summary>
-    public IReadOnlyList<Transform> Bones
-    {
-        get => _bones;
-        set => _bones = [.. value ?? throw new ArgumentNullException(nameof(value))];
-    }
-
     /// <summary>The transform whose axis should point at the target; the last bone when null.</summary>
     [field: Designer]
     public Transform? AimTransform { get; set; }
@@ -36,15 +26,12 @@ public sealed class AimIK : IKSolver
     internal AimController? Controller { get; set; }
 
     /// <inheritdoc/>
-    protected override IReadOnlyList<Transform> ChainBones => _bones;
-
-    /// <inheritdoc/>
     protected override bool IsDriven => Controller is { IsActiveAndEnabled: true };
 
     /// <inheritdoc/>
     protected override void SolveFully(Vector3 target)
     {
-        var aim = AimTransform ?? _bones[^1];
-        ChainMath.Aim(_bones, aim, AimAxis, target, Math.Max(Iterations, 1));
+        var aim = AimTransform ?? Bones[^1];
+        ChainMath.Aim(Bones, aim, AimAxis, target, Math.Max(Iterations, 1));
     }
 }

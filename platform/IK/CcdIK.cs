@@ -9,18 +9,8 @@ namespace CrimsonYard.Platform.IK;
 /// each bone in turn, from the one nearest the tip back to the root, until the tip is within the tolerance or
 /// the iterations run out.
 /// </summary>
-public sealed class CcdIK : IKSolver
+public sealed class CcdIK : ChainSolver
 {
-    [Designer]
-    private Transform[] _bones = [];
-
-    /// <summary>The chain from its root to the end effector.</summary>
-    public IReadOnlyList<Transform> Bones
-    {
-        get => _bones;
-        set => _bones = [.. value ?? throw new ArgumentNullException(nameof(value))];
-    }
-
     /// <summary>Most passes over the chain per solve.</summary>
     [field: Designer]
     public int Iterations { get; set; } = 10;
@@ -33,12 +23,9 @@ public sealed class CcdIK : IKSolver
     public float Error { get; private set; }
 
     /// <inheritdoc/>
-    protected override IReadOnlyList<Transform> ChainBones => _bones;
-
-    /// <inheritdoc/>
     protected override void SolveFully(Vector3 target)
     {
-        var tip = _bones[^1];
+        var tip = Bones[^1];
         for (int iteration = 0; iteration < Iterations; iteration++)
         {
             if (Vector3.Distance(tip.Position, target) <= Tolerance)
@@ -46,9 +33,9 @@ public sealed class CcdIK : IKSolver
                 break;
             }
 
-            for (int i = _bones.Length - 2; i >= 0; i--)
+            for (int i = Bones.Count - 2; i >= 0; i--)
             {
-                var bone = _bones[i];
+                var bone = Bones[i];
                 var toTip = tip.Position - bone.Position;
                 var toTarget = target - bone.Position;
                 if (toTip.LengthSquared() > 1e-10f && toTarget.LengthSquared() > 1e-10f)
