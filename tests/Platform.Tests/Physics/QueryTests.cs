@@ -89,6 +89,17 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void SphereCast_StopsWhereTheSphereFirstTouches()
+    {
+        Assert.True(_scene.World.SphereCast(new Vector3(9, 5, 0), 0.25f, -Vector3.UnitY, out var hit, 10f));
+
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(5f - 1.5f - 0.25f, hit.Distance, 2);
+        Assert.Equal(1.5f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y > 0.99f, $"normal {hit.Normal}");
+    }
+
+    [Fact]
     public void OverlapSphere_ReturnsCollidersWithinTheRadiusInTheOrderTheyWereAdded()
     {
         var all = _scene.World.OverlapSphere(new Vector3(7.5f, 1, 0), 2f);
