@@ -74,13 +74,11 @@ public sealed partial class Rigidbody : Component
             if (Body is not null)
             {
                 Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                if (!value)
-                {
-                    // A kinematic body has no velocity of its own to hand over to the simulation.
-                    Body.Velocity = default;
-                    Body.AngularVelocity = default;
-                    Body.SetMassInertia(_mass);
-                }
+
+                // Either way the body starts still: one made kinematic stops where it is, and one made dynamic has no
+                // velocity of its own to hand over to the simulation.
+                Body.Velocity = default;
+                Body.AngularVelocity = default;
 
                 Body.SetActivationState(true);
             }

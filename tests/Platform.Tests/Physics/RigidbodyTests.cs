@@ -92,6 +92,11 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.InRange(rb.Transform.Position.Y, 5f - 1.4f, 5f - 1.0f);
         Assert.True(rb.Velocity.Y < -4f);
+
+        rb.IsKinematic = true;
+        float held = rb.Transform.Position.Y;
+        _scene.RunSeconds(0.5f);
+        Assert.Equal(held, rb.Transform.Position.Y, 4);
     }
 
     [Fact]
