@@ -92,6 +92,9 @@ public sealed partial class Animator
         };
     }
 
+    private bool UsesTrigger(AnimatorTransition transition) =>
+        transition.Conditions.Exists(c => _parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger);
+
     /// <summary>Clears the triggers a taken transition tested.</summary>
     private void ConsumeTriggers(AnimatorTransition transition)
     {

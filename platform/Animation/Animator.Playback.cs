@@ -91,8 +91,10 @@ public sealed partial class Animator
     {
         foreach (var transition in transitions)
         {
+            // From any state back into the playing one only on a trigger (a restart), never on a lasting condition.
             bool anyState = ReferenceEquals(transitions, playback.Layer.AnyStateTransitions);
-            if ((anyState && transition.Destination == playback.Current) || (!transition.HasExitTime && transition.Conditions.Count == 0))
+            bool selfLoop = anyState && transition.Destination == playback.Current && !UsesTrigger(transition);
+            if (selfLoop || (!transition.HasExitTime && transition.Conditions.Count == 0))
             {
                 continue;
             }

@@ -105,6 +105,36 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AnyStateTrigger_RestartsTheStateItLeadsTo_ButALastingBoolDoesNot()
+    {
+        var controller = new AnimatorController()
+            .AddParameter("shootL", AnimatorParameterType.Trigger)
+            .AddParameter("Aiming", AnimatorParameterType.Bool);
+        var layer = controller.AddLayer("Upper");
+        var aim = layer.AddState("Aim", Hold("Aim", 0f));
+        var shoot = layer.AddState("ShootL", Hold("ShootL", 30f, length: 1f, loop: false));
+        layer.AddAnyStateTransition(shoot).When("shootL", AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(aim).When("Aiming", AnimatorConditionMode.If);
+        shoot.AddTransition(aim).HasExitTime = true;
+        var animator = Play(controller);
+        animator.SetBool("Aiming", true);
+        _host.RunSeconds(0.5f);
+        Assert.Equal("Aim", animator.GetCurrentStateInfo(0).Name);
+        Assert.True(animator.GetCurrentStateInfo(0).NormalizedTime > 0.4f, "a lasting condition does not restart its own state");
+
+        animator.SetBool("Aiming", false);
+        animator.SetTrigger("shootL");
+        _host.RunSeconds(0.5f);
+        Assert.Equal("ShootL", animator.GetCurrentStateInfo(0).Name);
+        animator.SetTrigger("shootL");
+        _host.RunFrames(1);
+
+        Assert.Equal("ShootL", animator.GetCurrentStateInfo(0).Name);
+        Assert.InRange(animator.GetCurrentStateInfo(0).NormalizedTime, 0f, 0.05f);
+        Assert.False(animator.GetTrigger("shootL"));
+    }
+
+    [Fact]
     public void Transition_WithDuration_BlendsTheTwoStates()
     {
         var controller = new AnimatorController().AddParameter("Walk", AnimatorParameterType.Bool);
