@@ -116,6 +116,27 @@ public sealed class ContactTests : IDisposable
         Assert.Empty(log.TriggersEntered);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.6f)]
+    [InlineData(0.9f, 1.2f, 3f)]
+    public void Bounciness_DecidesHowHighADroppedBallRises(float bounciness, float lowest, float highest)
+    {
+        var rubber = new PhysicsMaterial { Bounciness = bounciness };
+        _scene.Ground().GetComponent<BoxCollider>()!.Material = rubber;
+        var ball = _scene.Sphere("Ball", new Vector3(0, 3, 0), 0.25f, mass: 1f);
+        ball.GetComponent<SphereCollider>()!.Material = rubber;
+        _scene.RunSeconds(0.9f);
+
+        float peak = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            _scene.Host.RunFrames(1);
+            peak = MathF.Max(peak, ball.Transform.Position.Y);
+        }
+
+        Assert.InRange(peak, lowest, highest);
+    }
+
     [Fact]
     public void IgnoredLayerPair_PassesThrough()
     {
