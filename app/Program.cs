@@ -1,6 +1,37 @@
+using CrimsonYard.Platform.Storage;
+
 namespace CrimsonYard.App;
 
+/// <summary>Entry point: settings, a host, a scene.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        if (!AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error))
+        {
+            return Fail(error);
+        }
+
+        if (!SceneCatalog.Contains(options.Scene))
+        {
+            return Fail($"Unknown scene '{options.Scene}'. Known scenes: {SceneCatalog.Names}.");
+        }
+
+        try
+        {
+            return AppRunner.Run(options);
+        }
+        catch (StorageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int Fail(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(AppOptions.Usage);
+        return 2;
+    }
 }

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace CrimsonYard.App;
+
+/// <summary>
+/// The run's settings: app/appsettings.json, then CRIMSONYARD_* environment variables, then the command line,
+/// each overriding the one before.
+/// </summary>
+public sealed record AppOptions
+{
+    /// <summary>The usage text printed for unknown flags or scenes.</summary>
+    public const string Usage = """
+        Usage: dotnet run --project app -- [options]
+          --scene NAME        scene to run (default: showcase)
+          --headless          run without a window
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as PNG (needs a window)
+          --data-dir DIR      folder for saves and logs
+          --dev               development build behaviour
+          --offline           simulate no network
+          --frame-report      print median and 99th percentile frame time at exit
+          --baseline          alternate frames with a bare raylib replay of the same draw list and report both
+        """;
+
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline"];
+
+    public string Scene { get; init; } = "showcase";
+
+    public bool Headless { get; init; }
+
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Offline { get; init; }
+
+    public bool FrameReport { get; init; }
+
+    public bool Baseline { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Reads the settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
+    public static bool TryLoad(string[] args, string settingsDirectory, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        if (!TryNormalise(args, out var normalised, out error))
+        {
+            return false;
+        }
+
+        var config = new ConfigurationBuilder()
+            .SetBasePath(settingsDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("CRIMSONYARD_")
+            .AddCommandLine(normalised)
+            .Build();
+        return TryRead(config, out options, out error);
+    }
+
+    /// <summary>Checks every flag and turns switches into "--name=true" so the configuration reader never eats the next flag.</summary>
+    private static bool TryNormalise(string[] args, out string[] normalised, out string error)
+    {
+        var result = new List<string>();
+        normalised = [];
+        error = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..].Split('=', 2)[0] : null;
+            if (name is not null && SwitchFlags.Contains(name))
+            {
+                result.Add(arg.Contains('=') ? arg : arg + "=true");
+            }
+            else if (name is not null && ValueFlags.Contains(name))
+            {
+                if (!arg.Contains('='))
+                {
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"--{name} needs a value.";
+                        return false;
+                    }
+
+                    arg = $"--{name}={args[++i]}";
+                }
+
+                result.Add(arg);
+            }
+            else
+            {
+                error = $"Unknown argument '{arg}'.";
+                return false;
+            }
+        }
+
+        normalised = [.. result];
+        return true;
+    }
+
+    private static bool TryRead(IConfiguration config, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        error = string.Empty;
+        if (!TryInt(config, "frames", 0, out int frames, ref error)
+            || !TryInt(config, "Window:Width", 540, out int width, ref error)
+            || !TryInt(config, "Window:Height", 960, out int height, ref error)
+            || !TryBool(config, "headless", out bool headless, ref error)
+            || !TryBool(config, "dev", out bool dev, ref error)
+            || !TryBool(config, "offline", out bool offline, ref error)
+            || !TryBool(config, "frame-report", out bool frameReport, ref error)
+            || !TryBool(config, "baseline", out bool baseline, ref error))
+        {
+            return false;
+        }
+
+        options = new AppOptions
+        {
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : "showcase",
+            Headless = headless,
+            Frames = frames,
+            Screenshot = config["screenshot"],
+            DataDir = config["data-dir"] ?? config["DataDir"],
+            Dev = dev,
+            Offline = offline,
+            FrameReport = frameReport,
+            Baseline = baseline,
+            WindowWidth = width,
+            WindowHeight = height,
+        };
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; drop --headless.";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryInt(IConfiguration config, string key, int fallback, out int value, ref string error)
+    {
+        value = fallback;
+        var text = config[key];
+        if (text is null)
+        {
+            return true;
+        }
+
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 0)
+        {
+            return true;
+        }
+
+        error = $"'{text}' is not a valid value for {key} (a whole number, 0 or more).";
+        return false;
+    }
+
+    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error)
+    {
+        value = false;
+        var text = config[key];
+        if (text is null || bool.TryParse(text, out value))
+        {
+            return true;
+        }
+
+        error = $"'{text}' is not a valid value for {key} (true or false).";
+        return false;
+    }
+}

@@ -1,0 +1,32 @@
+using CrimsonYard.App.Scenes;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.App;
+
+/// <summary>The scenes the app can start, by name; add a scene with one line in <see cref="Entries"/>.</summary>
+public static class SceneCatalog
+{
+    /// <summary>Scene names and their builders.</summary>
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
+    [
+        ("showcase", ShowcaseScene.Build),
+        ("bench-render", BenchRenderScene.Build),
+    ];
+
+    /// <summary>Whether a scene of that name exists.</summary>
+    public static bool Contains(string name) => Entries.Any(e => e.Name == name);
+
+    /// <summary>The known names, for the usage text.</summary>
+    public static string Names => string.Join(", ", Entries.Select(e => e.Name));
+
+    /// <summary>Registers every scene with an engine.</summary>
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var (name, build) in Entries)
+        {
+            registry.Register(name, build);
+        }
+    }
+}

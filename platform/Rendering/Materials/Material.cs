@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace CrimsonYard.Platform.Rendering.Materials;
+
+/// <summary>
+/// A shader with values for its properties. A new material starts with the shader's defaults; values may also be
+/// set under names the shader does not declare (they are kept but not drawn). <see cref="Version"/> bumps on every
+/// change so backends and snapshots can tell a material has changed.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private Shader _shader;
+
+    /// <summary>A material of the shader with its default values.</summary>
+    public Material(Shader shader, string name = "New Material")
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        _shader = shader;
+        Name = name;
+        AddDefaults(shader);
+    }
+
+    /// <summary>A copy of another material: same shader, name and values.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _shader = source._shader;
+        Name = source.Name;
+        RenderQueue = source.RenderQueue;
+        CopyValues(source);
+    }
+
+    /// <summary>Name of the material asset.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The shader; a new shader adds its defaults for properties the material has no value for yet.</summary>
+    public Shader Shader
+    {
+        get => _shader;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _shader = value;
+            AddDefaults(value);
+            Version++;
+        }
+    }
+
+    /// <summary>Draw order hint: transparent materials (3000 and above) draw after opaque ones, back to front.</summary>
+    public int RenderQueue { get; set; } = 2000;
+
+    /// <summary>Bumps on every change of a value or of the shader.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The base colour ("_BaseColor").</summary>
+    public Color Color
+    {
+        get => GetColor(Shaders.BaseColor);
+        set => SetColor(Shaders.BaseColor, value);
+    }
+
+    /// <summary>The base texture ("_BaseMap").</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(Shaders.BaseMap);
+        set => SetTexture(Shaders.BaseMap, value);
+    }
+
+    /// <summary>Whether the shader declares a property of that name.</summary>
+    public bool HasProperty(string name) => _shader.FindPropertyIndex(name) >= 0;
+
+    /// <summary>The colour value, or transparent black when there is none.</summary>
+    public Color GetColor(string name) => _colors.GetValueOrDefault(name);
+
+    /// <summary>Sets a colour value.</summary>
+    public void SetColor(string name, Color value) => Set(_colors, name, value);
+
+    /// <summary>The vector value, or zero when there is none.</summary>
+    public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
+
+    /// <summary>Sets a vector value.</summary>
+    public void SetVector(string name, Vector4 value) => Set(_vectors, name, value);
+
+    /// <summary>The float value (float and range properties), or 0 when there is none.</summary>
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    /// <summary>Sets a float value.</summary>
+    public void SetFloat(string name, float value) => Set(_floats, name, value);
+
+    /// <summary>The texture in a slot, or null when the slot is empty.</summary>
+    public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
+
+    /// <summary>Puts a texture (or nothing) in a slot.</summary>
+    public void SetTexture(string name, Texture? value) => Set(_textures, name, value);
+
+    /// <summary>Names of the shader's texture slots, in declaration order.</summary>
+    public string[] GetTexturePropertyNames() =>
+        _shader.Properties.Where(p => p.Type == ShaderPropertyType.Texture).Select(p => p.Name).ToArray();
+
+    /// <summary>Copies every value and the shader from another material (the name stays).</summary>
+    public void CopyPropertiesFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _shader = source._shader;
+        CopyValues(source);
+        Version++;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => $"{Name} ({_shader.Name})";
+
+    private void Set<T>(Dictionary<string, T> values, string name, T value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        values[name] = value;
+        Version++;
+    }
+
+    private void CopyValues(Material source)
+    {
+        Replace(_colors, source._colors);
+        Replace(_vectors, source._vectors);
+        Replace(_floats, source._floats);
+        Replace(_textures, source._textures);
+    }
+
+    private static void Replace<T>(Dictionary<string, T> target, Dictionary<string, T> source)
+    {
+        if (ReferenceEquals(target, source))
+        {
+            return;
+        }
+
+        target.Clear();
+        foreach (var (k, v) in source)
+        {
+            target[k] = v;
+        }
+    }
+
+    private void AddDefaults(Shader shader)
+    {
+        foreach (var p in shader.Properties)
+        {
+            switch (p.Type)
+            {
+                case ShaderPropertyType.Color:
+                    _colors.TryAdd(p.Name, p.DefaultColor);
+                    break;
+                case ShaderPropertyType.Vector:
+                    _vectors.TryAdd(p.Name, p.DefaultVector);
+                    break;
+                case ShaderPropertyType.Float or ShaderPropertyType.Range:
+                    _floats.TryAdd(p.Name, p.DefaultFloat);
+                    break;
+                case ShaderPropertyType.Texture:
+                    _textures.TryAdd(p.Name, null);
+                    break;
+            }
+        }
+    }
+}

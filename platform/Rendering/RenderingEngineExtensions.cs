@@ -1,0 +1,17 @@
+using CrimsonYard.Platform.Hosting;
+
+namespace CrimsonYard.Platform.Rendering;
+
+/// <summary>Reaches an engine's rendering state.</summary>
+public static class RenderingEngineExtensions
+{
+    /// <summary>The engine's render world, made on first use.</summary>
+    public static RenderWorld Rendering(this Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetOrAddSystem(e => new RenderWorld(e));
+    }
+
+    /// <summary>The engine's render settings (fog, skybox, ambient light).</summary>
+    public static RenderSettings RenderSettings(this Engine engine) => engine.Rendering().Settings;
+}

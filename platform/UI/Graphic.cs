@@ -1,0 +1,43 @@
+using System.Numerics;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Platform.UI;
+
+/// <summary>Something a canvas draws inside its rect: a colour, and whether it catches pointer hits.</summary>
+public abstract class Graphic : Component
+{
+    /// <summary>Base colour; alpha multiplies with the canvas groups above.</summary>
+    public Color Color = Color.White;
+
+    /// <summary>Whether pointer hits on this graphic count (for clicks and the over-UI test).</summary>
+    public bool RaycastTarget = true;
+
+    /// <summary>Tint applied on top of <see cref="Color"/> by a control's hover and press feedback.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The layout of this graphic.</summary>
+    public RectTransform Rect => RectTransform.Of(SceneObject);
+
+    /// <summary>The nearest canvas above (or on) this graphic's object.</summary>
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>Whether the graphic is drawn: active, enabled and under drawn canvases.</summary>
+    public bool IsDrawn => IsActiveAndEnabled && Canvas is { IsDrawn: true };
+
+    /// <summary>The colour to draw with: colour times tint, alpha times the canvas groups above.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return c.WithAlpha(c.A * CanvasGroup.Evaluate(SceneObject).Alpha);
+        }
+    }
+
+    /// <summary>Whether a pointer at this screen point hits the graphic, by the rules of the UI raycast.</summary>
+    public bool IsHitBy(Vector2 screenPoint) =>
+        RaycastTarget && IsDrawn && CanvasGroup.Evaluate(SceneObject).BlocksRaycasts && Rect.ContainsScreenPoint(screenPoint);
+
+    protected internal override void OnCreated() => RectTransform.Of(SceneObject);
+}

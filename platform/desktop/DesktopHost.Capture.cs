@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace CrimsonYard.Platform.Desktop;
+
+public sealed partial class DesktopHost
+{
+    /// <summary>Frames per block when alternating the normal renderer with the bare replay.</summary>
+    private const int BlockFrames = 60;
+
+    private const int WarmUpFrames = 10;
+
+    /// <summary>Reads back the composed frame (before it is shown) and writes it as PNG.</summary>
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                _engine.Log.Error($"Could not write the screenshot {full}.");
+                return;
+            }
+
+            _engine.Log.Info($"Screenshot saved to {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The frame-time lines printed at exit.</summary>
+    public IEnumerable<string> DescribeFrameTimes()
+    {
+        yield return FrameTimes.Describe("frame time");
+        if (BareFrameTimes.Count > 0)
+        {
+            yield return BareFrameTimes.Describe("bare raylib replay");
+            yield return FormattableString.Invariant($"ratio (median): {FrameTimes.Median / Math.Max(1e-9, BareFrameTimes.Median):0.000}x");
+        }
+    }
+}

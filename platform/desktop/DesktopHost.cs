@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using CrimsonYard.Platform.Desktop.Input;
+using CrimsonYard.Platform.Desktop.Rendering;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Timing;
+using Raylib_cs;
+
+namespace CrimsonYard.Platform.Desktop;
+
+/// <summary>
+/// Runs an engine in a resizable raylib window: feeds mouse and keys to the engine's input, keeps the engine's
+/// screen size current, steps one engine frame per window frame at the engine's target frame rate, and draws
+/// the scene, the post-processing and then the overlays.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    private readonly Engine _engine;
+    private readonly DesktopHostOptions _options;
+
+    public DesktopHost(Engine engine, DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        _engine = engine;
+        _options = options;
+    }
+
+    /// <summary>
+    /// Drawers called every frame, in list order, after the 3D scene and post-processing: the place for UI.
+    /// Each runs inside the frame's 2D pass and may call raylib directly; raylib's 2D coordinates are pixels from
+    /// the top-left corner (engine positions are from the bottom-left: y = Screen.Height - y).
+    /// </summary>
+    public List<Action<Engine>> Overlays { get; } = [];
+
+    /// <summary>Frame times (work before waiting for the next frame) of the run; of the normal renderer when comparing.</summary>
+    public FrameTimeStats FrameTimes { get; } = new();
+
+    /// <summary>Frame times of the bare replay frames when comparing with it.</summary>
+    public FrameTimeStats BareFrameTimes { get; } = new();
+
+    /// <summary>Opens the window, loads the scene and runs until the window closes, the game quits or the frame count is reached.</summary>
+    /// <returns>Number of frames run.</returns>
+    public int Run(string sceneName)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there an X display with OpenGL 3.3?).");
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(0);
+            _engine.Input.Device = new RaylibInputDevice();
+            if (_engine.Time.TargetFrameRate == -1)
+            {
+                _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
+            }
+
+            using var renderer = new SceneRenderer();
+            UpdateScreen();
+            _engine.LoadSceneNow(sceneName);
+            return Loop(renderer);
+        }
+        finally
+        {
+            _engine.NotifyQuit();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(SceneRenderer renderer)
+    {
+        var clock = Stopwatch.StartNew();
+        double previous = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
+            bool last = _options.Frames > 0 && frame == _options.Frames - 1;
+            RunFrame(renderer, (float)(start - previous), bare, last);
+            previous = start;
+            double work = clock.Elapsed.TotalSeconds - start;
+            // The first frames pay for uploads and shader warm-up; leave them out of the figures.
+            if (frame >= WarmUpFrames)
+            {
+                (bare ? BareFrameTimes : FrameTimes).Add(work);
+            }
+
+            frame++;
+            WaitForNextFrame(clock, start);
+        }
+
+        return frame;
+    }
+
+    private void RunFrame(SceneRenderer renderer, float deltaSeconds, bool bare, bool last)
+    {
+        UpdateScreen();
+        int width = _engine.Screen.Width;
+        int height = _engine.Screen.Height;
+        if (!bare)
+        {
+            _engine.Step(deltaSeconds);
+        }
+
+        Raylib.BeginDrawing();
+        if (bare)
+        {
+            renderer.DrawLastListAgain(width, height);
+        }
+        else
+        {
+            renderer.Draw(_engine, width, height);
+            foreach (var overlay in Overlays)
+            {
+                overlay(_engine);
+            }
+        }
+
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void UpdateScreen()
+    {
+        _engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        _engine.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+    }
+
+    private void WaitForNextFrame(Stopwatch clock, double frameStart)
+    {
+        int rate = _engine.Time.TargetFrameRate;
+        if (rate <= 0)
+        {
+            return;
+        }
+
+        double until = frameStart + (1.0 / rate);
+        double remaining = until - clock.Elapsed.TotalSeconds;
+        if (remaining > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        }
+
+        while (clock.Elapsed.TotalSeconds < until)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+}

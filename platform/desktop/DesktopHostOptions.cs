@@ -1,0 +1,32 @@
+namespace CrimsonYard.Platform.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record DesktopHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Crimson Yard";
+
+    /// <summary>Initial window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Initial window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
+    public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame (3D, effects and overlays) as a PNG at this path.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print the median and 99th percentile frame time at exit.</summary>
+    public bool FrameReport { get; init; }
+
+    /// <summary>
+    /// Alternate blocks of frames between the normal renderer and a replay of the same draw list with bare
+    /// raylib calls, and report both frame times (the renderer's overhead against the limit).
+    /// </summary>
+    public bool CompareWithBareReplay { get; init; }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Materials;
+using CrimsonYard.Platform.Rendering.Particles;
+using Raylib_cs;
+using Material = CrimsonYard.Platform.Rendering.Materials.Material;
+
+namespace CrimsonYard.Platform.Desktop.Rendering;
+
+/// <summary>Walks the engine's render world and resolves what each camera draws into a <see cref="FrameDrawList"/>.</summary>
+internal sealed partial class DrawListBuilder
+{
+    private const int TransparentQueue = 3000;
+    private readonly GpuMeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly Dictionary<Material, (int Version, MaterialValues Values)> _materials = [];
+    private int _nextMaterialKey = 1;
+
+    public DrawListBuilder(GpuMeshCache meshes, TextureCache textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+    }
+
+    public void Build(Engine engine, FrameDrawList list)
+    {
+        list.Reset();
+        var world = engine.Rendering();
+        SetLighting(world, list);
+        foreach (var camera in world.CamerasInDrawOrder())
+        {
+            var draw = list.AddCamera();
+            draw.View = camera.WorldToCameraMatrix;
+            draw.Projection = camera.ProjectionMatrix;
+            draw.Position = camera.Transform.Position;
+            draw.Clear = camera.ClearFlags;
+            draw.Background = camera.BackgroundColor;
+            if (camera.ClearFlags == CameraClearFlags.Skybox && world.Settings.Skybox is { } sky)
+            {
+                draw.Sky = (sky.GetColor(Shaders.TopColor), sky.GetColor(Shaders.HorizonColor), sky.GetColor(Shaders.BottomColor),
+                    MathF.Max(0.01f, sky.GetFloat("_Exponent")));
+            }
+
+            AddRenderers(world, camera, draw, list);
+            AddParticles(world, camera, draw, list);
+            draw.Opaque.Sort(static (a, b) => a.Material.Key.CompareTo(b.Material.Key));
+            draw.Transparent.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            draw.Effects.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
+        }
+
+        var volume = world.ActiveVolume();
+        if (volume?.Profile?.GetSetting<CrimsonYard.Platform.Rendering.PostProcessing.Vignette>() is { } vignette && volume.Weight > 0f)
+        {
+            list.Vignette = vignette;
+            list.VignetteWeight = Math.Clamp(volume.Weight, 0f, 1f);
+        }
+    }
+
+    private static void SetLighting(RenderWorld world, FrameDrawList list)
+    {
+        var settings = world.Settings;
+        var sun = world.SunLight;
+        list.LightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction);
+        list.LightColor = sun is null ? Vector3.Zero : RlConvert.Rgb(sun.Color) * sun.Intensity;
+        list.Ambient = RlConvert.Rgb(settings.AmbientLight);
+        list.FogColor = RlConvert.ToVector(settings.FogColor);
+        float mode = !settings.Fog ? 0f : settings.FogMode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 3f,
+        };
+        list.FogParams = new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
+    }
+
+    private void AddRenderers(RenderWorld world, Camera camera, CameraDraw draw, FrameDrawList list)
+    {
+        foreach (var renderer in world.Renderers)
+        {
+            if (!camera.DrawsLayer(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                    AddMesh(meshRenderer, draw);
+                    break;
+                case SpriteRenderer sprite:
+                    AddSprite(sprite, draw, list);
+                    break;
+                case TrailRenderer trail:
+                    AddTrail(trail, draw, list);
+                    break;
+            }
+        }
+    }
+
+    private void AddMesh(MeshRenderer renderer, CameraDraw draw)
+    {
+        var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+        if (mesh is null || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        var model = renderer.Transform.LocalToWorldMatrix;
+        var rlModel = RlConvert.ToRaylib(model);
+        float distance = Vector3.Distance(draw.Position, model.Translation);
+        int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
+        for (int s = 0; s < count; s++)
+        {
+            if (renderer.MaterialForDrawing(s) is not { } material)
+            {
+                continue;
+            }
+
+            var values = Resolve(material);
+            var target = material.RenderQueue >= TransparentQueue ? draw.Transparent : draw.Opaque;
+            foreach (var piece in _meshes.Pieces(mesh, s))
+            {
+                target.Add(new MeshDrawItem { Piece = piece, Model = rlModel, Material = values, SortDistance = distance });
+            }
+        }
+    }
+
+    private MaterialValues Resolve(Material material)
+    {
+        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version)
+        {
+            return cached.Values;
+        }
+
+        int key = cached.Values.Key != 0 ? cached.Values.Key : _nextMaterialKey++;
+        var emission = material.GetColor(Shaders.EmissionColor);
+        bool lit = material.Shader != Shaders.Unlit;
+        var st = material.HasProperty("_BaseMap_ST") ? material.GetVector("_BaseMap_ST") : new Vector4(1f, 1f, 0f, 0f);
+        var values = new MaterialValues(
+            key,
+            _textures.Get(material.MainTexture, _textures.White),
+            RlConvert.ToVector(material.Color),
+            RlConvert.Rgb(emission),
+            material.GetFloat("_Smoothness"),
+            lit ? 1f : 0f,
+            st);
+        _materials[material] = (material.Version, values);
+        return values;
+    }
+
+    private Texture2D EffectTexture(Material material, Texture2D fallback) => _textures.Get(material.MainTexture, fallback);
+
+    private static bool IsAdditive(Material material) => material.GetFloat("_Additive") > 0.5f;
+
+    private static Raylib_cs.Color Tint(CrimsonYard.Platform.Rendering.Color color, Material material) =>
+        RlConvert.ToRaylib(color * material.Color);
+}

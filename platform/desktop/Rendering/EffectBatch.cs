@@ -1,0 +1,15 @@
+using Raylib_cs;
+
+namespace CrimsonYard.Platform.Desktop.Rendering;
+
+/// <summary>Triangles of one particle system, trail or sprite, drawn blended with one texture.</summary>
+internal sealed class EffectBatch
+{
+    public List<EffectVertex> Triangles { get; } = [];
+
+    public Texture2D Texture { get; set; }
+
+    public bool Additive { get; set; }
+
+    public float SortDistance { get; set; }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Widgets;
+
+namespace CrimsonYard.Template.Ui.Building;
+
+/// <summary>
+/// Builds the end-of-level panel shared by the win and lose windows: a dim backdrop, a sliding full-screen rect
+/// holding a rounded card with a coloured title band, a middle area for the window's own content and a big
+/// button that pops in.
+/// </summary>
+public static class EndPanelBuilder
+{
+    /// <summary>Size of the card in canvas units; fits the 1920 x 1080 landscape canvas as well.</summary>
+    public static readonly Vector2 CardSize = new(780f, 820f);
+
+    /// <summary>Builds the panel on a window object; returns the sliding rect, the card's middle area and the button.</summary>
+    public static (RectTransform Slide, RectTransform Middle, ButtonUI Button) Build(Transform window, string title, Color band, string buttonLabel, Color buttonColor)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        UiKit.Block(UiKit.Stretch(window, "Dim"), UiPalette.Dim, catchesHits: true);
+        var slide = UiKit.Stretch(window, "Slide");
+        var card = UiKit.Node(slide.Transform, "Card", UiKit.Centre, UiKit.Centre, Vector2.Zero, CardSize);
+        var shadow = UiKit.Node(card.Transform, "Shadow", UiKit.Centre, UiKit.Centre, new Vector2(0f, -14f), CardSize);
+        UiKit.Block(shadow, UiPalette.Ink.WithAlpha(0.35f), UiPalette.PanelRadius);
+        UiKit.Block(UiKit.Stretch(card.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius, catchesHits: true);
+        var bandRect = UiKit.Node(card.Transform, "Title Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(CardSize.X - 72f, 170f));
+        UiKit.Block(bandRect, band, 36f);
+        UiKit.Label(UiKit.Stretch(bandRect.Transform, "Title"), title, UiPalette.TitleSize * 0.8f, UiPalette.White);
+        var middle = UiKit.Node(card.Transform, "Middle", UiKit.Centre, UiKit.Centre, new Vector2(0f, 40f), new Vector2(CardSize.X - 72f, 300f));
+        return (slide, middle, Button(card.Transform, buttonLabel, buttonColor));
+    }
+
+    private static ButtonUI Button(Transform card, string label, Color color)
+    {
+        var rect = UiKit.Node(card, label + " Button", new Vector2(0.5f, 0f), UiKit.Centre, new Vector2(0f, 140f), new Vector2(460f, 150f));
+        var lip = UiKit.Node(rect.Transform, "Lip", UiKit.Centre, UiKit.Centre, new Vector2(0f, -10f), new Vector2(460f, 150f));
+        UiKit.Block(lip, color * new Color(0.7f, 0.7f, 0.7f), 75f);
+        var face = UiKit.Stretch(rect.Transform, "Face");
+        UiKit.Block(face, color, 75f, catchesHits: true);
+        UiKit.Label(UiKit.Stretch(face.Transform, "Label"), label, UiPalette.LabelSize * 1.1f, UiPalette.White);
+        var button = rect.SceneObject.AddComponent<Button>();
+        var widget = rect.SceneObject.AddComponent<ButtonUI>();
+        widget._rect = rect;
+        widget._button = button;
+        return widget;
+    }
+}

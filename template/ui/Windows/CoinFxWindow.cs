@@ -1,0 +1,134 @@
+using System.Numerics;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
+using CrimsonYard.Platform.Tweening;
+using CrimsonYard.Platform.Haptics;
+using CrimsonYard.Template.Core.Haptics;
+using CrimsonYard.Template.Core.Values;
+
+namespace CrimsonYard.Template.Ui.Windows;
+
+/// <summary>
+/// The coin layer: bursts coins around a start point and flies each to a landing point, where it adds one to the
+/// currency. Never opened or closed; drawn as the scene sets it up. Expects a screen-space layer whose world
+/// units are pixels.
+/// </summary>
+public sealed class CoinFxWindow : WindowImpl
+{
+    /// <summary>Scale of a coin copy relative to the coin object.</summary>
+    public const float CoinScale = 0.65f;
+
+    /// <summary>Seconds of the flight from the burst to the landing point.</summary>
+    public const float LandingDuration = 0.5f;
+
+    [ThreadStatic]
+    private static CoinFxWindow? _instance;
+
+    /// <summary>The coin object to copy.</summary>
+    [Designer]
+    internal SceneObject coinElement = null!;
+
+    /// <summary>Where coins appear.</summary>
+    [Designer]
+    internal Transform coinStart = null!;
+
+    /// <summary>Where coins land.</summary>
+    [Designer]
+    internal Transform coinEnd = null!;
+
+    private ICurrency? _currency;
+    private IHapticManager? _hapticManager;
+
+    /// <summary>The single coin layer of the running engine's thread, or none.</summary>
+    public static CoinFxWindow? instance => _instance;
+
+    /// <summary>Coins created and not yet landed.</summary>
+    public int CoinsInFlight { get; private set; }
+
+    /// <summary>The currency that landing coins add to and the haptics they play, from the game's services.</summary>
+    public void UseServices(ICurrency currency, IHapticManager hapticManager)
+    {
+        _currency = currency;
+        _hapticManager = hapticManager;
+    }
+
+    /// <summary>Flies <paramref name="count"/> coins from the start point to the landing point.</summary>
+    public void Collect(int count)
+    {
+        var random = Engine.Random;
+        float radius = Engine.Screen.Width * 0.5f;
+        for (int i = 0; i < count; i++)
+        {
+            var coin = SpawnCoin();
+            var burst = coinStart.Position + (random.InsideUnitSphere * radius);
+            float duration = random.Range(0.4f, 0.7f);
+            UiMotion.OnComplete(UiMotion.MoveTo(coin.Transform, burst, duration, Ease.OutQuad), () =>
+            {
+                Haptic();
+                UiMotion.OnComplete(UiMotion.MoveTo(coin.Transform, coinEnd.Position, LandingDuration, null), () =>
+                {
+                    Land(coin);
+                    Haptic();
+                });
+            });
+        }
+    }
+
+    /// <summary>
+    /// Flies <paramref name="count"/> coins in an upward burst around <paramref name="startPos"/>, then to
+    /// <paramref name="endPos"/>, with their own random timing.
+    /// </summary>
+    public void Collect2(int count, Vector3 startPos, Vector3 endPos)
+    {
+        var random = Engine.Random;
+        float reach = Engine.Screen.Width / 2.5f;
+        var sequence = UiMotion.Sequence();
+        for (int i = 0; i < count; i++)
+        {
+            var coin = SpawnCoin();
+            coin.Transform.Position = startPos;
+            coin.SetActive(true);
+            coin.Transform.LocalScale = new Vector3(0.6f);
+            float duration = random.Range(0.25f, 0.75f);
+            float landing = 1f - random.Range(0.25f, 0.75f);
+            var p = random.InsideUnitSphere * reach;
+            var burst = startPos + new Vector3(p.X, MathF.Abs(p.Y), p.Z);
+            var move = UiMotion.MoveTo(coin.Transform, burst, duration, null);
+            UiMotion.OnComplete(move, () =>
+            {
+                Haptic();
+                UiMotion.OnComplete(UiMotion.MoveTo(coin.Transform, endPos, landing, null), () => Land(coin));
+            });
+            sequence.Insert(0f, move);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreated() => _instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    private SceneObject SpawnCoin()
+    {
+        var coin = Engine.Instantiate(coinElement, coinStart.Position, Quaternion.Identity, Transform);
+        coin.Transform.LocalScale *= CoinScale;
+        CoinsInFlight++;
+        return coin;
+    }
+
+    private void Land(SceneObject coin)
+    {
+        Engine.Destroy(coin);
+        CoinsInFlight--;
+        _currency?.GainCurrency(1);
+    }
+
+    private void Haptic() => _hapticManager?.Haptic(HapticPattern.LightImpact);
+}

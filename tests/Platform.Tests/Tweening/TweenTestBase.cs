@@ -1,0 +1,28 @@
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Tweening;
+
+namespace CrimsonYard.Platform.Tests.Tweening;
+
+/// <summary>A headless host stepping tenths of a second, so tween times fall on whole frames.</summary>
+public abstract class TweenTestBase : IDisposable
+{
+    protected TweenTestBase() => Tweens = Host.Engine.Tweens();
+
+    protected HeadlessHost Host { get; } = new(frameTime: 0.1f);
+
+    protected TweenRunner Tweens { get; }
+
+    /// <summary>A float that tweens can animate, with a record of what was set.</summary>
+    protected float Value { get; set; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected Tweener<float> TweenValue(float end, float duration) => Tweens.To(() => Value, v => Value = v, end, duration);
+
+    /// <summary>Runs whole frames of 0.1 s.</summary>
+    protected void Run(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 10f));
+}
