@@ -20,6 +20,12 @@ public sealed class ApplicationInfo
     /// <summary>Ends the process at once, as a crash would.</summary>
     public static void ForceCrash(string reason) => Environment.FailFast(reason);
 
+    /// <summary>What <see cref="TerminateWithFatalError"/> does; ends the process unless a host replaces it.</summary>
+    public Action<string> FatalErrorHandler { get; set; } = ForceCrash;
+
+    /// <summary>Terminates the application as a fatal error (a headless host records it and lets the caller go on).</summary>
+    public void TerminateWithFatalError(string reason) => FatalErrorHandler(reason);
+
     private static string ReadVersion()
     {
         var version = (Assembly.GetEntryAssembly() ?? typeof(ApplicationInfo).Assembly).GetName().Version;

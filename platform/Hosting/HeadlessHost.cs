@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(new DataStorage(dataDirectory), log);
         Engine.MakeCurrent();
         Engine.Input.Device = Input;
+        Engine.Application.FatalErrorHandler = FatalErrors.Add;
     }
 
     public Engine Engine { get; }
@@ -37,6 +38,9 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInputDevice Input { get; } = new();
 
     public float FrameTime { get; set; }
+
+    /// <summary>Reasons of fatal errors raised so far; a headless run records them instead of ending the process.</summary>
+    public List<string> FatalErrors { get; } = [];
 
     public void RunFrames(int count)
     {
