@@ -13,7 +13,8 @@ public sealed partial class Engine
         var copy = Instantiator.Copy(template);
         if (parent is null)
         {
-            Instantiator.Place(copy, position ?? template.Transform.LocalPosition, rotation ?? template.Transform.LocalRotation);
+            // A live child copied to the root keeps the world placement it had.
+            Instantiator.Place(copy, position ?? template.Transform.Position, rotation ?? template.Transform.Rotation);
             Scene.Add(copy);
         }
         else

@@ -22,6 +22,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The runner's frame in which the routine was started.</summary>
+    internal int StartFrame { get; init; }
+
     /// <summary>Stops the routine; it never steps again.</summary>
     public void Stop()
     {

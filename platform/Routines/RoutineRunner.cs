@@ -7,12 +7,13 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
     private RoutineClock _clock;
+    private int _frame;
 
     public int Count => _routines.Count;
 
     internal Routine Start(Component host, IEnumerator<object?> steps)
     {
-        var routine = new Routine(host, steps);
+        var routine = new Routine(host, steps) { StartFrame = _frame };
         (host.Routines ??= []).Add(routine);
         if (routine.Step(_clock))
         {
@@ -28,11 +29,21 @@ public sealed class RoutineRunner
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
-            _routines[i].Step(clock);
+            // A routine started during this frame already ran its first step; it goes on next frame.
+            var routine = _routines[i];
+            if (routine.StartFrame != _frame)
+            {
+                routine.Step(clock);
+            }
         }
 
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    internal void SetClock(RoutineClock clock) => _clock = clock;
+    /// <summary>Begins a frame: the clock that routines started from now on read.</summary>
+    internal void SetClock(RoutineClock clock)
+    {
+        _clock = clock;
+        _frame++;
+    }
 }

@@ -14,6 +14,7 @@ public sealed partial class Scene
                 if (!component.Started && component.EffectiveEnabled)
                 {
                     component.Started = true;
+                    _activeVersion++;
                     component.OnFirstFrame();
                 }
             }
@@ -24,11 +25,10 @@ public sealed partial class Scene
 
     internal void RunFixedStep()
     {
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        _fixedStepHooks.Refresh(_active, _activeVersion);
+        foreach (var component in _fixedStepHooks.Items)
         {
-            var component = _active[i];
-            if (component is not null && component.Started && HookTable.Of(component).FixedStep)
+            if (component.EffectiveEnabled)
             {
                 component.OnFixedStep();
             }
@@ -37,11 +37,10 @@ public sealed partial class Scene
 
     internal void RunFrame()
     {
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        _frameHooks.Refresh(_active, _activeVersion);
+        foreach (var component in _frameHooks.Items)
         {
-            var component = _active[i];
-            if (component is not null && component.Started && HookTable.Of(component).Frame)
+            if (component.EffectiveEnabled)
             {
                 component.OnFrame();
             }
@@ -50,11 +49,10 @@ public sealed partial class Scene
 
     internal void RunLateFrame()
     {
-        int count = _active.Count;
-        for (int i = 0; i < count; i++)
+        _lateFrameHooks.Refresh(_active, _activeVersion);
+        foreach (var component in _lateFrameHooks.Items)
         {
-            var component = _active[i];
-            if (component is not null && component.Started && HookTable.Of(component).LateFrame)
+            if (component.EffectiveEnabled)
             {
                 component.OnLateFrame();
             }
@@ -134,7 +132,7 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Removes the holes left by disabled components, keeping the order of the rest.</summary>
+    /// <summary>Removes the holes left by disabled components, keeping the order of the rest (and of the hook lists).</summary>
     internal void Compact()
     {
         if (_holes == 0)

@@ -12,7 +12,11 @@ public sealed partial class Scene
     private readonly List<Component?> _active = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startBatch = [];
+    private readonly HookList _frameHooks = new(static h => h.Frame);
+    private readonly HookList _lateFrameHooks = new(static h => h.LateFrame);
+    private readonly HookList _fixedStepHooks = new(static h => h.FixedStep);
     private int _holes;
+    private int _activeVersion;
 
     internal Scene(Engine engine) => Engine = engine;
 
@@ -180,6 +184,7 @@ public sealed partial class Scene
         {
             component.UpdateSlot = _active.Count;
             _active.Add(component);
+            _activeVersion++;
             if (!component.Started)
             {
                 _startQueue.Add(component);
@@ -202,6 +207,7 @@ public sealed partial class Scene
             _active[component.UpdateSlot] = null;
             component.UpdateSlot = -1;
             _holes++;
+            _activeVersion++;
         }
     }
 }

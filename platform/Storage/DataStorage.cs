@@ -53,11 +53,27 @@ public sealed class DataStorage
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
-    public void WriteAllTextAtomic(string path, string text) => WriteAllBytesAtomic(path, Utf8NoBom.GetBytes(text));
+    public void WriteAllTextAtomic(string path, string text)
+    {
+        var data = Utf8NoBom.GetBytes(text);
+        WriteAtomic(path, stream => stream.Write(data));
+    }
 
     /// <summary>Writes the bytes to a temporary file beside the target, flushes it to disk and renames it over the target.</summary>
     public void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
     {
+        var data = bytes.ToArray();
+        WriteAtomic(path, stream => stream.Write(data));
+    }
+
+    /// <summary>
+    /// Lets <paramref name="write"/> fill a temporary file, then renames it over the target; when the writer or
+    /// the rename throws, the old file stays as it was and the temporary file is removed.
+    /// </summary>
+    public void WriteAtomic(string path, Action<Stream> write)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(write);
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         var temporary = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
@@ -65,7 +81,7 @@ public sealed class DataStorage
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -73,10 +89,7 @@ public sealed class DataStorage
         }
         finally
         {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
+            File.Delete(temporary);
         }
     }
 

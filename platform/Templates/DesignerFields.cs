@@ -37,7 +37,10 @@ internal static class DesignerFields
         return [.. fields];
     }
 
-    /// <summary>A value for the copy: references into the copied hierarchy are remapped, lists of them rebuilt.</summary>
+    /// <summary>
+    /// A value for the copy: references into the copied hierarchy are remapped; arrays and lists are copied
+    /// (their references remapped) so that a copy never shares a container with its template.
+    /// </summary>
     public static object? Remap(object? value, IReadOnlyDictionary<object, object> map)
     {
         switch (value)
@@ -46,7 +49,7 @@ internal static class DesignerFields
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Array array when IsReferenceElement(array.GetType().GetElementType()!):
+            case Array array when array.Rank == 1:
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++)
                 {
@@ -54,10 +57,8 @@ internal static class DesignerFields
                 }
 
                 return copy;
-            case IList list when value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
-                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                 {
                     newList.Add(Remap(item, map));
@@ -68,8 +69,4 @@ internal static class DesignerFields
                 return value;
         }
     }
-
-    private static bool IsReferenceElement(Type element) =>
-        typeof(Component).IsAssignableFrom(element) || element == typeof(SceneObject) || element == typeof(Transform)
-        || (element.IsInterface && !element.IsGenericType);
 }

@@ -227,9 +227,10 @@ public abstract class Tween
     /// <summary>Whether the target object or component has been destroyed.</summary>
     internal bool IsTargetGone => Target switch
     {
+        null => false,
+        Transform t => t.SceneObject.IsDestroyed,
         SceneObject o => o.IsDestroyed,
         Component c => c.IsDestroyed,
-        Transform t => t.SceneObject.IsDestroyed,
         _ => false,
     };
 

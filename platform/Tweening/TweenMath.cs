@@ -25,49 +25,21 @@ internal static class BuiltInTweenMath
     {
         object? math = typeof(T) switch
         {
-            var t when t == typeof(float) => new FloatMath(),
-            var t when t == typeof(Vector2) => new Vector2Math(),
-            var t when t == typeof(Vector3) => new Vector3Math(),
-            var t when t == typeof(Vector4) => new Vector4Math(),
-            var t when t == typeof(Quaternion) => new QuaternionMath(),
+            var t when t == typeof(float) => new DelegateMath<float>(float.Lerp, static (a, b) => a + b),
+            var t when t == typeof(Vector2) => new DelegateMath<Vector2>(Vector2.Lerp, static (a, b) => a + b),
+            var t when t == typeof(Vector3) => new DelegateMath<Vector3>(Vector3.Lerp, static (a, b) => a + b),
+            var t when t == typeof(Vector4) => new DelegateMath<Vector4>(Vector4.Lerp, static (a, b) => a + b),
+            // Spherical blend; a relative end is applied on top of the start rotation.
+            var t when t == typeof(Quaternion) => new DelegateMath<Quaternion>(Quaternion.Slerp, static (a, b) => Quaternion.Normalize(a * b)),
             _ => null,
         };
         return (TweenMath<T>?)math;
     }
 
-    private sealed class FloatMath : TweenMath<float>
+    private sealed class DelegateMath<T>(Func<T, T, float, T> lerp, Func<T, T, T> add) : TweenMath<T>
     {
-        public override float Lerp(float from, float to, float t) => from + ((to - from) * t);
+        public override T Lerp(T from, T to, float t) => lerp(from, to, t);
 
-        public override float Add(float value, float offset) => value + offset;
-    }
-
-    private sealed class Vector2Math : TweenMath<Vector2>
-    {
-        public override Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + ((to - from) * t);
-
-        public override Vector2 Add(Vector2 value, Vector2 offset) => value + offset;
-    }
-
-    private sealed class Vector3Math : TweenMath<Vector3>
-    {
-        public override Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + ((to - from) * t);
-
-        public override Vector3 Add(Vector3 value, Vector3 offset) => value + offset;
-    }
-
-    private sealed class Vector4Math : TweenMath<Vector4>
-    {
-        public override Vector4 Lerp(Vector4 from, Vector4 to, float t) => from + ((to - from) * t);
-
-        public override Vector4 Add(Vector4 value, Vector4 offset) => value + offset;
-    }
-
-    /// <summary>Spherical blend; a relative end is applied on top of the start rotation.</summary>
-    private sealed class QuaternionMath : TweenMath<Quaternion>
-    {
-        public override Quaternion Lerp(Quaternion from, Quaternion to, float t) => Quaternion.Slerp(from, to, t);
-
-        public override Quaternion Add(Quaternion value, Quaternion offset) => Quaternion.Normalize(value * offset);
+        public override T Add(T value, T offset) => add(value, offset);
     }
 }

@@ -4,12 +4,9 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Scenes;
 
-public sealed class LifecycleTests : IDisposable
+public sealed class LifecycleTests : HostedTest
 {
-    private readonly HeadlessHost _host = new();
     private readonly List<string> _calls = [];
-
-    public void Dispose() => _host.Dispose();
 
     private sealed class Recorder : Component
     {
@@ -41,31 +38,31 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Hooks_RunInDocumentedOrder_ThroughDestroy()
     {
-        var obj = _host.Engine.Scene.CreateObject("a");
+        var obj = Host.Engine.Scene.CreateObject("a");
         AddRecorder(obj, "a");
-        _host.RunFrames(2);
-        _host.Engine.Destroy(obj);
-        _host.RunFrames(1);
-        _host.RunFrames(1);
+        Host.RunFrames(2);
+        Host.Engine.Destroy(obj);
+        Host.RunFrames(1);
+        Host.RunFrames(1);
 
         Assert.Equal(
             ["a:created", "a:enabled", "a:first", "a:frame", "a:late", "a:frame", "a:late", "a:frame", "a:late", "a:disabled", "a:destroyed"],
             _calls);
         Assert.True(obj.IsDestroyed);
-        Assert.Empty(_host.Engine.Scene.Roots);
+        Assert.Empty(Host.Engine.Scene.Roots);
     }
 
     [Fact]
     public void ComponentAddedDuringFrame_StartsNextFrame_WithoutBreakingIteration()
     {
-        var obj = _host.Engine.Scene.CreateObject("a");
+        var obj = Host.Engine.Scene.CreateObject("a");
         var first = AddRecorder(obj, "a");
         first.OnFrameAction = r =>
         {
             r.OnFrameAction = null;
-            AddRecorder(_host.Engine.Scene.CreateObject("b"), "b");
+            AddRecorder(Host.Engine.Scene.CreateObject("b"), "b");
         };
-        _host.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.Equal(
             ["a:created", "a:enabled", "a:first", "a:frame", "b:created", "b:enabled", "a:late", "b:first", "a:frame", "b:frame", "a:late", "b:late"],
@@ -75,14 +72,14 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void InactiveObject_CreatesComponentsOnFirstActivation()
     {
-        var obj = _host.Engine.Scene.CreateObject("a");
+        var obj = Host.Engine.Scene.CreateObject("a");
         obj.SetActive(false);
         AddRecorder(obj, "a");
-        _host.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Empty(_calls);
 
         obj.SetActive(true);
-        _host.RunFrames(1);
+        Host.RunFrames(1);
         obj.SetActive(false);
 
         Assert.Equal(["a:created", "a:enabled", "a:first", "a:frame", "a:late", "a:disabled"], _calls);
@@ -91,12 +88,157 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void DelayedDestroy_HappensAtEndOfFrameAfterDelay()
     {
-        var obj = _host.Engine.Scene.CreateObject("a");
-        _host.Engine.Destroy(obj, 0.5f);
-        _host.RunSeconds(0.45f);
+        var obj = Host.Engine.Scene.CreateObject("a");
+        Host.Engine.Destroy(obj, 0.5f);
+        Host.RunSeconds(0.45f);
         Assert.False(obj.IsDestroyed);
-        _host.RunSeconds(0.1f);
+        Host.RunSeconds(0.1f);
         Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void ComponentDestroyedDuringFrame_FinishesTheFrame_ThenGoesAtTheEnd()
+    {
+        var obj = Host.Engine.Scene.CreateObject("a");
+        var killer = AddRecorder(obj, "a");
+        var victim = AddRecorder(obj, "b");
+        Host.RunFrames(1);
+        _calls.Clear();
+        killer.OnFrameAction = r =>
+        {
+            r.OnFrameAction = null;
+            Host.Engine.Destroy(victim);
+        };
+
+        Host.RunFrames(2);
+
+        Assert.Equal(
+            ["a:frame", "b:frame", "a:late", "b:late", "b:disabled", "b:destroyed", "a:frame", "a:late"],
+            _calls);
+        Assert.Same(killer, obj.GetComponent<Recorder>());
+        Assert.Single(obj.Components);
+    }
+
+    [Fact]
+    public void ObjectDeactivatedDuringFrame_IsSkippedAtOnce_AndResumesWithoutASecondFirstFrame()
+    {
+        var a = AddRecorder(Host.Engine.Scene.CreateObject("a"), "a");
+        var other = Host.Engine.Scene.CreateObject("b");
+        AddRecorder(other, "b");
+        Host.RunFrames(1);
+        _calls.Clear();
+        a.OnFrameAction = r =>
+        {
+            r.OnFrameAction = null;
+            other.SetActive(false);
+        };
+
+        Host.RunFrames(1);
+        other.SetActive(true);
+        Host.RunFrames(1);
+
+        Assert.Equal(["a:frame", "b:disabled", "a:late", "b:enabled", "a:frame", "b:frame", "a:late", "b:late"], _calls);
+    }
+
+    [Fact]
+    public void ComponentDisabled_GetsNoFrames_UntilEnabledAgain()
+    {
+        var a = AddRecorder(Host.Engine.Scene.CreateObject("a"), "a");
+        a.Enabled = false;
+        Host.RunFrames(1);
+        a.Enabled = true;
+        Host.RunFrames(1);
+
+        Assert.Equal(["a:created", "a:enabled", "a:disabled", "a:enabled", "a:first", "a:frame", "a:late"], _calls);
+    }
+
+    [Fact]
+    public void ActivatingAParent_CreatesInactiveChildrenOnlyWhenTheyAreActiveToo()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        parent.SetActive(false);
+        AddRecorder(parent, "p");
+        var child = Host.Engine.Scene.CreateObject("c", parent.Transform);
+        AddRecorder(child, "c");
+        var hidden = Host.Engine.Scene.CreateObject("h", parent.Transform);
+        hidden.SetActive(false);
+        AddRecorder(hidden, "h");
+
+        parent.SetActive(true);
+
+        Assert.Equal(["p:created", "p:enabled", "c:created", "c:enabled"], _calls);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DestroyingAParent_DestroysChildrenFirst_AtTheEndOfTheFrame()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        AddRecorder(parent, "p");
+        var child = Host.Engine.Scene.CreateObject("c", parent.Transform);
+        AddRecorder(child, "c");
+        var grandchild = Host.Engine.Scene.CreateObject("g", child.Transform);
+        AddRecorder(grandchild, "g");
+        Host.RunFrames(1);
+        _calls.Clear();
+
+        Host.Engine.Destroy(parent);
+        Assert.False(child.IsDestroyed);
+        Host.RunFrames(1);
+
+        Assert.Equal(
+            ["p:frame", "c:frame", "g:frame", "p:late", "c:late", "g:late",
+             "g:disabled", "g:destroyed", "c:disabled", "c:destroyed", "p:disabled", "p:destroyed"],
+            _calls);
+        Assert.True(grandchild.IsDestroyed && child.IsDestroyed);
+        Assert.Empty(Host.Engine.Scene.AllObjects());
+        Assert.Equal(0, Host.Engine.Scene.ActiveComponentCount);
+    }
+
+    [Fact]
+    public void DelayedDestroy_CountsGameTime()
+    {
+        var obj = Host.Engine.Scene.CreateObject("a");
+        Host.Engine.Destroy(obj, 0.5f);
+        Host.Engine.Time.TimeScale = 0f;
+        Host.RunSeconds(1f);
+        Assert.False(obj.IsDestroyed);
+        Host.Engine.Time.TimeScale = 1f;
+        Host.RunSeconds(0.55f);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadSceneNow_KeepsKeptObjects_AndDestroysTheRest()
+    {
+        var engine = Host.Engine;
+        engine.Scenes.Register("next", scene => AddRecorder(scene.CreateObject("fresh"), "n"));
+        var kept = engine.Scene.CreateObject("kept");
+        var keptChild = engine.Scene.CreateObject("keptChild", kept.Transform);
+        AddRecorder(keptChild, "k");
+        var dropped = engine.Scene.CreateObject("dropped");
+        AddRecorder(dropped, "d");
+        engine.KeepAlive(keptChild);
+
+        engine.LoadSceneNow("next");
+
+        Assert.Equal(["k:created", "k:enabled", "d:created", "d:enabled", "d:disabled", "d:destroyed", "n:created", "n:enabled"], _calls);
+        Assert.Equal(["kept", "keptChild", "fresh"], engine.Scene.AllObjects().Select(o => o.Name));
+        Assert.Equal("next", engine.Scene.Name);
+        Assert.True(dropped.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadScene_WaitsForTheEndOfTheFrame()
+    {
+        Host.Engine.Scenes.Register("next", scene => scene.CreateObject("fresh"));
+        var old = Host.Engine.Scene.CreateObject("old");
+        Host.Engine.LoadScene("next");
+        Assert.False(old.IsDestroyed);
+        Host.RunFrames(1);
+        Assert.True(old.IsDestroyed);
+        Assert.NotNull(Host.Engine.Scene.Find("fresh"));
+        Assert.Throws<ArgumentException>(() => Host.Engine.LoadScene("missing"));
     }
 
     private sealed class Waiter : Component
@@ -114,18 +256,18 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Routine_WaitSeconds_PausesAtTimeScaleZero_RealSecondsDoNot()
     {
-        var obj = _host.Engine.Scene.CreateObject("a");
+        var obj = Host.Engine.Scene.CreateObject("a");
         var game = obj.AddComponent<Waiter>();
         var real = obj.AddComponent<Waiter>();
         game.StartRoutine(game.Run(new WaitSeconds(1f)));
         real.StartRoutine(real.Run(new WaitRealSeconds(1f)));
         Assert.Equal(1, game.Step);
-        _host.Engine.Time.TimeScale = 0f;
-        _host.RunSeconds(1f);
+        Host.Engine.Time.TimeScale = 0f;
+        Host.RunSeconds(1f);
         Assert.Equal(1, game.Step);
         Assert.Equal(2, real.Step);
-        _host.Engine.Time.TimeScale = 1f;
-        _host.RunSeconds(1f);
+        Host.Engine.Time.TimeScale = 1f;
+        Host.RunSeconds(1f);
         Assert.Equal(2, game.Step);
     }
 }

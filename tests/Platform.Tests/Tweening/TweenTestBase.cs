@@ -1,25 +1,16 @@
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Tweening;
 
 namespace CrimsonYard.Platform.Tests.Tweening;
 
 /// <summary>A headless host stepping tenths of a second, so tween times fall on whole frames.</summary>
-public abstract class TweenTestBase : IDisposable
+public abstract class TweenTestBase : HostedTest
 {
-    protected TweenTestBase() => Tweens = Host.Engine.Tweens();
-
-    protected HeadlessHost Host { get; } = new(frameTime: 0.1f);
+    protected TweenTestBase() : base(frameTime: 0.1f) => Tweens = Host.Engine.Tweens();
 
     protected TweenRunner Tweens { get; }
 
     /// <summary>A float that tweens can animate, with a record of what was set.</summary>
     protected float Value { get; set; }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     protected Tweener<float> TweenValue(float end, float duration) => Tweens.To(() => Value, v => Value = v, end, duration);
 
