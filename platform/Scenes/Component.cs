@@ -23,7 +23,9 @@ namespace CrimsonYard.Platform.Scenes;
 /// ran out), children first being destroyed with their parent.</item>
 /// <item><see cref="OnApplicationQuit"/>: when the application quits, before anything is destroyed.</item>
 /// </list>
-/// Physics contact hooks are called between the fixed steps of a frame, before <see cref="OnFrame"/>.
+/// Physics contact hooks (<see cref="OnCollisionEntered"/>, <see cref="OnTriggerEntered"/> and their exits) are
+/// called right after the physics step of a fixed step, before <see cref="OnFrame"/>, on active and enabled
+/// components of both objects (and of the rigid body's object when the collider sits on a child).
 /// Components added or destroyed during a frame never disturb that frame's iteration: new components start
 /// on the next frame, destroyed ones are skipped from the moment they are destroyed.
 /// </remarks>
@@ -83,6 +85,18 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Called once when a collider of this object (or of this rigid body) starts touching another.</summary>
+    protected internal virtual void OnCollisionEntered(Physics.Collision collision) { }
+
+    /// <summary>Called once when that contact ends.</summary>
+    protected internal virtual void OnCollisionExited(Physics.Collision collision) { }
+
+    /// <summary>Called once when a trigger and another collider start to overlap, on both sides.</summary>
+    protected internal virtual void OnTriggerEntered(Physics.Collider other) { }
+
+    /// <summary>Called once when that overlap ends.</summary>
+    protected internal virtual void OnTriggerExited(Physics.Collider other) { }
 
     /// <summary>Starts a frame routine hosted on this component; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator<object?> steps)

@@ -27,6 +27,9 @@ public sealed partial class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Counts changes of any transform in this scene, so systems can skip scanning when nothing moved.</summary>
+    internal int TransformChanges { get; set; }
+
     /// <summary>Number of components currently active and enabled.</summary>
     public int ActiveComponentCount => _active.Count - _holes;
 

@@ -265,6 +265,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (SceneObject.Scene is { } scene)
+        {
+            scene.TransformChanges++;
+        }
+
         if (_dirty)
         {
             // Children were already marked when this transform became dirty, unless they were cleaned since.

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace CrimsonYard.Platform.Physics;
+
+/// <summary>A ball-and-socket joint for ragdoll limbs: the body swings within a cone around the axis and twists about it within limits.</summary>
+public sealed class CharacterJoint : Joint
+{
+    private readonly List<Constraint> _constraints = [];
+    private float _swingLimit = 40f;
+    private float _lowTwistLimit = -20f;
+    private float _highTwistLimit = 70f;
+
+    /// <summary>Largest swing away from the rest axis, degrees (above 0, at most 180).</summary>
+    public float SwingLimit
+    {
+        get => _swingLimit;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 180f);
+            _swingLimit = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Lowest twist about the axis, degrees.</summary>
+    public float LowTwistLimit
+    {
+        get => _lowTwistLimit;
+        set { _lowTwistLimit = value; Rebuild(); }
+    }
+
+    /// <summary>Highest twist about the axis, degrees.</summary>
+    public float HighTwistLimit
+    {
+        get => _highTwistLimit;
+        set { _highTwistLimit = value; Rebuild(); }
+    }
+
+    private protected override void Create(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)
+    {
+        var axis = JitterMath.ToJ(worldAxis);
+        var socket = world.CreateConstraint<BallSocket>(connected, own);
+        socket.Initialize(JitterMath.ToJ(worldAnchor));
+        var cone = world.CreateConstraint<ConeLimit>(connected, own);
+        cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Min(_swingLimit, 179.9f)));
+        var twist = world.CreateConstraint<TwistAngle>(connected, own);
+        twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwistLimit, _highTwistLimit), MathF.Max(_lowTwistLimit, _highTwistLimit)));
+        _constraints.AddRange([socket, cone, twist]);
+    }
+
+    private protected override void Destroy(World world)
+    {
+        foreach (var constraint in _constraints)
+        {
+            if (constraint.IsValid)
+            {
+                world.Remove(constraint);
+            }
+        }
+
+        _constraints.Clear();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace CrimsonYard.Platform.Physics;
+
+/// <summary>Conversions between our System.Numerics values and Jitter2's; only the physics layer uses Jitter2 types.</summary>
+internal static class JitterMath
+{
+    public static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+
+    public static Vector3 ToVector(JVector v) => new(v.X, v.Y, v.Z);
+
+    public static JQuaternion ToJ(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static Quaternion ToQuaternion(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static JMatrix ToMatrix(Quaternion q) => JMatrix.CreateFromQuaternion(ToJ(q));
+
+    /// <summary>World-space inverse inertia of a body: R * I⁻¹ * Rᵀ.</summary>
+    public static Vector3 ApplyInverseInertia(Jitter2.Dynamics.RigidBody body, Vector3 worldVector)
+    {
+        var orientation = body.Orientation;
+        var local = JVector.ConjugatedTransform(ToJ(worldVector), orientation);
+        var inverseInertia = body.InverseInertia;
+        var scaled = JVector.Transform(local, inverseInertia);
+        return ToVector(JVector.Transform(scaled, orientation));
+    }
+
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

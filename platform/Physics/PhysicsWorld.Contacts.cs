@@ -1,0 +1,213 @@
+using System.Numerics;
+using CrimsonYard.Platform.Scenes;
+using Jitter2.Dynamics;
+
+namespace CrimsonYard.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+    private readonly HashSet<ColliderPair> _touching = [];
+    private readonly List<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> _began = [];
+    private readonly List<ColliderPair> _ended = [];
+
+    /// <summary>Number of collider pairs in contact now.</summary>
+    public int ContactPairCount => _touching.Count;
+
+    // Raised inside the step; only records the pair, hooks run after the step.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!TryPair(data.Key.Key1, data.Key.Key2, out var pair) || !_touching.Add(pair))
+        {
+            return;
+        }
+
+        _began.Add((pair, JitterMath.ToVector(arbiter.Body1.Velocity), JitterMath.ToVector(arbiter.Body2.Velocity)));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (TryPair(data.Key.Key1, data.Key.Key2, out var pair) && _touching.Remove(pair))
+        {
+            _ended.Add(pair);
+        }
+    }
+
+    private bool TryPair(ulong shape1, ulong shape2, out ColliderPair pair)
+    {
+        if (_byShape.TryGetValue(shape1, out var a) && _byShape.TryGetValue(shape2, out var b))
+        {
+            pair = new ColliderPair(a, b);
+            return true;
+        }
+
+        pair = default;
+        return false;
+    }
+
+    /// <summary>Forgets a collider's contacts when its volume leaves the world (no exit hooks for those).</summary>
+    private void DropPairs(Collider collider)
+    {
+        _touching.RemoveWhere(p => p.Contains(collider));
+        _triggerPairs.RemoveWhere(p => p.Contains(collider));
+    }
+
+    private void DispatchContacts()
+    {
+        if (_began.Count == 0 && _ended.Count == 0)
+        {
+            return;
+        }
+
+        var began = _began.ToArray();
+        var ended = _ended.ToArray();
+        _began.Clear();
+        _ended.Clear();
+        foreach (var (pair, v1, v2) in began)
+        {
+            if (pair.First.Shape is null || pair.Second.Shape is null)
+            {
+                continue;
+            }
+
+            bool firstIsBody1 = FirstIsBody1(pair);
+            var velocityFirst = firstIsBody1 ? v1 : v2;
+            var velocitySecond = firstIsBody1 ? v2 : v1;
+            var points = ContactPoints(pair, out var normalToSecond);
+            Send(pair.First, ContactEvent.CollisionEnter, MakeCollision(pair.First, pair.Second, velocitySecond - velocityFirst, points, -normalToSecond), pair.Second);
+            Send(pair.Second, ContactEvent.CollisionEnter, MakeCollision(pair.Second, pair.First, velocityFirst - velocitySecond, points, normalToSecond), pair.First);
+        }
+
+        foreach (var pair in ended)
+        {
+            Send(pair.First, ContactEvent.CollisionExit, new Collision(pair.Second, Vector3.Zero, []), pair.Second);
+            Send(pair.Second, ContactEvent.CollisionExit, new Collision(pair.First, Vector3.Zero, []), pair.First);
+        }
+    }
+
+    private static bool FirstIsBody1(ColliderPair pair) => pair.First.Shape!.ShapeId < pair.Second.Shape!.ShapeId;
+
+    /// <summary>World contact points of a pair, and the normal pointing from the first collider to the second.</summary>
+    private Vector3[] ContactPoints(ColliderPair pair, out Vector3 normalToSecond)
+    {
+        var a = pair.First;
+        var b = pair.Second;
+        ulong idA = a.Shape!.ShapeId;
+        ulong idB = b.Shape!.ShapeId;
+        bool aIsBody1 = idA < idB;
+        var centreA = BoxCentre(a);
+        var centreB = BoxCentre(b);
+        normalToSecond = centreB - centreA;
+        normalToSecond = normalToSecond.LengthSquared() > 1e-12f ? Vector3.Normalize(normalToSecond) : Vector3.UnitY;
+        if (!_world.GetArbiter(aIsBody1 ? idA : idB, aIsBody1 ? idB : idA, out var arbiter))
+        {
+            return [(centreA + centreB) * 0.5f];
+        }
+
+        ref var data = ref arbiter.Handle.Data;
+        var body1 = JitterMath.ToVector(arbiter.Body1.Position);
+        var body2 = JitterMath.ToVector(arbiter.Body2.Position);
+        var points = new List<Vector3>(4);
+        var normal = Vector3.Zero;
+        for (int i = 0; i < 4; i++)
+        {
+            if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
+            {
+                continue;
+            }
+
+            var contact = i switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
+            var p1 = body1 + JitterMath.ToVector(contact.RelativePosition1);
+            var p2 = body2 + JitterMath.ToVector(contact.RelativePosition2);
+            points.Add((p1 + p2) * 0.5f);
+            normal = JitterMath.ToVector(contact.Normal);
+        }
+
+        if (points.Count == 0)
+        {
+            return [(centreA + centreB) * 0.5f];
+        }
+
+        // The solver's normal runs between its two bodies; orient it from the first collider to the second.
+        if (normal.LengthSquared() > 1e-12f)
+        {
+            normal = Vector3.Normalize(normal);
+            normalToSecond = Vector3.Dot(normal, centreB - centreA) >= 0f ? normal : -normal;
+        }
+
+        return [.. points];
+    }
+
+    private static Vector3 BoxCentre(Collider collider)
+    {
+        var box = collider.Shape!.WorldBoundingBox;
+        return JitterMath.ToVector(box.Min + box.Max) * 0.5f;
+    }
+
+    private static Collision MakeCollision(Collider self, Collider other, Vector3 relativeVelocity, Vector3[] points, Vector3 normal)
+    {
+        var contacts = new ContactPoint[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            contacts[i] = new ContactPoint(points[i], normal, self, other);
+        }
+
+        return new Collision(other, relativeVelocity, contacts);
+    }
+
+    /// <summary>Calls a contact hook on the collider's object and, when it differs, its rigid body's object.</summary>
+    private static void Send(Collider self, ContactEvent kind, Collision? collision, Collider other)
+    {
+        SendTo(self.SceneObject, kind, collision, other);
+        var rb = self.OwnerRigidbody;
+        if (rb is not null && rb.SceneObject != self.SceneObject)
+        {
+            SendTo(rb.SceneObject, kind, collision, other);
+        }
+    }
+
+    private static void SendTo(SceneObject target, ContactEvent kind, Collision? collision, Collider other)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case ContactEvent.CollisionEnter:
+                    component.OnCollisionEntered(collision!);
+                    break;
+                case ContactEvent.CollisionExit:
+                    component.OnCollisionExited(collision!);
+                    break;
+                case ContactEvent.TriggerEnter:
+                    component.OnTriggerEntered(other);
+                    break;
+                default:
+                    component.OnTriggerExited(other);
+                    break;
+            }
+        }
+    }
+
+    private enum ContactEvent
+    {
+        CollisionEnter,
+        CollisionExit,
+        TriggerEnter,
+        TriggerExit,
+    }
+}

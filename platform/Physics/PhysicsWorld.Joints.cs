@@ -1,0 +1,89 @@
+namespace CrimsonYard.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly HashSet<Joint> _dirtyJoints = [];
+    private readonly List<Joint> _joints = [];
+    private readonly List<Joint> _flushJoints = [];
+    private readonly HashSet<Joint> _waitingJoints = [];
+
+    internal void MarkDirty(Joint joint)
+    {
+        joint.World = this;
+        _dirtyJoints.Add(joint);
+    }
+
+    internal void RemoveJoint(Joint joint)
+    {
+        _dirtyJoints.Remove(joint);
+        _waitingJoints.Remove(joint);
+        if (!joint.IsBuilt)
+        {
+            return;
+        }
+
+        if (!joint.EnableCollision)
+        {
+            IgnoreBodyPair(joint.Body1!, joint.Body2!, ignore: false);
+        }
+
+        joint.Unbuild(_world);
+        _joints.Remove(joint);
+    }
+
+    private void FlushJoints()
+    {
+        if (_dirtyJoints.Count == 0)
+        {
+            return;
+        }
+
+        _flushJoints.AddRange(_dirtyJoints);
+        _dirtyJoints.Clear();
+        foreach (var joint in _flushJoints)
+        {
+            if (!joint.IsActiveAndEnabled || joint.IsBuilt)
+            {
+                continue;
+            }
+
+            // A joint whose bodies are not in the world yet waits for them (see MarkJointsDirty).
+            if (joint.TryBuild(_world))
+            {
+                _joints.Add(joint);
+                if (!joint.EnableCollision)
+                {
+                    IgnoreBodyPair(joint.Body1!, joint.Body2!, ignore: true);
+                }
+            }
+            else
+            {
+                _waitingJoints.Add(joint);
+            }
+        }
+
+        _flushJoints.Clear();
+    }
+
+    private void MarkJointsDirty()
+    {
+        _dirtyJoints.UnionWith(_waitingJoints);
+        _waitingJoints.Clear();
+    }
+
+    /// <summary>Takes down the joints on a body that leaves the world; they are made again when it returns.</summary>
+    private void DetachJoints(Rigidbody rb)
+    {
+        foreach (var joint in _joints.ToArray())
+        {
+            if (joint.Body1 == rb.Body || joint.Body2 == rb.Body)
+            {
+                RemoveJoint(joint);
+                if (joint.IsActiveAndEnabled)
+                {
+                    _waitingJoints.Add(joint);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using CrimsonYard.Platform.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace CrimsonYard.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    internal void MarkDirty(Rigidbody body)
+    {
+        body.World = this;
+        _dirtyBodies.Add(body);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        collider.World = this;
+        if (collider.Id < 0)
+        {
+            collider.Id = _nextColliderId++;
+        }
+
+        _dirtyColliders.Add(collider);
+    }
+
+    /// <summary>Adds what was enabled since the last flush and rebuilds changed volumes.</summary>
+    internal void Flush()
+    {
+        if (_flushing || (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && _dirtyJoints.Count == 0))
+        {
+            return;
+        }
+
+        _flushing = true;
+        try
+        {
+            FlushBodies();
+            FlushColliders();
+            FlushJoints();
+        }
+        finally
+        {
+            _flushing = false;
+        }
+    }
+
+    /// <summary>Takes a disabled body out of the world; its colliders look for a new owner on the next flush.</summary>
+    internal void RemoveBody(Rigidbody rb)
+    {
+        _dirtyBodies.Remove(rb);
+        if (rb.Body is null)
+        {
+            return;
+        }
+
+        foreach (var collider in rb.AttachedColliderList.ToArray())
+        {
+            Detach(collider, reattach: true);
+        }
+
+        DetachJoints(rb);
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        _bodies.Remove(rb);
+    }
+
+    /// <summary>Takes a collider's volume out of the world; with reattach it is rebuilt on the next flush.</summary>
+    internal void Detach(Collider collider, bool reattach)
+    {
+        if (collider.Shape is not null)
+        {
+            DropPairs(collider);
+            _byShape.Remove(collider.Shape.ShapeId);
+            if (collider.StaticBody is not null)
+            {
+                _world.Remove(collider.StaticBody);
+                _staticColliders.Remove(collider);
+            }
+            else if (collider.OwnerRigidbody?.Body is { } owner)
+            {
+                owner.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+                collider.OwnerRigidbody.MassDirty = true;
+                _dirtyBodies.Add(collider.OwnerRigidbody);
+            }
+
+            collider.OwnerRigidbody?.AttachedColliderList.Remove(collider);
+            _triggers.Remove(collider);
+            collider.Shape = null;
+            collider.Owner = null;
+            collider.StaticBody = null;
+            collider.OwnerRigidbody = null;
+            RefreshPairFilter();
+        }
+
+        if (reattach)
+        {
+            _dirtyColliders.Add(collider);
+        }
+        else
+        {
+            _dirtyColliders.Remove(collider);
+        }
+    }
+
+    private void FlushBodies()
+    {
+        if (_dirtyBodies.Count == 0)
+        {
+            return;
+        }
+
+        _flushBodies.AddRange(_dirtyBodies);
+        _dirtyBodies.Clear();
+        foreach (var rb in _flushBodies)
+        {
+            if (rb.IsActiveAndEnabled && rb.Body is null)
+            {
+                CreateBody(rb);
+            }
+            else if (rb.Body is not null && rb.MassDirty)
+            {
+                rb.MassDirty = false;
+                rb.Body.SetMassInertia(rb.Mass);
+            }
+        }
+
+        _flushBodies.Clear();
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = JitterMath.ToJ(rb.Transform.Position);
+        body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
+        rb.ApplySettings(body);
+        body.SetMassInertia(rb.Mass);
+        body.BeginCollide += _onBeginCollide;
+        body.EndCollide += _onEndCollide;
+        rb.Body = body;
+        rb.World = this;
+        rb.SyncedVersion = rb.Transform.Version;
+        rb.PreviousPosition = rb.Transform.Position;
+        rb.PreviousRotation = rb.Transform.Rotation;
+        rb.Depth = DepthOf(rb.Transform);
+        _bodies.Add(rb);
+        _bodyOrderDirty = true;
+
+        // Colliders below this body (until a nested body) now belong to it.
+        foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            MarkDirty(collider);
+        }
+
+        MarkJointsDirty();
+    }
+
+    private void FlushColliders()
+    {
+        if (_dirtyColliders.Count == 0)
+        {
+            return;
+        }
+
+        _flushColliders.AddRange(_dirtyColliders);
+        _dirtyColliders.Clear();
+        foreach (var collider in _flushColliders)
+        {
+            var owner = collider.IsActiveAndEnabled ? FindOwner(collider) : null;
+            if (collider.Shape is not null && !collider.GeometryDirty && collider.OwnerRigidbody == owner && collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Detach(collider, reattach: false);
+            if (collider.IsActiveAndEnabled)
+            {
+                Attach(collider, owner);
+            }
+        }
+
+        _flushColliders.Clear();
+
+        // Detaching and attaching changed the bodies' shapes; give them their mass again.
+        FlushBodies();
+    }
+
+    private static Rigidbody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsActiveAndEnabled && rb.Body is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    private void Attach(Collider collider, Rigidbody? rb)
+    {
+        var t = collider.Transform;
+        var scale = t.LossyScale;
+        JBody body;
+        Vector3 offset;
+        Quaternion rotation;
+        if (rb is not null)
+        {
+            body = rb.Body!;
+            var inverse = Quaternion.Inverse(rb.Transform.Rotation);
+            offset = Vector3.Transform(t.TransformPoint(collider.Center) - rb.Transform.Position, inverse);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
+            collider.SyncedRelativePose = RelativePose(collider, rb);
+            rb.AttachedColliderList.Add(collider);
+            rb.MassDirty = true;
+            _dirtyBodies.Add(rb);
+        }
+        else
+        {
+            body = _world.CreateRigidBody();
+            body.Tag = collider;
+            body.MotionType = MotionType.Static;
+            body.Position = JitterMath.ToJ(t.Position);
+            body.Orientation = JitterMath.ToJ(t.Rotation);
+            offset = collider.Center * scale;
+            rotation = Quaternion.Identity;
+            collider.StaticBody = body;
+            _staticColliders.Add(collider);
+        }
+
+        var shape = BuildShape(collider, scale, offset, rotation * collider.ShapeRotation);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.Material is { } material)
+        {
+            body.Friction = material.Friction;
+            body.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
+        }
+
+        _byShape[shape.ShapeId] = collider;
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+
+        collider.Shape = shape;
+        collider.Owner = body;
+        collider.OwnerRigidbody = rb;
+        collider.GeometryDirty = false;
+        collider.SyncedScale = scale;
+        collider.SyncedVersion = t.Version;
+        RefreshPairFilter();
+    }
+
+    private static RigidBodyShape BuildShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var shape = collider.CreateShape(scale);
+        bool moved = offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
+        if (!moved && !turned)
+        {
+            return shape;
+        }
+
+        return new TransformedShape(shape, JitterMath.ToJ(offset), JitterMath.ToMatrix(rotation));
+    }
+
+    /// <summary>Pose of a collider's object in its body's object space, to notice a child moved under its body.</summary>
+    internal static Matrix4x4 RelativePose(Collider collider, Rigidbody rb) =>
+        collider.Transform == rb.Transform ? Matrix4x4.Identity : collider.Transform.LocalToWorldMatrix * rb.Transform.WorldToLocalMatrix;
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}

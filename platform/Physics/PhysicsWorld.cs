@@ -1,0 +1,88 @@
+using System.Numerics;
+using CrimsonYard.Platform.Hosting;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace CrimsonYard.Platform.Physics;
+
+/// <summary>
+/// The engine's rigid-body world over Jitter2. It steps once per engine fixed step
+/// (<see cref="Timing.GameTime.FixedDeltaTime"/>, 1/60 s by default; the frame's accumulator and the cap of
+/// <see cref="Engine.MaxFixedStepsPerFrame"/> steps live in the engine), single-threaded on the main thread.
+/// Each step: pending bodies and colliders are added, transforms changed by game code are followed, forces are
+/// applied, the world is stepped, dynamic poses are written back to their transforms, then contact and trigger
+/// hooks are called. Removals (a disabled, deactivated or destroyed component) happen at once.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
+{
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _staticColliders = [];
+    private readonly Dictionary<ulong, Collider> _byShape = [];
+    private readonly HashSet<Rigidbody> _dirtyBodies = [];
+    private readonly HashSet<Collider> _dirtyColliders = [];
+    private readonly List<Rigidbody> _flushBodies = [];
+    private readonly List<Collider> _flushColliders = [];
+    private int _nextColliderId;
+    private bool _bodyOrderDirty;
+    private bool _flushing;
+
+    private PhysicsWorld(Engine engine)
+    {
+        Engine = engine;
+        _world = new World();
+        _world.NullBody.Tag = null;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+        _rayFilter = AcceptsProxy;
+        _sweepFilter = AcceptsProxy;
+        _pairFilter = new PairFilter(this);
+    }
+
+    /// <summary>The engine this world belongs to.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Acceleration of bodies that use gravity.</summary>
+    public Vector3 Gravity
+    {
+        get => JitterMath.ToVector(_world.Gravity);
+        set => _world.Gravity = JitterMath.ToJ(value);
+    }
+
+    /// <summary>Whether queries report trigger colliders when they are asked to follow the global setting.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Solver iterations per step; more is stiffer and slower.</summary>
+    public int SolverIterations
+    {
+        get => _world.SolverIterations.solver;
+        set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
+    }
+
+    /// <summary>Number of rigid bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>The engine's physics world, made and added to the engine on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetOrAddSystem(e => new PhysicsWorld(e));
+    }
+
+    /// <summary>Advances the simulation by one fixed step.</summary>
+    public void FixedStep(float fixedDeltaTime)
+    {
+        SyncTransforms();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].BeforeStep(fixedDeltaTime);
+        }
+
+        _world.Step(fixedDeltaTime, multiThread: false);
+        WriteBack();
+        DetectTriggers();
+        DispatchContacts();
+    }
+
+    public void Dispose() => _world.Dispose();
+}

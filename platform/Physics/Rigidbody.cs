@@ -1,0 +1,264 @@
+using System.Numerics;
+using CrimsonYard.Platform.Scenes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace CrimsonYard.Platform.Physics;
+
+/// <summary>
+/// A simulated body. Dynamic bodies are moved by the simulation, which writes their pose to the transform after
+/// every fixed step; kinematic bodies follow their transform (a change teleports them) or
+/// <see cref="MovePosition"/>/<see cref="MoveRotation"/> (moved over the next step, pushing dynamic bodies).
+/// The transform holds the simulated pose; <see cref="InterpolatedPosition"/> and
+/// <see cref="InterpolatedRotation"/> blend the last two steps for drawing between fixed steps.
+/// </summary>
+public sealed partial class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private RigidbodyConstraints _constraints;
+    private float _maxDepenetrationVelocity = 10f;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    /// <summary>Mass in kilograms; inertia follows the colliders' shapes at this mass.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _mass = value;
+            MassDirty = true;
+            World?.MarkDirty(this);
+        }
+    }
+
+    /// <summary>Linear drag: velocity shrinks by the factor 1 / (1 + drag × step) every step.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _drag = value;
+            DampingStep = 0f;
+        }
+    }
+
+    /// <summary>Angular drag, applied like <see cref="Drag"/> to the angular velocity.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _angularDrag = value;
+            DampingStep = 0f;
+        }
+    }
+
+    /// <summary>A kinematic body is moved by its transform or by moves, not by forces or contacts.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (Body is not null)
+            {
+                Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (!value)
+                {
+                    // A kinematic body has no velocity of its own to hand over to the simulation.
+                    Body.Velocity = default;
+                    Body.AngularVelocity = default;
+                    Body.SetMassInertia(_mass);
+                }
+
+                Body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Whether world gravity accelerates the body.</summary>
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body is not null)
+            {
+                Body.AffectedByGravity = value;
+                Body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>World axes along or about which the body may not move.</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            if (Body is not null)
+            {
+                Body.AllowedMotion = ToMotionAxes(value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Largest speed at which the body should be pushed out of overlaps. Kept for callers that scale by it; the
+    /// solver limits separation speed for all bodies alike.
+    /// </summary>
+    public float MaxDepenetrationVelocity
+    {
+        get => _maxDepenetrationVelocity;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _maxDepenetrationVelocity = value;
+        }
+    }
+
+    /// <summary>Linear velocity in world space.</summary>
+    public Vector3 Velocity
+    {
+        get => EnsureBody() is { } body ? JitterMath.ToVector(body.Velocity) : _velocity;
+        set
+        {
+            RequireFinite(value);
+            _velocity = value;
+            if (EnsureBody() is { } body)
+            {
+                body.Velocity = JitterMath.ToJ(value);
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in world space, radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => EnsureBody() is { } body ? JitterMath.ToVector(body.AngularVelocity) : _angularVelocity;
+        set
+        {
+            RequireFinite(value);
+            _angularVelocity = value;
+            if (EnsureBody() is { } body)
+            {
+                body.AngularVelocity = JitterMath.ToJ(value);
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>World position of the body.</summary>
+    public Vector3 Position => EnsureBody() is { } body ? JitterMath.ToVector(body.Position) : Transform.Position;
+
+    /// <summary>World rotation of the body.</summary>
+    public Quaternion Rotation => EnsureBody() is { } body ? JitterMath.ToQuaternion(body.Orientation) : Transform.Rotation;
+
+    /// <summary>Position blended between the last two fixed steps by the engine's step fraction.</summary>
+    public Vector3 InterpolatedPosition =>
+        Body is null || _isKinematic ? Transform.Position : Vector3.Lerp(PreviousPosition, JitterMath.ToVector(Body.Position), Engine.FixedStepAlpha);
+
+    /// <summary>Rotation blended between the last two fixed steps by the engine's step fraction.</summary>
+    public Quaternion InterpolatedRotation =>
+        Body is null || _isKinematic ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
+
+    /// <summary>True while the simulation has put the body to sleep.</summary>
+    public bool IsSleeping => EnsureBody() is { } body && !body.IsActive;
+
+    /// <summary>The colliders that move with this body.</summary>
+    public IReadOnlyList<Collider> AttachedColliders => AttachedColliderList;
+
+    internal JBody? Body { get; set; }
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal List<Collider> AttachedColliderList { get; } = [];
+
+    internal bool MassDirty { get; set; }
+
+    internal int SyncedVersion { get; set; }
+
+    internal int Depth { get; set; }
+
+    internal float DampingStep { get; set; }
+
+    internal Vector3 PreviousPosition { get; set; }
+
+    internal Quaternion PreviousRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Puts the body to sleep until something touches or wakes it.</summary>
+    public void Sleep() => EnsureBody()?.SetActivationState(false);
+
+    /// <summary>Wakes the body up.</summary>
+    public void WakeUp() => EnsureBody()?.SetActivationState(true);
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
+
+    protected internal override void OnDisabled()
+    {
+        if (Body is not null)
+        {
+            _velocity = JitterMath.ToVector(Body.Velocity);
+            _angularVelocity = JitterMath.ToVector(Body.AngularVelocity);
+        }
+
+        World?.RemoveBody(this);
+    }
+
+    internal void ApplySettings(JBody body)
+    {
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = ToMotionAxes(_constraints);
+        body.Velocity = JitterMath.ToJ(_velocity);
+        body.AngularVelocity = JitterMath.ToJ(_angularVelocity);
+        DampingStep = 0f;
+        MassDirty = true;
+    }
+
+    private JBody? EnsureBody()
+    {
+        if (Body is null && IsActiveAndEnabled)
+        {
+            World?.Flush();
+        }
+
+        return Body;
+    }
+
+    private static void RequireFinite(Vector3 value)
+    {
+        if (!JitterMath.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Value must be finite.");
+        }
+    }
+
+    private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace CrimsonYard.Platform.Physics;
+
+/// <summary>A sphere volume; scaled by the largest axis of the lossy scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    /// <summary>Radius before scaling.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _radius = value;
+            MarkGeometryDirty();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new SphereShape(MathF.Max(_radius * ShapeLimits.MaxAxis(scale), ShapeLimits.MinimumSize));
+}
