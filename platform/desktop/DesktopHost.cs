@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Desktop.Input;
 using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Hosting;
@@ -64,6 +65,7 @@ public sealed partial class DesktopHost
             using var renderer = new SceneRenderer();
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
+            DebugPanelView.Install(_engine);
             return Loop(renderer);
         }
         finally
