@@ -131,6 +131,6 @@ internal static class DataFileJson
     {
         var raw = value.GetRawText();
         bool whole = raw.AsSpan().IndexOfAny('.', 'E', 'e') < 0;
-        return whole && value.TryGetInt64(out long integer) ? integer : value.GetDouble();
+        return whole && value.TryGetInt64(out long integer) ? integer : (object)value.GetDouble();
     }
 }

@@ -59,9 +59,17 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
         _pool = new Queue<T>();
         _picked = [];
         _isInit = true;
+
+        // All copies are made before any goes back, so each take finds the queue empty and makes a new one.
+        var made = new List<T>(Math.Max(NumberToInstantiate, 0));
         for (int i = 0; i < NumberToInstantiate; i++)
         {
-            PutBack(Take());
+            made.Add(Take());
+        }
+
+        foreach (var instance in made)
+        {
+            PutBack(instance);
         }
     }
 
