@@ -1,0 +1,130 @@
+using CrimsonYard.Kit.Base;
+using CrimsonYard.Kit.Base.Device;
+using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
+using CrimsonYard.Template.Core.Coordinator;
+
+namespace CrimsonYard.Template.Core.Graph;
+
+/// <summary>
+/// The template's service locator: one component on an object of the app's first scene that survives scene
+/// loads and, once <see cref="Init"/> has run, hands out the device manager, the market distribution and the
+/// game coordinator through class-level getters.
+/// </summary>
+public sealed class TemplateGraph : Component
+{
+    /// <summary>Frames per second the template runs at.</summary>
+    public const int TargetFrameRate = 60;
+
+    /// <summary>Message of a second <see cref="Init"/>.</summary>
+    public const string AlreadyInitMessage = "TemplateGraph already Init";
+
+    /// <summary>Message of a use before any instance was created.</summary>
+    public const string NotInstantiatedMessage =
+        "TemplateGraph not instanciated. The TemplateGraph must be attached to a game object of the very first scene of the app.";
+
+    /// <summary>Message of a use before <see cref="Init"/>.</summary>
+    public const string NotReadyMessage = "TemplateGraph not ready. You should init the TemplateGraph first.";
+
+    private static TemplateGraph? _instance;
+    private static bool _initDone;
+
+    [Designer]
+    private MarketDistributionBehaviour? _marketDistributionBehaviour;
+    private DeviceManager? _deviceManager;
+    private IGameCoordinator? _gameCoordinator;
+
+    /// <summary>Makes the game coordinator that <see cref="Init"/> keeps; set by the layer that provides it.</summary>
+    public static Func<IGameCoordinator>? GameCoordinatorFactory { get; set; }
+
+    /// <summary>The market-distribution component (available after <see cref="Init"/>).</summary>
+    public static MarketDistributionBehaviour MarketDistributionBehaviour => Get()._marketDistributionBehaviour!;
+
+    /// <summary>The device manager (available after <see cref="Init"/>).</summary>
+    public static DeviceManager DeviceManager => Get()._deviceManager!;
+
+    /// <summary>The game coordinator, not yet initialised by <see cref="Init"/> (available after it).</summary>
+    public static IGameCoordinator GameCoordinator => Get()._gameCoordinator!;
+
+    /// <summary>The initialised instance.</summary>
+    public static TemplateGraph Get()
+    {
+        if (_instance is null)
+        {
+            throw new Exception(NotInstantiatedMessage);
+        }
+
+        if (!_initDone)
+        {
+            throw new Exception(NotReadyMessage);
+        }
+
+        return _instance;
+    }
+
+    /// <summary>
+    /// Makes the device manager, initialises the market distribution with it and creates the game coordinator;
+    /// once per run, after the component was created.
+    /// </summary>
+    public static void Init()
+    {
+        if (_initDone)
+        {
+            throw new Exception(AlreadyInitMessage);
+        }
+
+        var graph = _instance ?? throw new Exception(NotInstantiatedMessage);
+        graph._deviceManager = new DeviceModule().ProvideDeviceManager();
+        var market = graph.FindMarketDistribution();
+        market.Init(graph._deviceManager);
+        graph._gameCoordinator = CreateGameCoordinator();
+        _initDone = true;
+    }
+
+    /// <summary>Assigns the market-distribution component of the first scene (the scene builder's editor reference).</summary>
+    public void SetMarketDistributionBehaviour(MarketDistributionBehaviour behaviour)
+    {
+        Precondition.CheckNotNull(behaviour);
+        _marketDistributionBehaviour = behaviour;
+    }
+
+    /// <summary>Forgets the instance and the initialisation, as at the start of a new run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _instance = null;
+        _initDone = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        if (_instance is null)
+        {
+            _instance = this;
+        }
+        else if (_instance != this)
+        {
+            Engine.Destroy(SceneObject);
+            return;
+        }
+
+        Engine.KeepAlive(SceneObject);
+        Engine.Time.TargetFrameRate = TargetFrameRate;
+    }
+
+    private static IGameCoordinator CreateGameCoordinator()
+    {
+        var factory = GameCoordinatorFactory ?? throw new InvalidOperationException("TemplateGraph has no game coordinator factory.");
+        return factory();
+    }
+
+    // The first scene's builder normally assigns the reference; without one, the component on this object or in the scene serves.
+    private MarketDistributionBehaviour FindMarketDistribution()
+    {
+        _marketDistributionBehaviour ??= SceneObject.GetComponent<MarketDistributionBehaviour>()
+            ?? Engine.Scene.FindObjectOfType<MarketDistributionBehaviour>(includeInactive: true);
+        Precondition.CheckNotNull(_marketDistributionBehaviour);
+        return _marketDistributionBehaviour;
+    }
+}

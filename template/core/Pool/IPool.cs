@@ -1,0 +1,35 @@
+namespace CrimsonYard.Template.Core.Pool;
+
+/// <summary>A pool of scene objects copied from one template, reached through their component of type T.</summary>
+public interface IPool<T>
+{
+    /// <summary>Raised by <see cref="Pick"/>.</summary>
+    event PoolEvent<T> OnObjectPicked;
+
+    /// <summary>Raised when an object goes back into the pool.</summary>
+    event PoolEvent<T> OnObjectReturned;
+
+    /// <summary>The template copied to make new objects.</summary>
+    T Template { get; }
+
+    /// <summary>Objects created in advance at initialisation.</summary>
+    int NumberToInstantiate { get; }
+
+    /// <summary>Builds the pool's parents and its objects made in advance; fails when already initialised.</summary>
+    void Init();
+
+    /// <summary>Hands out the object that waited longest, or a new copy; active under the picked parent.</summary>
+    T Pick();
+
+    /// <summary>Puts an object back, inactive under the in-pool parent; nothing when it is already there.</summary>
+    void Return(T instance);
+
+    /// <summary>Returns the object after this many seconds of game time.</summary>
+    void ReturnDelayed(T instance, float delay);
+
+    /// <summary>Returns every handed-out object, the most recent first.</summary>
+    void ReturnAll();
+
+    /// <summary>Returns everything, then destroys the pool's objects; the next pick rebuilds the pool.</summary>
+    void Clear();
+}

@@ -1,0 +1,92 @@
+using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Template.Core.Coordinator;
+using CrimsonYard.Template.Core.Graph;
+
+namespace CrimsonYard.Template.Core.Tests.Graph;
+
+public sealed class TemplateGraphTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public TemplateGraphTests()
+    {
+        TemplateGraph.ResetForNewRun();
+        TemplateGraph.GameCoordinatorFactory = () => new CoordinatorStandIn();
+    }
+
+    public void Dispose()
+    {
+        TemplateGraph.ResetForNewRun();
+        TemplateGraph.GameCoordinatorFactory = null;
+        _host.Dispose();
+    }
+
+    private sealed class CoordinatorStandIn : IGameCoordinator;
+
+    private (TemplateGraph Graph, MarketDistributionBehaviour Market) CreateFirstScene()
+    {
+        var obj = _host.Engine.Scene.CreateObject("TemplateGraph");
+        var market = obj.AddComponent<MarketDistributionBehaviour>();
+        var graph = obj.AddComponent<TemplateGraph>();
+        return (graph, market);
+    }
+
+    private static void AssertFails(string message, Action action) =>
+        Assert.Equal(message, Assert.Throws<Exception>(action).Message);
+
+    [Fact]
+    public void Getters_BeforeCreation_FailAsNotInstantiated()
+    {
+        AssertFails(TemplateGraph.NotInstantiatedMessage, () => TemplateGraph.Get());
+        AssertFails(TemplateGraph.NotInstantiatedMessage, () => _ = TemplateGraph.DeviceManager);
+        AssertFails(TemplateGraph.NotInstantiatedMessage, TemplateGraph.Init);
+        Assert.StartsWith("TemplateGraph not instanciated. The TemplateGraph must be attached", TemplateGraph.NotInstantiatedMessage);
+    }
+
+    [Fact]
+    public void Getters_AfterCreationBeforeInit_FailAsNotReady()
+    {
+        CreateFirstScene();
+
+        AssertFails("TemplateGraph not ready. You should init the TemplateGraph first.", () => _ = TemplateGraph.GameCoordinator);
+        AssertFails(TemplateGraph.NotReadyMessage, () => _ = TemplateGraph.MarketDistributionBehaviour);
+        Assert.Equal(TemplateGraph.TargetFrameRate, _host.Engine.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Init_MakesTheServices_AndASecondInitFails()
+    {
+        var (graph, market) = CreateFirstScene();
+
+        TemplateGraph.Init();
+
+        Assert.Same(graph, TemplateGraph.Get());
+        Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
+        Assert.IsType<CoordinatorStandIn>(TemplateGraph.GameCoordinator);
+        Assert.Equal(_host.Engine.Device.Model, TemplateGraph.DeviceManager.GetDeviceType());
+        Assert.Equal(CountryDistribution.WorldWide, market.GetCountryDistribution());
+        AssertFails("TemplateGraph already Init", TemplateGraph.Init);
+    }
+
+    [Fact]
+    public void SecondGraphInALaterScene_DestroysItsOwnObject_AndTheFirstStaysInCharge()
+    {
+        var (first, _) = CreateFirstScene();
+        TemplateGraph.Init();
+        SceneObject? duplicate = null;
+        _host.Engine.Scenes.Register("later", scene =>
+        {
+            duplicate = scene.CreateObject("TemplateGraph");
+            duplicate.AddComponent<TemplateGraph>();
+        });
+
+        _host.Engine.LoadSceneNow("later");
+        _host.RunFrames(1);
+
+        Assert.True(duplicate!.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.Same(first, TemplateGraph.Get());
+    }
+}
