@@ -10,20 +10,13 @@ public sealed class TemplateGraphTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public TemplateGraphTests()
-    {
-        TemplateGraph.ResetForNewRun();
-        TemplateGraph.GameCoordinatorFactory = () => new CoordinatorStandIn();
-    }
+    public TemplateGraphTests() => TemplateGraph.ResetForNewRun();
 
     public void Dispose()
     {
         TemplateGraph.ResetForNewRun();
-        TemplateGraph.GameCoordinatorFactory = null;
         _host.Dispose();
     }
-
-    private sealed class CoordinatorStandIn : IGameCoordinator;
 
     private (TemplateGraph Graph, MarketDistributionBehaviour Market) CreateFirstScene()
     {
@@ -66,7 +59,8 @@ public sealed class TemplateGraphTests : IDisposable
 
         Assert.Same(graph, TemplateGraph.Get());
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
-        Assert.IsType<CoordinatorStandIn>(TemplateGraph.GameCoordinator);
+        var coordinator = Assert.IsType<GameCoordinatorImpl>(TemplateGraph.GameCoordinator);
+        Assert.Equal(GameCoordinatorInitializationStatus.Idle, coordinator.GetStatus);
         Assert.Equal(_host.Engine.Device.Model, TemplateGraph.DeviceManager.GetDeviceType());
         Assert.Equal(CountryDistribution.WorldWide, market.GetCountryDistribution());
         AssertFails("TemplateGraph already Init", TemplateGraph.Init);
