@@ -45,7 +45,6 @@ public static class AppRunner
             Height = options.WindowHeight,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
-            FrameReport = options.FrameReport,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
         });

@@ -21,9 +21,6 @@ public sealed record DesktopHostOptions
     /// <summary>Save the last frame (3D, effects and overlays) as a PNG at this path.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Print the median and 99th percentile frame time at exit.</summary>
-    public bool FrameReport { get; init; }
-
     /// <summary>
     /// Alternate blocks of frames between the normal renderer and a replay of the same draw list with bare
     /// raylib calls, and report both frame times (the renderer's overhead against the limit).

@@ -37,10 +37,10 @@ public sealed class Shader
     public IReadOnlyList<ShaderProperty> Properties => _properties;
 
     /// <summary>Name of the property at an index in [0, <see cref="PropertyCount"/>).</summary>
-    public string GetPropertyName(int index) => _properties[index].Name;
+    public string GetPropertyName(int index) => Property(index).Name;
 
     /// <summary>Type of the property at an index in [0, <see cref="PropertyCount"/>).</summary>
-    public ShaderPropertyType GetPropertyType(int index) => _properties[index].Type;
+    public ShaderPropertyType GetPropertyType(int index) => Property(index).Type;
 
     /// <summary>Index of a declared property, or -1.</summary>
     public int FindPropertyIndex(string name) => _indexByName.TryGetValue(name, out int i) ? i : -1;
@@ -69,4 +69,11 @@ public sealed class Shader
 
     /// <inheritdoc/>
     public override string ToString() => Name;
+
+    private ShaderProperty Property(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _properties.Length);
+        return _properties[index];
+    }
 }

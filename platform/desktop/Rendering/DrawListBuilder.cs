@@ -16,6 +16,7 @@ internal sealed partial class DrawListBuilder
     private readonly TextureCache _textures;
     private readonly Dictionary<Material, (int Version, MaterialValues Values)> _materials = [];
     private int _nextMaterialKey = 1;
+    private int _frames;
 
     public DrawListBuilder(GpuMeshCache meshes, TextureCache textures)
     {
@@ -25,6 +26,12 @@ internal sealed partial class DrawListBuilder
 
     public void Build(Engine engine, FrameDrawList list)
     {
+        // Per-renderer material copies come and go; forget resolved values now and then so dropped ones are freed.
+        if (++_frames % 600 == 0)
+        {
+            _materials.Clear();
+        }
+
         list.Reset();
         var world = engine.Rendering();
         SetLighting(world, list);

@@ -1,0 +1,102 @@
+#!/usr/bin/env python3
+"""Fails when a showcase screenshot is blank, one colour, or lacks the colours expected at probe points.
+
+Usage: check-screenshot.py PNG
+Decodes 8-bit RGB/RGBA non-interlaced PNGs (what the app writes) with the standard library only.
+"""
+import struct
+import sys
+import zlib
+
+
+def read_png(path):
+    with open(path, "rb") as f:
+        data = f.read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise ValueError("not a PNG file")
+    pos, idat, header = 8, b"", None
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        pos += 12 + length
+        if kind == b"IHDR":
+            header = struct.unpack(">IIBBBBB", body)
+        elif kind == b"IDAT":
+            idat += body
+        elif kind == b"IEND":
+            break
+    width, height, depth, color_type, _, _, interlace = header
+    if depth != 8 or color_type not in (2, 6) or interlace:
+        raise ValueError(f"unsupported PNG layout (depth {depth}, colour type {color_type}, interlace {interlace})")
+    channels = 4 if color_type == 6 else 3
+    raw = zlib.decompress(idat)
+    stride = width * channels
+    rows, previous, i = [], bytearray(stride), 0
+    for _ in range(height):
+        kind = raw[i]
+        line = bytearray(raw[i + 1:i + 1 + stride])
+        i += 1 + stride
+        for x in range(stride):
+            a = line[x - channels] if x >= channels else 0
+            b = previous[x]
+            c = previous[x - channels] if x >= channels else 0
+            if kind == 1:
+                line[x] = (line[x] + a) & 255
+            elif kind == 2:
+                line[x] = (line[x] + b) & 255
+            elif kind == 3:
+                line[x] = (line[x] + (a + b) // 2) & 255
+            elif kind == 4:
+                p = a + b - c
+                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                line[x] = (line[x] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(bytes(line))
+        previous = line
+    return width, height, channels, rows
+
+
+def main(path):
+    width, height, channels, rows = read_png(path)
+
+    def pixel(x, y):
+        row = rows[y]
+        return tuple(row[x * channels:x * channels + 3])
+
+    def average(x0, y0, x1, y1):
+        pixels = [pixel(x, y) for y in range(y0, y1) for x in range(x0, x1)]
+        return tuple(sum(p[k] for p in pixels) / len(pixels) for k in range(3))
+
+    failures = []
+    colours = {pixel(x, y) for y in range(0, height, 3) for x in range(0, width, 3)}
+    if len(colours) < 200:
+        failures.append(f"only {len(colours)} distinct colours: blank or flat image")
+    if (width, height) != (540, 960):
+        failures.append(f"size {width}x{height}, expected 540x960")
+    else:
+        sky = average(250, 20, 290, 60)
+        # The cube's front face; the trail and sparks may cross it, so ask for a share of crimson pixels.
+        face = [pixel(x, y) for y in range(520, 640, 2) for x in range(60, 190, 2)]
+        crimson = sum(1 for r, g, b in face if r > 90 and r > 2 * g and r > 2 * b) / len(face)
+        ground = average(250, 860, 290, 900)
+        corner = average(0, 0, 20, 20)
+        middle = average(250, 300, 290, 340)
+        if not sky[2] > sky[0] + 10:
+            failures.append(f"sky at the top is not blue: {sky}")
+        if crimson < 0.4:
+            failures.append(f"crimson cube not found at the left: {crimson:.0%} of its face is crimson")
+        if not sum(ground) < sum(sky):
+            failures.append(f"ground {ground} is not darker than the sky {sky}")
+        if not sum(corner) < 0.8 * sum(middle):
+            failures.append(f"no vignette: corner {corner} vs middle {middle}")
+    for failure in failures:
+        print("screenshot check failed:", failure, file=sys.stderr)
+    if not failures:
+        print(f"screenshot check passed: {path} ({len(colours)} colours sampled)")
+    return 1 if failures else 0
+
+
+if __name__ == "__main__":
+    if len(sys.argv) != 2:
+        print(__doc__, file=sys.stderr)
+        sys.exit(2)
+    sys.exit(main(sys.argv[1]))
