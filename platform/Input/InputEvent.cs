@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace CrimsonYard.Platform.Input;
 
-/// <summary>A raw input happening, as a device reports it between two frames.</summary>
+/// <summary>
+/// A raw input happening, as a device reports it between two frames. Pointer happenings carry a finger id;
+/// finger 0 is the primary pointer, which the mouse also drives.
+/// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, Key Key = Key.None, char Character = '\0', int FingerId = 0);
 
 public enum InputEventKind
@@ -13,4 +16,7 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Text,
+
+    /// <summary>The system took the finger away (a call, a gesture); the touch ends without a release.</summary>
+    PointerCancel,
 }

@@ -4,6 +4,7 @@ namespace CrimsonYard.Platform.Input;
 
 /// <summary>
 /// Per-frame input state: the primary pointer as mouse button 0 and as finger 0 (the mouse acts as the finger),
+/// further fingers as touches with their own ids,
 /// keys held and pressed this frame, and typed text. Positions are pixels from the bottom-left corner.
 /// </summary>
 public sealed class InputSystem
@@ -14,9 +15,8 @@ public sealed class InputSystem
     private readonly HashSet<Key> _released = [];
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _text = new();
+    private readonly FingerTracker _fingers = new();
     private bool _pointerHeld;
-    private bool _pendingRelease;
-    private Vector2 _previousTouchPosition;
 
     public IInputDevice? Device { get; set; }
 
@@ -60,29 +60,15 @@ public sealed class InputSystem
         _pressed.Clear();
         _released.Clear();
         _text.Clear();
+        _fingers.BeginFrame();
         PointerDownThisFrame = false;
         PointerUpThisFrame = false;
-        bool wasHeld = _pointerHeld;
-        bool began = false;
-        bool ended = _pendingRelease;
-        _pendingRelease = false;
         foreach (var e in _events)
         {
             switch (e.Kind)
             {
-                case InputEventKind.PointerMove:
-                    PointerPosition = e.Position;
-                    break;
-                case InputEventKind.PointerDown:
-                    PointerPosition = e.Position;
-                    PointerDownThisFrame = true;
-                    _pointerHeld = true;
-                    began = true;
-                    break;
-                case InputEventKind.PointerUp:
-                    PointerPosition = e.Position;
-                    PointerUpThisFrame = true;
-                    _pointerHeld = false;
+                case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+                    Pointer(e);
                     break;
                 case InputEventKind.KeyDown:
                     if (_held.Add(e.Key))
@@ -105,29 +91,40 @@ public sealed class InputSystem
         }
 
         TextTyped = _text.ToString();
-        UpdateTouch(wasHeld, began, ended);
+        _fingers.Report(_touches);
     }
 
-    private void UpdateTouch(bool wasHeld, bool began, bool endedEarlier)
+    private void Pointer(InputEvent e)
     {
-        _touches.Clear();
-        var position = PointerPosition;
-        if (began)
+        switch (e.Kind)
         {
-            // A press and release within one frame shows the touch as begun now and ended on the next frame.
-            _pendingRelease = !_pointerHeld;
-            _touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
-        }
-        else if (endedEarlier || (wasHeld && !_pointerHeld))
-        {
-            _touches.Add(new Touch(0, position, position - _previousTouchPosition, TouchPhase.Ended));
-        }
-        else if (_pointerHeld)
-        {
-            var delta = position - _previousTouchPosition;
-            _touches.Add(new Touch(0, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            case InputEventKind.PointerDown:
+                _fingers.Down(e.FingerId, e.Position);
+                break;
+            case InputEventKind.PointerMove:
+                _fingers.Move(e.FingerId, e.Position);
+                break;
+            default:
+                _fingers.Up(e.FingerId, e.Position, cancelled: e.Kind == InputEventKind.PointerCancel);
+                break;
         }
 
-        _previousTouchPosition = position;
+        if (e.FingerId != 0)
+        {
+            return;
+        }
+
+        // The primary finger is also the mouse: a cancelled touch releases the button like a lift.
+        PointerPosition = e.Position;
+        if (e.Kind == InputEventKind.PointerDown)
+        {
+            PointerDownThisFrame = true;
+            _pointerHeld = true;
+        }
+        else if (e.Kind is InputEventKind.PointerUp or InputEventKind.PointerCancel && _pointerHeld)
+        {
+            PointerUpThisFrame = true;
+            _pointerHeld = false;
+        }
     }
 }

@@ -9,25 +9,20 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public Vector2 PointerPosition { get; private set; }
 
-    public void Move(Vector2 position)
-    {
-        PointerPosition = position;
-        _queue.Add(new InputEvent(InputEventKind.PointerMove, position));
-    }
+    /// <summary>Moves a finger (finger 0 is the primary pointer, which also moves without being pressed).</summary>
+    public void Move(Vector2 position, int fingerId = 0) => Pointer(InputEventKind.PointerMove, position, fingerId);
 
-    public void Down(Vector2 position)
-    {
-        PointerPosition = position;
-        _queue.Add(new InputEvent(InputEventKind.PointerDown, position));
-    }
+    /// <summary>Puts a finger down (finger 0 also presses the primary mouse button).</summary>
+    public void Down(Vector2 position, int fingerId = 0) => Pointer(InputEventKind.PointerDown, position, fingerId);
 
-    public void Up() => _queue.Add(new InputEvent(InputEventKind.PointerUp, PointerPosition));
+    /// <summary>Lifts the primary finger where it is.</summary>
+    public void Up() => Up(PointerPosition);
 
-    public void Up(Vector2 position)
-    {
-        PointerPosition = position;
-        _queue.Add(new InputEvent(InputEventKind.PointerUp, position));
-    }
+    /// <summary>Lifts a finger at a position.</summary>
+    public void Up(Vector2 position, int fingerId = 0) => Pointer(InputEventKind.PointerUp, position, fingerId);
+
+    /// <summary>Takes a finger away as the system does when it cancels a touch.</summary>
+    public void Cancel(Vector2 position, int fingerId = 0) => Pointer(InputEventKind.PointerCancel, position, fingerId);
 
     public void KeyDown(Key key) => _queue.Add(new InputEvent(InputEventKind.KeyDown, Key: key));
 
@@ -40,6 +35,16 @@ public sealed class ScriptedInputDevice : IInputDevice
         {
             _queue.Add(new InputEvent(InputEventKind.Text, Character: c));
         }
+    }
+
+    private void Pointer(InputEventKind kind, Vector2 position, int fingerId)
+    {
+        if (fingerId == 0)
+        {
+            PointerPosition = position;
+        }
+
+        _queue.Add(new InputEvent(kind, position, FingerId: fingerId));
     }
 
     public void Poll(List<InputEvent> events)

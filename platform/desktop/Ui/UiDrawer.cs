@@ -1,0 +1,88 @@
+using System.Numerics;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.UI;
+using Raylib_cs;
+
+namespace CrimsonYard.Platform.Desktop.Ui;
+
+/// <summary>
+/// Draws every enabled canvas of an engine over the frame: canvases by sort order then hierarchy, graphics in
+/// hierarchy order, with the canvas groups' alpha and the controls' press feedback. Call <see cref="Draw"/>
+/// inside the frame's drawing, after the 3D scene; create it once the window exists.
+/// </summary>
+public sealed class UiDrawer : IDisposable
+{
+    private readonly UiFonts _fonts;
+    private readonly UiTextureCache _textures = new();
+    private readonly ImagePainter _images;
+    private readonly TextPainter _texts;
+
+    /// <summary>A drawer using the given faces (the system's DejaVu faces by default).</summary>
+    public UiDrawer(UiFonts? fonts = null)
+    {
+        _fonts = fonts ?? new UiFonts();
+        _images = new ImagePainter(_textures);
+        _texts = new TextPainter(_fonts);
+    }
+
+    /// <summary>Draws the engine's UI onto the current render target, whose height is the engine's screen height.</summary>
+    public void Draw(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var system = engine.GetSystem<UiEventSystem>();
+        if (system is null)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        float screenHeight = engine.Screen.Height;
+        foreach (var graphic in system.CollectDrawOrder())
+        {
+            var tint = graphic.DrawColor;
+            if (tint.A <= 0f)
+            {
+                continue;
+            }
+
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(ToDrawingFrame(UiGeometry.LocalToScreen(graphic), screenHeight));
+            var color = UiColors.ToRaylib(tint);
+            switch (graphic)
+            {
+                case UI.Image image:
+                    _images.Draw(image, color);
+                    break;
+                case Text text:
+                    _texts.Draw(text, color, tint.A);
+                    break;
+            }
+
+            Rlgl.PopMatrix();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    /// <summary>
+    /// The raylib matrix from a y-down local frame to y-down window pixels: flip the local y, apply the UI's
+    /// local-to-screen matrix (y up from the bottom), flip the screen y. Raylib wants column vectors, hence the transpose.
+    /// </summary>
+    private static Matrix4x4 ToDrawingFrame(Matrix4x4 localToScreen, float screenHeight)
+    {
+        var flipLocal = Matrix4x4.CreateScale(1f, -1f, 1f);
+        var flipScreen = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, screenHeight, 0f);
+        return Matrix4x4.Transpose(flipLocal * localToScreen * flipScreen);
+    }
+}
