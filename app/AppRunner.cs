@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Desktop;
+using CrimsonYard.Platform.Desktop.Ui;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Storage;
@@ -48,7 +49,18 @@ public static class AppRunner
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
         });
-        host.Run(options.Scene);
+        // The UI drawer needs the window's GL context, so it is made on the first overlay call.
+        UiDrawer? ui = null;
+        host.Overlays.Add(e => (ui ??= new UiDrawer()).Draw(e));
+        try
+        {
+            host.Run(options.Scene);
+        }
+        finally
+        {
+            ui?.Dispose();
+        }
+
         if (options.FrameReport || options.Baseline)
         {
             foreach (var line in host.DescribeFrameTimes())

@@ -1,6 +1,7 @@
 using CrimsonYard.App.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Template.Gallery;
 
 namespace CrimsonYard.App;
 
@@ -12,6 +13,7 @@ public static class SceneCatalog
     [
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
+        .. GalleryScenes.Entries,
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>

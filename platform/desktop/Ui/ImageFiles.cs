@@ -32,7 +32,7 @@ public static class ImageFiles
                     for (int x = 0; x < image.Width; x++)
                     {
                         var c = colors[(y * image.Width) + x];
-                        texture.SetPixel(x, y, Rendering.Color.FromBytes(c.R, c.G, c.B, c.A));
+                        texture.SetPixel(x, y, global::CrimsonYard.Platform.Rendering.Color.FromBytes(c.R, c.G, c.B, c.A));
                     }
                 }
 

@@ -42,6 +42,12 @@ public sealed class CoinFxWindow : WindowImpl
     /// <summary>The single coin layer of the running engine's thread, or none.</summary>
     public static CoinFxWindow? instance => _instance;
 
+    /// <summary>Where coins appear.</summary>
+    public Transform StartPoint => coinStart;
+
+    /// <summary>Where coins land.</summary>
+    public Transform LandingPoint => coinEnd;
+
     /// <summary>Coins created and not yet landed.</summary>
     public int CoinsInFlight { get; private set; }
 
