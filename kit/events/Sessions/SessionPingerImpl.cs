@@ -43,6 +43,9 @@ public sealed class SessionPingerImpl : SessionPinger
     /// <summary>The text sent in "X-Sdk-Version" (the EventKit:SdkVersion setting).</summary>
     public string SdkVersion { get; init; } = DefaultSdkVersion;
 
+    /// <summary>The session server's ping endpoint.</summary>
+    public string ServiceUrl => _serviceUrl;
+
     /// <summary>Seconds of game time between an answer and the next ping.</summary>
     public int DelayBetweenPing => _delayBetweenPing;
 
