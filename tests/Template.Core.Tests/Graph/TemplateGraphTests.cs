@@ -67,19 +67,17 @@ public sealed class TemplateGraphTests : IDisposable
     }
 
     [Fact]
-    public void Init_UsesTheAssignedMarketDistribution_AndFailsWithoutACoordinatorFactory()
+    public void Init_UsesTheAssignedMarketDistribution_AndTheDefaultCoordinatorWithoutAFactory()
     {
         var graph = _host.Engine.Scene.CreateObject("TemplateGraph").AddComponent<TemplateGraph>();
         var market = _host.Engine.Scene.CreateObject("Market").AddComponent<MarketDistributionBehaviour>();
         graph.SetMarketDistributionBehaviour(market);
         TemplateGraph.GameCoordinatorFactory = null;
 
-        Assert.Throws<InvalidOperationException>(TemplateGraph.Init);
-        AssertFails(TemplateGraph.NotReadyMessage, () => TemplateGraph.Get());
-
-        TemplateGraph.GameCoordinatorFactory = () => new CoordinatorStandIn();
         TemplateGraph.Init();
+
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
+        Assert.IsType<GameCoordinatorImpl>(TemplateGraph.GameCoordinator);
     }
 
     [Fact]
