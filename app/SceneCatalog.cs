@@ -1,4 +1,5 @@
 using CrimsonYard.App.Scenes;
+using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Gallery;
@@ -14,6 +15,7 @@ public static class SceneCatalog
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
         .. GalleryScenes.Entries,
+        (TemplateDemoScene.Name, TemplateDemoScene.Build),
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>
