@@ -33,6 +33,7 @@ public sealed class DemoWorld : IDisposable
         GameCoordinatorConstants.Settings = settings ?? Unreachable;
         Host = new HeadlessHost(dataDirectory);
         Host.Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
+        Host.Engine.Application.IsDevelopmentBuild = true;
         Host.Engine.Scenes.Register(TemplateDemoScene.Name, TemplateDemoScene.Build);
         Host.Engine.LoadSceneNow(TemplateDemoScene.Name);
         Host.RunFrames(1);
