@@ -1,4 +1,5 @@
 using CrimsonYard.App.Scenes;
+using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
@@ -16,6 +17,7 @@ public static class SceneCatalog
         ("bench-render", BenchRenderScene.Build),
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
+        (EventsDemoScene.Name, EventsDemoScene.Build),
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>
