@@ -1,8 +1,10 @@
 using CrimsonYard.App.Scenes;
+using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
+using TileMap3D;
 using CrimsonYard.Template.Gallery;
 
 namespace CrimsonYard.App;
@@ -18,6 +20,8 @@ public static class SceneCatalog
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
         (EventsDemoScene.Name, EventsDemoScene.Build),
+        (BaseKitDemoScene.Name, BaseKitDemoScene.Build),
+        (TileAreaScene.Name, TileAreaScene.Build),
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>

@@ -4,7 +4,6 @@ using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Kit.Events.Records;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
 
 namespace CrimsonYard.Demo.Tests.EventsDemo;
@@ -91,12 +90,5 @@ public sealed class EventsDemoTests : IDisposable
         _host.RunFrames(1);
     }
 
-    private void Click(string name)
-    {
-        var centre = _host.Engine.Scene.Find(name)!.GetComponent<RectTransform>()!.ScreenRect.Center;
-        _host.Input.Down(centre);
-        _host.RunFrames(1);
-        _host.Input.Up(centre);
-        _host.RunFrames(1);
-    }
+    private void Click(string name) => Pointer.Click(_host, name);
 }

@@ -74,13 +74,7 @@ public sealed class DemoWorld : IDisposable
     /// <summary>Presses and releases the pointer at the centre of a UI object.</summary>
     public void Click(RectTransform rect) => Click(rect.ScreenRect.Center);
 
-    public void Click(Vector2 screen)
-    {
-        Host.Input.Down(screen);
-        Host.RunFrames(1);
-        Host.Input.Up(screen);
-        Host.RunFrames(1);
-    }
+    public void Click(Vector2 screen) => Pointer.Click(Host, screen);
 
     /// <summary>The saved demo store as JSON, or null before the first save.</summary>
     public JsonElement? SavedStore()
