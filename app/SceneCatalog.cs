@@ -1,4 +1,5 @@
 using CrimsonYard.App.Scenes;
+using CrimsonYard.Demo;
 using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
@@ -22,6 +23,7 @@ public static class SceneCatalog
         (EventsDemoScene.Name, EventsDemoScene.Build),
         (BaseKitDemoScene.Name, BaseKitDemoScene.Build),
         (TileAreaScene.Name, TileAreaScene.Build),
+        .. DemoShots.Entries,
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>

@@ -64,12 +64,12 @@ public static class DemoWidgets
     }
 
     /// <summary>A text block for messages, filling the rest of the card from <paramref name="top"/>.</summary>
-    public static Text Log(RectTransform parent, float top, float height)
+    public static Text Log(RectTransform parent, float top, float height, float fontSize = UiPalette.CaptionSize * 0.8f)
     {
         var rect = Row(parent, "Log", top, height);
         UiKit.Block(rect, UiPalette.Ink.WithAlpha(0.06f), 28f);
         var inner = UiKit.Stretch(rect.Transform, "Lines");
         inner.SizeDelta = new Vector2(-48f, -36f);
-        return UiKit.Label(inner, string.Empty, UiPalette.CaptionSize * 0.8f, UiPalette.Ink, bold: false, TextAnchor.UpperLeft);
+        return UiKit.Label(inner, string.Empty, fontSize, UiPalette.Ink, bold: false, TextAnchor.UpperLeft);
     }
 }

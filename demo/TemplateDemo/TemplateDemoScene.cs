@@ -59,8 +59,8 @@ public static class TemplateDemoScene
     private static VirtualCamera ZoomCamera(Scene scene)
     {
         var obj = scene.CreateObject("Zoom Camera");
-        obj.Transform.Position = new Vector3(0f, 4.2f, 7.2f);
-        obj.Transform.LookAt(new Vector3(0f, 0.4f, 0f));
+        obj.Transform.Position = new Vector3(0f, 6.2f, 12.3f);
+        obj.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
         var zoom = obj.AddComponent<VirtualCamera>();
         zoom.FieldOfView = 50f;
         obj.SetActive(false);

@@ -8,7 +8,7 @@ namespace CrimsonYard.Platform.DebugPanel;
 /// <summary>The few UI pieces the debug panel is drawn with: blocks, labels and buttons placed from the top.</summary>
 internal static class PanelWidgets
 {
-    public static readonly Color Card = Color.FromHex("#15172BEE");
+    public static readonly Color Card = Color.FromHex("#15172B");
     public static readonly Color Row = Color.FromHex("#2E3258");
     public static readonly Color On = Color.FromHex("#35C57A");
     public static readonly Color Caption = Color.FromHex("#A9ADD6");
