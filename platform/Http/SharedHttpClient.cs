@@ -11,7 +11,6 @@ internal static class SharedHttpClient
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         UseCookies = false,
-        AllowAutoRedirect = true,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,

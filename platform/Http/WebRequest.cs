@@ -3,8 +3,8 @@ using CrimsonYard.Platform.Routines;
 namespace CrimsonYard.Platform.Http;
 
 /// <summary>
-/// One HTTP request: method, URL, headers in the order set and a raw body; the response is collected in memory
-/// as text. The transfer runs on the thread pool and only publishes its results and then flips the done flag,
+/// One HTTP request: method, URL, headers in the order set (content headers such as Content-Type go out after
+/// the others) and a raw body; the response is collected in memory as text. The transfer runs on the thread pool and only publishes its results and then flips the done flag,
 /// which the main thread polls (a routine can yield the request and resumes once it is done).
 /// </summary>
 public sealed partial class WebRequest : IRoutineWait, IDisposable

@@ -9,6 +9,9 @@ public sealed class AsyncJobExecutorBehaviour : Component, AsyncJobExecutor
     private readonly Dictionary<RunningJob, Routine> _startedRoutines = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AsyncJob, List<RunningJob>> _asyncJobLinker = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Tasks started and not yet ended or cancelled.</summary>
+    internal int RunningTaskCount => _startedRoutines.Count;
+
     /// <inheritdoc />
     public void Execute(AsyncJob asyncJob)
     {

@@ -1,0 +1,111 @@
+using System.Text.RegularExpressions;
+using CrimsonYard.Kit.Base.Installation;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Logging;
+
+namespace CrimsonYard.Kit.Base.Tests.Installation;
+
+public sealed partial class InstallationIdProviderTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "crimsonyard-iid-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost _host;
+
+    public InstallationIdProviderTests() => _host = new HeadlessHost(_dataDirectory);
+
+    private string FilePath => Path.Combine(_dataDirectory, "game_event_iid.dat");
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    [GeneratedRegex("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$")]
+    private static partial Regex UuidV4();
+
+    [Fact]
+    public void FirstProvider_CreatesTheFile_AndLaterProviders_ReadItWithoutWriting()
+    {
+        Assert.False(File.Exists(FilePath));
+        var id = new InstallationIdProvider().GetInstallationId();
+
+        Assert.Matches(UuidV4(), id);
+        Assert.Equal(FilePath, InstallationIdProvider.InstallationIdFilePath);
+        var bytes = File.ReadAllBytes(FilePath);
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
+
+        Assert.Equal(id, new InstallationIdProvider().GetInstallationId());
+        Restart();
+        Assert.Equal(id, new InstallationIdProvider().GetInstallationId());
+
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
+        Assert.Empty(_host.Engine.Log.Captured);
+    }
+
+    [Fact]
+    public void DeletingTheFile_MakesTheNextProviderStoreANewId()
+    {
+        var first = new InstallationIdProvider().GetInstallationId();
+        File.Delete(FilePath);
+
+        var second = new InstallationIdProvider().GetInstallationId();
+
+        Assert.NotEqual(first, second);
+        Assert.Matches(UuidV4(), second);
+        Assert.Equal(second, new InstallationIdProvider().GetInstallationId());
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("flipped bit")]
+    [InlineData("truncated")]
+    [InlineData("future version")]
+    [InlineData("invalid utf-8")]
+    public void ADamagedFile_IsMovedAside_WithAWarning_AndANewIdIsStored(string damage)
+    {
+        var first = new InstallationIdProvider().GetInstallationId();
+        var damaged = Damage(File.ReadAllBytes(FilePath), damage);
+        File.WriteAllBytes(FilePath, damaged);
+
+        var second = new InstallationIdProvider().GetInstallationId();
+
+        Assert.NotEqual(first, second);
+        Assert.Matches(UuidV4(), second);
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".corrupt"));
+        var warning = Assert.Single(_host.Engine.Log.Captured);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains("installation id file", warning.Message, StringComparison.Ordinal);
+        Restart();
+        Assert.Equal(second, new InstallationIdProvider().GetInstallationId());
+    }
+
+    private static byte[] Damage(byte[] bytes, string damage)
+    {
+        switch (damage)
+        {
+            case "empty":
+                return [];
+            case "garbage":
+                return "\u0000\u0001 not an id file"u8.ToArray();
+            case "flipped bit":
+                bytes[12] ^= 0x04;
+                return bytes;
+            case "truncated":
+                return bytes[..^3];
+            case "future version":
+                return Platform.Storage.ChecksummedEnvelope.Wrap("CYII"u8, 2, "0f8fad5b-d9cb-469f-a165-70867728950e"u8);
+            default:
+                return Platform.Storage.ChecksummedEnvelope.Wrap("CYII"u8, 1, [0xC3, 0x28]);
+        }
+    }
+
+    /// <summary>A later run of the game on the same data directory.</summary>
+    private void Restart()
+    {
+        _host.Dispose();
+        _host = new HeadlessHost(_dataDirectory);
+    }
+}
