@@ -8,26 +8,31 @@ public sealed partial class Event
         /// <summary>Start of the message when a field name is put twice.</summary>
         public const string DuplicateMessage = "Key already put: ";
 
-        private readonly OrderedDictionary<string, object?> _fields = new(12, StringComparer.Ordinal);
+        // An event has about ten fields: a list with an ordinal scan is cheaper than a hashed map at that size.
+        private readonly List<KeyValuePair<string, object?>> _fields = new(10);
 
         /// <summary>Starts an event with "event_type" and "value"; both must be non-null.</summary>
         public Builder(string eventType, string eventValue)
         {
             CheckNotNull(eventType);
             CheckNotNull(eventValue);
-            _fields.Add(EventTypeField, eventType);
-            _fields.Add(ValueField, eventValue);
+            _fields.Add(new(EventTypeField, eventType));
+            _fields.Add(new(ValueField, eventValue));
         }
 
         /// <summary>Adds a field (null values included); a name already put fails and leaves the builder unchanged.</summary>
         public Builder Put(string fieldName, object? fieldValue)
         {
             CheckNotNull(fieldName);
-            if (!_fields.TryAdd(fieldName, fieldValue))
+            foreach (var field in _fields)
             {
-                throw new Exception(DuplicateMessage + fieldName);
+                if (string.Equals(field.Key, fieldName, StringComparison.Ordinal))
+                {
+                    throw new Exception(DuplicateMessage + fieldName);
+                }
             }
 
+            _fields.Add(new(fieldName, fieldValue));
             return this;
         }
 

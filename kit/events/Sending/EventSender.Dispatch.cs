@@ -5,6 +5,9 @@ namespace CrimsonYard.Kit.Events.Sending;
 
 public sealed partial class EventSender
 {
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
     private void Enrich(Event.Builder builder)
     {
         string? deviceId = _host.Engine.Sdks.Attribution.GetDeviceId();
@@ -12,7 +15,7 @@ public sealed partial class EventSender
         long timestamp = (DateTime.UtcNow.Ticks - _epochDateTime.Ticks) / TimeSpan.TicksPerMillisecond;
         builder.Put("installation_id", _installationIdProvider!.GetInstallationId())
             .Put("local_ts_millis", timestamp)
-            .Put("online", online)
+            .Put("online", online ? BoxedTrue : BoxedFalse)
             .Put("vendor_id", GetVendorId())
             .Put("apps_flyer_id", deviceId ?? string.Empty)
             .Put("os_version", _deviceManager.GetDeviceVersion() ?? string.Empty);

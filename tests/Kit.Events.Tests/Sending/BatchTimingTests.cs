@@ -4,20 +4,9 @@ using CrimsonYard.Kit.Events.Tests.Support;
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 
 /// <summary>The debounce and the batch order, against a real server on loopback.</summary>
-public sealed class BatchTimingTests : IAsyncLifetime
+public sealed class BatchTimingTests : LoopbackTest
 {
-    private LoopbackServer _server = null!;
-    private readonly KitWorld _world = new();
-
-    public async Task InitializeAsync() => _server = await LoopbackServer.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        _world.Dispose();
-        await _server.DisposeAsync();
-    }
-
-    private string EventUrl => _server.BaseUrl + "/ev";
+    private string EventUrl => Server.BaseUrl + "/ev";
 
     private static string[] EventTypes(RecordedRequest request)
     {
@@ -29,25 +18,25 @@ public sealed class BatchTimingTests : IAsyncLifetime
     private void AssertNothingPosted()
     {
         Thread.Sleep(250);
-        Assert.Empty(_server.Requests);
+        Assert.Empty(Server.Requests);
     }
 
     [Fact]
     public void ThreeEventsWithinTheDebounce_GoOutAsOnePost_OneAndAHalfSecondsAfterTheThird()
     {
-        var sender = _world.NewSender(EventUrl);
+        var sender = World.NewSender(EventUrl);
         sender.SendEvent("a", "1");
-        _world.Pace(1.0);
+        World.Pace(1.0);
         sender.SendEvent("b", "2");
-        _world.Pace(1.0);
+        World.Pace(1.0);
         sender.SendEvent("c", "3");
 
-        _world.Pace(1.4);
+        World.Pace(1.4);
         AssertNothingPosted();
-        _world.Pace(0.15);
+        World.Pace(0.15);
 
-        Assert.True(_server.WaitForRequests(1));
-        var post = Assert.Single(_server.Requests);
+        Assert.True(Server.WaitForRequests(1));
+        var post = Assert.Single(Server.Requests);
         Assert.Equal(["advertising_id", "a", "b", "c"], EventTypes(post));
         Assert.Empty(sender.PendingEvents);
     }
@@ -55,41 +44,41 @@ public sealed class BatchTimingTests : IAsyncLifetime
     [Fact]
     public void EventsEverySecond_PostNothingUntilTheDebounceAfterTheLast()
     {
-        var sender = _world.NewSender(EventUrl);
+        var sender = World.NewSender(EventUrl);
         for (int i = 0; i < 5; i++)
         {
             sender.SendEvent("tick", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            _world.Pace(1.0);
+            World.Pace(1.0);
         }
 
-        _world.Pace(0.4);
+        World.Pace(0.4);
         AssertNothingPosted();
-        _world.Pace(0.15);
+        World.Pace(0.15);
 
-        Assert.True(_server.WaitForRequests(1));
-        Assert.Equal(6, EventTypes(_server.Requests[0]).Length);
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(6, EventTypes(Server.Requests[0]).Length);
     }
 
     [Fact]
     public void StoredOfflineEvents_GoOutAfterTheNextOnlineEvent_PendingFirstThenOldestFirst()
     {
-        var sender = _world.NewSender(EventUrl);
-        _world.Online = false;
+        var sender = World.NewSender(EventUrl);
+        World.Online = false;
         sender.SendEvent("off1", "");
         sender.SendEvent("off2", "");
-        _world.Pace(2);
+        World.Pace(2);
         Assert.Equal(["off1", "off2"], sender.PersistedEvents.Select(e => e.Fields[0].Value));
-        _world.Online = true;
-        _world.Pace(2);
+        World.Online = true;
+        World.Pace(2);
         AssertNothingPosted();
 
         sender.SendEvent("on", "");
-        _world.Pace(1.6);
+        World.Pace(1.6);
 
-        Assert.True(_server.WaitForRequests(1));
-        Assert.Equal(["advertising_id", "on", "off1", "off2"], EventTypes(_server.Requests[0]));
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "on", "off1", "off2"], EventTypes(Server.Requests[0]));
         Assert.Empty(new CrimsonYard.Kit.Events.Storage.EventStorage().GetSavedEvents());
-        using var batch = JsonDocument.Parse(_server.Requests[0].Body);
+        using var batch = JsonDocument.Parse(Server.Requests[0].Body);
         var online = batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("online").GetBoolean());
         Assert.Equal([true, true, false, false], online);
     }
@@ -97,40 +86,40 @@ public sealed class BatchTimingTests : IAsyncLifetime
     [Fact]
     public void OfflineWhenTheJobRuns_KeepsPendingEventsInMemoryForTheNextBatch()
     {
-        var sender = _world.NewSender(EventUrl);
+        var sender = World.NewSender(EventUrl);
         sender.SendEvent("x", "");
-        _world.Online = false;
-        _world.Pace(2);
+        World.Online = false;
+        World.Pace(2);
         AssertNothingPosted();
         Assert.Equal(2, sender.PendingEvents.Count);
         Assert.Empty(sender.PersistedEvents);
         Assert.False(File.Exists(new CrimsonYard.Kit.Events.Storage.EventStorage().EventStorageFilePath));
 
-        _world.Online = true;
+        World.Online = true;
         sender.SendEvent("y", "");
-        _world.Pace(1.6);
+        World.Pace(1.6);
 
-        Assert.True(_server.WaitForRequests(1));
-        Assert.Equal(["advertising_id", "x", "y"], EventTypes(_server.Requests[0]));
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "x", "y"], EventTypes(Server.Requests[0]));
     }
 
     [Fact]
     public void ServerAnswering503ForGood_IsRetriedForThirtySecondsThenDropped()
     {
-        _server.StatusCode = 503;
-        var sender = _world.NewSender(EventUrl);
+        Server.StatusCode = 503;
+        var sender = World.NewSender(EventUrl);
         sender.SendEvent("doomed", "");
-        _world.Pace(1.6);
-        Assert.True(_server.WaitForRequests(1));
+        World.Pace(1.6);
+        Assert.True(Server.WaitForRequests(1));
 
-        _world.Pace(31);
-        int tries = _server.Requests.Count;
-        _world.Pace(5);
+        World.Pace(31);
+        int tries = Server.Requests.Count;
+        World.Pace(5);
         Thread.Sleep(250);
 
         Assert.InRange(tries, 2, 31);
-        Assert.Equal(tries, _server.Requests.Count);
-        Assert.Single(_server.Requests.Select(r => r.BodyText).Distinct());
+        Assert.Equal(tries, Server.Requests.Count);
+        Assert.Single(Server.Requests.Select(r => r.BodyText).Distinct());
         Assert.Empty(sender.PendingEvents);
         Assert.Empty(sender.PersistedEvents);
     }

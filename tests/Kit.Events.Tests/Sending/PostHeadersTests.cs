@@ -3,28 +3,17 @@ using CrimsonYard.Kit.Events.Tests.Support;
 
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 
-public sealed class PostHeadersTests : IAsyncLifetime
+public sealed class PostHeadersTests : LoopbackTest
 {
-    private LoopbackServer _server = null!;
-    private readonly KitWorld _world = new();
-
-    public async Task InitializeAsync() => _server = await LoopbackServer.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        _world.Dispose();
-        await _server.DisposeAsync();
-    }
-
     [Fact]
     public void Post_ArrivesWithTheKitsHeadersAndAUtf8BodyWithoutMark()
     {
-        var sender = _world.NewSender(_server.BaseUrl + "/ev");
+        var sender = World.NewSender(Server.BaseUrl + "/ev");
         sender.SendEvent("t", "é");
-        _world.Pace(1.6);
+        World.Pace(1.6);
 
-        Assert.True(_server.WaitForRequests(1));
-        var post = _server.Requests[0];
+        Assert.True(Server.WaitForRequests(1));
+        var post = Server.Requests[0];
         Assert.Equal("POST", post.Method);
         Assert.Equal("/ev", post.Path);
         Assert.Equal("application/json", post.Header("Content-Type"));
@@ -42,12 +31,12 @@ public sealed class PostHeadersTests : IAsyncLifetime
     [InlineData(404, false)]
     public void QueryPost_ReportsTheOutcomeToItsCallback(int status, bool success)
     {
-        _server.StatusCode = status;
+        Server.StatusCode = status;
         QueryResult? result = null;
-        _world.Engine.MakeCurrent();
-        _world.RoutineHost.StartRoutine(Query.POST(_server.BaseUrl + "/ev", "{}", "k", r => result = r));
+        World.Engine.MakeCurrent();
+        World.RoutineHost.StartRoutine(Query.POST(Server.BaseUrl + "/ev", "{}", "k", r => result = r));
 
-        Assert.True(_world.PaceUntil(() => result is not null));
+        Assert.True(World.PaceUntil(() => result is not null));
         Assert.Equal(success, result!.IsSuccess);
         Assert.Equal(success ? "" : null, result.ResponseString);
         Assert.Equal(success ? null : "HTTP/1.1 404 Not Found", result.ErrorString);

@@ -4,25 +4,14 @@ using CrimsonYard.Kit.Events.Tests.Support;
 
 namespace CrimsonYard.Kit.Events.Tests.Sessions;
 
-public sealed class SessionPingerTests : IAsyncLifetime
+public sealed class SessionPingerTests : LoopbackTest
 {
     private const string InstallationId = "0f8fad5b-d9cb-469f-a165-70867728950e";
 
-    private LoopbackServer _server = null!;
-    private readonly KitWorld _world = new();
-
-    public async Task InitializeAsync() => _server = await LoopbackServer.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        _world.Dispose();
-        await _server.DisposeAsync();
-    }
-
     private SessionPingerImpl NewPinger(DeviceTarget target = DeviceTarget.Android)
     {
-        _world.Engine.MakeCurrent();
-        return new SessionPingerImpl(_world.RoutineHost, InstallationId, _server.BaseUrl + "/ping", "games_prototypes", target, 10)
+        World.Engine.MakeCurrent();
+        return new SessionPingerImpl(World.RoutineHost, InstallationId, Server.BaseUrl + "/ping", "games_prototypes", target, 10)
         {
             SdkVersion = "crimsonyard-1.00.00",
         };
@@ -31,14 +20,14 @@ public sealed class SessionPingerTests : IAsyncLifetime
     /// <summary>Runs until the server has seen count pings and the pinger has had its answer.</summary>
     private void RunUntilAnswered(int count)
     {
-        Assert.True(_server.WaitForRequests(count));
-        _world.PaceFrames(10);
+        Assert.True(Server.WaitForRequests(count));
+        World.PaceFrames(10);
     }
 
     private void AssertPingCountStays(int count)
     {
         Thread.Sleep(200);
-        Assert.Equal(count, _server.Requests.Count);
+        Assert.Equal(count, Server.Requests.Count);
     }
 
     [Fact]
@@ -48,12 +37,12 @@ public sealed class SessionPingerTests : IAsyncLifetime
         pinger.StartPing();
         RunUntilAnswered(1);
 
-        _world.Pace(9.5);
+        World.Pace(9.5);
         AssertPingCountStays(1);
-        _world.Pace(0.6);
+        World.Pace(0.6);
 
-        Assert.True(_server.WaitForRequests(2));
-        var ping = _server.Requests[1];
+        Assert.True(Server.WaitForRequests(2));
+        var ping = Server.Requests[1];
         Assert.Equal("POST", ping.Method);
         Assert.Equal("/ping", ping.Path);
         Assert.Empty(ping.Body);
@@ -82,13 +71,13 @@ public sealed class SessionPingerTests : IAsyncLifetime
         pinger.StartPing();
         RunUntilAnswered(1);
 
-        _world.Engine.Time.TimeScale = 0;
-        _world.PaceFrames(60 * 15);
+        World.Engine.Time.TimeScale = 0;
+        World.PaceFrames(60 * 15);
         AssertPingCountStays(1);
-        _world.Engine.Time.TimeScale = 1;
-        _world.Pace(10.1);
+        World.Engine.Time.TimeScale = 1;
+        World.Pace(10.1);
 
-        Assert.True(_server.WaitForRequests(2));
+        Assert.True(Server.WaitForRequests(2));
     }
 
     [Fact]
@@ -100,7 +89,7 @@ public sealed class SessionPingerTests : IAsyncLifetime
         pinger.StopPing();
 
         RunUntilAnswered(1);
-        _world.Pace(12);
+        World.Pace(12);
         AssertPingCountStays(1);
     }
 
@@ -112,30 +101,30 @@ public sealed class SessionPingerTests : IAsyncLifetime
         pinger.StartPing();
         RunUntilAnswered(2);
 
-        _world.Pace(10.2);
-        Assert.True(_server.WaitForRequests(3));
+        World.Pace(10.2);
+        Assert.True(Server.WaitForRequests(3));
         AssertPingCountStays(3);
     }
 
     [Fact]
     public void FailingServer_IsIgnored_AndTheNextPingFollowsAfterTheDelay()
     {
-        _server.StatusCode = 503;
+        Server.StatusCode = 503;
         var pinger = NewPinger();
         pinger.StartPing();
         RunUntilAnswered(1);
 
-        _world.Pace(10.1);
+        World.Pace(10.1);
 
-        Assert.True(_server.WaitForRequests(2));
+        Assert.True(Server.WaitForRequests(2));
         AssertPingCountStays(2);
     }
 
     [Fact]
     public void MissingArgumentsOrUnsupportedTarget_Fail()
     {
-        _world.Engine.MakeCurrent();
-        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new SessionPingerImpl(_world.RoutineHost, null!, "u", "k", DeviceTarget.Android, 10)).Message);
+        World.Engine.MakeCurrent();
+        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new SessionPingerImpl(World.RoutineHost, null!, "u", "k", DeviceTarget.Android, 10)).Message);
         Assert.Equal("Object is null", Assert.Throws<Exception>(() => new SessionPingerImpl(null!, "i", "u", "k", DeviceTarget.Android, 10)).Message);
 
         var pinger = NewPinger(DeviceTarget.NotSupported);

@@ -81,60 +81,55 @@ public sealed class EventStore
     }
 
     /// <summary>The latest events, newest first, optionally of one event type only.</summary>
-    public IReadOnlyList<StoredEvent> LatestEvents(string? eventType, int limit)
-    {
-        using var connection = Open();
-        using var query = connection.CreateCommand();
-        query.CommandText =
-            $"SELECT {EventColumnList} FROM events WHERE ($type IS NULL OR event_type = $type) ORDER BY id DESC LIMIT $limit";
-        Bind(query, "$type", eventType);
-        Bind(query, "$limit", (long)limit);
-        using var reader = query.ExecuteReader();
-        var result = new List<StoredEvent>();
-        while (reader.Read())
+    public IReadOnlyList<StoredEvent> LatestEvents(string? eventType, int limit) => Query(
+        $"SELECT {EventColumnList} FROM events WHERE ($type IS NULL OR event_type = $type) ORDER BY id DESC LIMIT $limit",
+        command =>
         {
-            result.Add(new StoredEvent(
-                reader.GetInt64(0),
-                reader.GetString(1),
-                TextOrNull(reader, 2),
-                TextOrNull(reader, 3),
-                TextOrNull(reader, 4),
-                TextOrNull(reader, 5),
-                TextOrNull(reader, 6),
-                TextOrNull(reader, 7),
-                TextOrNull(reader, 8),
-                reader.IsDBNull(9) ? null : reader.GetInt64(9),
-                reader.IsDBNull(10) ? null : reader.GetInt64(10) != 0,
-                TextOrNull(reader, 11),
-                TextOrNull(reader, 12),
-                TextOrNull(reader, 13),
-                ParseRaw(reader.GetString(14))));
-        }
-
-        return result;
-    }
+            Bind(command, "$type", eventType);
+            Bind(command, "$limit", (long)limit);
+        },
+        reader => new StoredEvent(
+            reader.GetInt64(0),
+            reader.GetString(1),
+            TextOrNull(reader, 2),
+            TextOrNull(reader, 3),
+            TextOrNull(reader, 4),
+            TextOrNull(reader, 5),
+            TextOrNull(reader, 6),
+            TextOrNull(reader, 7),
+            TextOrNull(reader, 8),
+            reader.IsDBNull(9) ? null : reader.GetInt64(9),
+            reader.IsDBNull(10) ? null : reader.GetInt64(10) != 0,
+            TextOrNull(reader, 11),
+            TextOrNull(reader, 12),
+            TextOrNull(reader, 13),
+            ParseRaw(reader.GetString(14))));
 
     /// <summary>The latest session pings, newest first.</summary>
-    public IReadOnlyList<StoredSession> LatestSessions(int limit)
+    public IReadOnlyList<StoredSession> LatestSessions(int limit) => Query(
+        "SELECT id, received_at, installation_id, server_app_key, device_type, app_version, sdk_version " +
+        "FROM sessions ORDER BY id DESC LIMIT $limit",
+        command => Bind(command, "$limit", (long)limit),
+        reader => new StoredSession(
+            reader.GetInt64(0),
+            reader.GetString(1),
+            TextOrNull(reader, 2),
+            TextOrNull(reader, 3),
+            TextOrNull(reader, 4),
+            TextOrNull(reader, 5),
+            TextOrNull(reader, 6)));
+
+    private List<T> Query<T>(string sql, Action<SqliteCommand> bind, Func<SqliteDataReader, T> row)
     {
         using var connection = Open();
         using var query = connection.CreateCommand();
-        query.CommandText =
-            "SELECT id, received_at, installation_id, server_app_key, device_type, app_version, sdk_version " +
-            "FROM sessions ORDER BY id DESC LIMIT $limit";
-        Bind(query, "$limit", (long)limit);
+        query.CommandText = sql;
+        bind(query);
         using var reader = query.ExecuteReader();
-        var result = new List<StoredSession>();
+        var result = new List<T>();
         while (reader.Read())
         {
-            result.Add(new StoredSession(
-                reader.GetInt64(0),
-                reader.GetString(1),
-                TextOrNull(reader, 2),
-                TextOrNull(reader, 3),
-                TextOrNull(reader, 4),
-                TextOrNull(reader, 5),
-                TextOrNull(reader, 6)));
+            result.Add(row(reader));
         }
 
         return result;
