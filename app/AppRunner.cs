@@ -49,17 +49,9 @@ public static class AppRunner
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
         });
-        // The UI drawer needs the window's GL context, so it is made on the first overlay call.
-        UiDrawer? ui = null;
-        host.Overlays.Add(e => (ui ??= new UiDrawer()).Draw(e));
-        try
-        {
-            host.Run(options.Scene);
-        }
-        finally
-        {
-            ui?.Dispose();
-        }
+        using var ui = new UiDrawer();
+        host.Overlays.Add(ui.Draw);
+        host.Run(options.Scene);
 
         if (options.FrameReport || options.Baseline)
         {

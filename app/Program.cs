@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.App;
@@ -21,7 +22,7 @@ public static class Program
         {
             return AppRunner.Run(options);
         }
-        catch (StorageException e)
+        catch (Exception e) when (e is StorageException or WindowException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -137,7 +137,7 @@ public sealed class Sequence : Tween
         bool forward = local >= _local;
         _local = local;
         int count = _children.Count;
-        for (int n = 0; n < count; n++)
+        for (int n = 0; n < count && IsActive; n++)
         {
             var child = _children[forward ? n : count - 1 - n];
             float time = local - child.StartInParent;

@@ -20,6 +20,8 @@ public abstract class Tween
     private Action? _onUpdate;
     private Action? _onKill;
     private bool _completed;
+    private float _duration;
+    private float _loopsPerSecond;
 
     private protected Tween(TweenRunner runner, float duration)
     {
@@ -34,7 +36,15 @@ public abstract class Tween
     public TweenRunner Runner { get; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => _duration;
+        private protected set
+        {
+            _duration = value;
+            _loopsPerSecond = value > 0f ? 1f / value : 0f;
+        }
+    }
 
     /// <summary>Seconds before the first loop starts.</summary>
     public float Delay { get; internal set; }
@@ -42,8 +52,10 @@ public abstract class Tween
     /// <summary>Number of loops; -1 loops forever.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>Whether loops restart or alternate direction.</summary>
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>The shape of progress over each loop.</summary>
     public Ease Ease { get; internal set; }
 
     /// <summary>Overshoot of the back eases, amplitude of the elastic one; NaN for the ease's default.</summary>
@@ -73,6 +85,7 @@ public abstract class Tween
     /// <summary>Active and not paused.</summary>
     public bool IsPlaying => IsActive && !IsPaused;
 
+    /// <summary>Paused tweens keep their place and do not advance.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>True once the delay has run out and the tween began to play.</summary>
@@ -92,8 +105,10 @@ public abstract class Tween
     /// <summary>Start of this tween inside its sequence.</summary>
     internal float StartInParent { get; set; }
 
+    /// <summary>Holds the tween where it is.</summary>
     public void Pause() => IsPaused = true;
 
+    /// <summary>Lets a paused tween go on.</summary>
     public void Play() => IsPaused = false;
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
@@ -171,6 +186,12 @@ public abstract class Tween
         if (fire)
         {
             _onUpdate?.Invoke();
+        }
+
+        // A callback may have killed the tween (or its sequence) meanwhile.
+        if (!IsActive)
+        {
+            return;
         }
 
         if (!done)
@@ -285,9 +306,10 @@ public abstract class Tween
         }
         else
         {
-            double whole = Math.Floor(played / Duration);
+            float loops = played * _loopsPerSecond;
+            float whole = MathF.Floor(loops);
             loop = (long)whole;
-            raw = Math.Clamp((float)((played - (whole * Duration)) / Duration), 0f, 1f);
+            raw = Math.Clamp(loops - whole, 0f, 1f);
             done = false;
         }
 

@@ -21,12 +21,14 @@ public sealed class TweenRunner : IEngineSystem
 {
     private readonly List<Tween> _tweens = [];
 
+    /// <summary>A runner for the engine; use <see cref="EngineTweens.Tweens(Engine)"/> to share the engine's own.</summary>
     public TweenRunner(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Engine = engine;
     }
 
+    /// <summary>The engine whose clock drives the tweens.</summary>
     public Engine Engine { get; }
 
     /// <summary>The ease of new tweens; out-quad unless changed.</summary>

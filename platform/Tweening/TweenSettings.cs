@@ -3,6 +3,7 @@ namespace CrimsonYard.Platform.Tweening;
 /// <summary>Chainable settings of a tween; each returns the tween with its own type.</summary>
 public static class TweenSettings
 {
+    /// <summary>An ease with its default overshoot or amplitude.</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);

@@ -4,38 +4,44 @@ namespace CrimsonYard.Platform.UI;
 
 /// <summary>
 /// Lists the drawn graphics of a set of canvases from the bottom up: canvases by sort order, then hierarchy
-/// order; inside a canvas, parents before children and later siblings above earlier ones.
+/// order; inside a canvas, parents before children and later siblings above earlier ones. Buffers are reused
+/// between calls.
 /// </summary>
-internal static class DrawOrder
+internal sealed class DrawOrder
 {
-    public static void Collect(IReadOnlyList<Canvas> canvases, List<Graphic> graphics, List<int> sortOrders)
+    private readonly List<Canvas> _layers = [];
+    private readonly Dictionary<Canvas, List<int>> _paths = [];
+    private readonly List<Graphic> _onObject = [];
+
+    public void Collect(IReadOnlyList<Canvas> canvases, List<Graphic> graphics, List<int> sortOrders)
     {
         graphics.Clear();
         sortOrders.Clear();
-        var layers = new List<Canvas>();
+        _layers.Clear();
+        _paths.Clear();
         foreach (var canvas in canvases)
         {
             if ((canvas.IsRoot || canvas.OverrideSorting) && canvas.IsDrawn)
             {
-                layers.Add(canvas);
+                _layers.Add(canvas);
+                _paths[canvas] = HierarchyPath(canvas.Transform);
             }
         }
 
-        var paths = layers.ToDictionary(c => c, c => HierarchyPath(c.Transform));
-        layers.Sort((a, b) =>
+        _layers.Sort((a, b) =>
         {
             int bySort = a.EffectiveSortOrder.CompareTo(b.EffectiveSortOrder);
-            return bySort != 0 ? bySort : ComparePaths(paths[a], paths[b]);
+            return bySort != 0 ? bySort : ComparePaths(_paths[a], _paths[b]);
         });
 
-        foreach (var layer in layers)
+        foreach (var layer in _layers)
         {
             Layout.SyncTree(layer.Transform);
             Walk(layer.Transform, layer, graphics, sortOrders, layer.EffectiveSortOrder);
         }
     }
 
-    private static void Walk(Transform t, Canvas layer, List<Graphic> graphics, List<int> sortOrders, int sortOrder)
+    private void Walk(Transform t, Canvas layer, List<Graphic> graphics, List<int> sortOrders, int sortOrder)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -48,7 +54,9 @@ internal static class DrawOrder
             return;
         }
 
-        foreach (var graphic in obj.GetComponents<Graphic>())
+        _onObject.Clear();
+        obj.GetComponents(_onObject);
+        foreach (var graphic in _onObject)
         {
             if (graphic.IsActiveAndEnabled)
             {

@@ -37,7 +37,11 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a pointer at this screen point hits the graphic, by the rules of the UI raycast.</summary>
     public bool IsHitBy(Vector2 screenPoint) =>
-        RaycastTarget && IsDrawn && CanvasGroup.Evaluate(SceneObject).BlocksRaycasts && Rect.ContainsScreenPoint(screenPoint);
+        IsDrawn && RaycastTarget && Rect.ContainsScreenPoint(screenPoint) && CanvasGroup.Evaluate(SceneObject).BlocksRaycasts;
+
+    /// <summary>The hit test for a graphic already known to be drawn, with its layout written to its transform.</summary>
+    internal bool HitsDrawn(Vector2 screenPoint) =>
+        RaycastTarget && Rect.ContainsSyncedScreenPoint(screenPoint) && CanvasGroup.Evaluate(SceneObject).BlocksRaycasts;
 
     protected internal override void OnCreated() => RectTransform.Of(SceneObject);
 }

@@ -97,6 +97,12 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
         Layout.Sync(this);
+        return ContainsSyncedScreenPoint(screenPoint);
+    }
+
+    /// <summary>The point test for a rect whose layout is known to be written to the transform.</summary>
+    internal bool ContainsSyncedScreenPoint(Vector2 screenPoint)
+    {
         if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var inverse))
         {
             return false;

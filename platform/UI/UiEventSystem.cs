@@ -15,6 +15,7 @@ public sealed class UiEventSystem : IEngineSystem
     private readonly List<Graphic> _graphics = [];
     private readonly List<int> _sortOrders = [];
     private readonly List<RaycastResult> _hits = [];
+    private readonly DrawOrder _drawOrder = new();
     private Selectable? _hovered;
     private Selectable? _pressed;
 
@@ -47,7 +48,7 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>Every drawn graphic from the bottom up, for drawing; the list is reused by the next call.</summary>
     public IReadOnlyList<Graphic> CollectDrawOrder()
     {
-        DrawOrder.Collect(_canvases, _graphics, _sortOrders);
+        _drawOrder.Collect(_canvases, _graphics, _sortOrders);
         return _graphics;
     }
 
@@ -56,10 +57,10 @@ public sealed class UiEventSystem : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        DrawOrder.Collect(_canvases, _graphics, _sortOrders);
+        _drawOrder.Collect(_canvases, _graphics, _sortOrders);
         for (int i = _graphics.Count - 1; i >= 0; i--)
         {
-            if (_graphics[i].IsHitBy(screenPosition))
+            if (_graphics[i].HitsDrawn(screenPosition))
             {
                 results.Add(new RaycastResult(_graphics[i], _sortOrders[i], i));
             }

@@ -15,6 +15,12 @@ namespace CrimsonYard.Platform.Desktop;
 /// </summary>
 public sealed partial class DesktopHost
 {
+    /// <summary>Frames per block when alternating the normal renderer with the bare replay.</summary>
+    private const int BlockFrames = 60;
+
+    /// <summary>Frames left out of the figures: they pay for uploads and shader warm-up.</summary>
+    private const int WarmUpFrames = 10;
+
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
 
@@ -41,14 +47,21 @@ public sealed partial class DesktopHost
 
     /// <summary>Opens the window, loads the scene and runs until the window closes, the game quits or the frame count is reached.</summary>
     /// <returns>Number of frames run.</returns>
+    /// <exception cref="WindowException">There is no display or no OpenGL 3.3.</exception>
     public int Run(string sceneName)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new WindowException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // A window that failed to open must not be closed: raylib would touch the missing context.
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there an X display with OpenGL 3.3?).");
+            throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
         }
 
         try
@@ -80,6 +93,7 @@ public sealed partial class DesktopHost
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
         int frame = 0;
+        int warmUp = _options.Frames > 0 ? Math.Min(WarmUpFrames, _options.Frames / 5) : WarmUpFrames;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
         {
             double start = clock.Elapsed.TotalSeconds;
@@ -88,14 +102,23 @@ public sealed partial class DesktopHost
             RunFrame(renderer, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
-            // The first frames pay for uploads and shader warm-up; leave them out of the figures.
-            if (frame >= WarmUpFrames)
+            if (frame >= warmUp)
             {
                 (bare ? BareFrameTimes : FrameTimes).Add(work);
             }
 
             frame++;
             WaitForNextFrame(clock, start);
+        }
+
+        // Stopped by the window or the game rather than the frame count: show the last frame once more to save it.
+        if (_options.ScreenshotPath is { } path && !(_options.Frames > 0 && frame == _options.Frames))
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawLastListAgain(_engine.Screen.Width, _engine.Screen.Height);
+            DrawOverlays();
+            SaveScreenshot(path);
+            Raylib.EndDrawing();
         }
 
         return frame;
@@ -119,10 +142,7 @@ public sealed partial class DesktopHost
         else
         {
             renderer.Draw(_engine, width, height);
-            foreach (var overlay in Overlays)
-            {
-                overlay(_engine);
-            }
+            DrawOverlays();
         }
 
         if (last && _options.ScreenshotPath is { } path)
@@ -131,6 +151,14 @@ public sealed partial class DesktopHost
         }
 
         Raylib.EndDrawing();
+    }
+
+    private void DrawOverlays()
+    {
+        foreach (var overlay in Overlays)
+        {
+            overlay(_engine);
+        }
     }
 
     private void UpdateScreen()

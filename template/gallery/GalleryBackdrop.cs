@@ -15,7 +15,7 @@ internal static class GalleryBackdrop
         var settings = scene.Engine.RenderSettings();
         settings.Fog = true;
         settings.FogMode = FogMode.ExponentialSquared;
-        settings.FogDensity = 0.025f;
+        settings.FogDensity = 0.018f;
         settings.AmbientLight = new Color(0.42f, 0.42f, 0.46f);
 
         var sun = scene.CreateObject("Sun");

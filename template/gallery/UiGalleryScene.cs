@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Kit.Base.Device;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Haptics;
@@ -50,6 +51,9 @@ public static class UiGalleryScene
             window.Init();
         }
 
+        // The level bar's fill takes each ambient's accent colour.
+        var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")!.SceneObject;
+        fill.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         Help(root);
         var director = scene.CreateObject("Gallery Director").AddComponent<GalleryDirector>();
         director.Begin(windows, level, shot, ambient);

@@ -69,4 +69,21 @@ public sealed class OverUiTests
 
         Assert.Equal(["start", "touching"], scene.Log);
     }
+
+    [Fact]
+    public void SecondFingerOverUi_IsIgnoredAndTheFirstFingerDrives()
+    {
+        using var scene = new InputScene();
+        AddButton(scene);
+        var joystick = scene.Watch(new JoystickControllerImpl(scene.HostComponent, 100f));
+        scene.Host.Input.Down(OffButton);
+        scene.Frame();
+        scene.Host.Input.Down(OnButton, fingerId: 1);
+        scene.Host.Input.Move(OffButton + new Vector2(50f, 0f));
+        scene.Frame();
+
+        Assert.False(InputWrapper.OverUiElements);
+        Assert.Equal(new Vector2(0.5f, 0f), joystick.joystickDir);
+        Assert.Equal(["start", "touching", "touching"], scene.Log);
+    }
 }

@@ -111,4 +111,21 @@ public sealed class RewardTests
         Assert.All(flying, c => Assert.InRange(System.Numerics.Vector3.Distance(c.Transform.Position, start), 0f, 540.01f));
         Assert.All(flying, c => Assert.Equal(0.65f, c.Transform.LocalScale.X, 4));
     }
+
+    [Fact]
+    public void CollectBetweenTwoPoints_BurstsUpwardsAndLandsEveryCoin()
+    {
+        using var ui = new GameUi();
+        var (_, coins) = Build(ui);
+        var start = new System.Numerics.Vector3(300f, 400f, 0f);
+        coins.Collect2(6, start, new System.Numerics.Vector3(900f, 1700f, 0f));
+        var flying = coins.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Coin", StringComparison.Ordinal) && c.SceneObject.Name != "Coin Start").ToList();
+        ui.Seconds(0.2f);
+
+        Assert.All(flying, c => Assert.True(c.Position.Y >= start.Y - 0.01f));
+        Assert.All(flying, c => Assert.Equal(0.6f, c.LocalScale.X, 4));
+        ui.Seconds(1.6f);
+        Assert.Equal(6, ui.Currency.Value);
+        Assert.Equal(6, ui.LightImpacts);
+    }
 }

@@ -14,7 +14,7 @@ internal sealed partial class DrawListBuilder
     private const int TransparentQueue = 3000;
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
-    private readonly Dictionary<Material, (int Version, MaterialValues Values)> _materials = [];
+    private readonly Dictionary<Material, (int Version, int TextureVersion, MaterialValues Values)> _materials = [];
     private int _nextMaterialKey = 1;
     private int _frames;
 
@@ -135,7 +135,8 @@ internal sealed partial class DrawListBuilder
 
     private MaterialValues Resolve(Material material)
     {
-        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version)
+        int textureVersion = material.MainTexture?.Version ?? -1;
+        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.TextureVersion == textureVersion)
         {
             return cached.Values;
         }
@@ -152,7 +153,7 @@ internal sealed partial class DrawListBuilder
             material.GetFloat("_Smoothness"),
             lit ? 1f : 0f,
             st);
-        _materials[material] = (material.Version, values);
+        _materials[material] = (material.Version, textureVersion, values);
         return values;
     }
 

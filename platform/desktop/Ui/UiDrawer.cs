@@ -8,21 +8,21 @@ namespace CrimsonYard.Platform.Desktop.Ui;
 /// <summary>
 /// Draws every enabled canvas of an engine over the frame: canvases by sort order then hierarchy, graphics in
 /// hierarchy order, with the canvas groups' alpha and the controls' press feedback. Call <see cref="Draw"/>
-/// inside the frame's drawing, after the 3D scene; create it once the window exists.
+/// inside the frame's drawing, after the 3D scene (it fits the desktop host's overlay list). It may be made
+/// before the window opens: fonts load on the first draw.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    private readonly UiFonts _fonts;
     private readonly UiTextureCache _textures = new();
     private readonly ImagePainter _images;
-    private readonly TextPainter _texts;
+    private UiFonts? _fonts;
+    private TextPainter? _texts;
 
-    /// <summary>A drawer using the given faces (the system's DejaVu faces by default).</summary>
+    /// <summary>A drawer using the given faces (the system's DejaVu faces, loaded on first draw, by default).</summary>
     public UiDrawer(UiFonts? fonts = null)
     {
-        _fonts = fonts ?? new UiFonts();
+        _fonts = fonts;
         _images = new ImagePainter(_textures);
-        _texts = new TextPainter(_fonts);
     }
 
     /// <summary>Draws the engine's UI onto the current render target, whose height is the engine's screen height.</summary>
@@ -35,6 +35,8 @@ public sealed class UiDrawer : IDisposable
             return;
         }
 
+        _fonts ??= new UiFonts();
+        _texts ??= new TextPainter(_fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -72,7 +74,7 @@ public sealed class UiDrawer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _fonts.Dispose();
+        _fonts?.Dispose();
     }
 
     /// <summary>
@@ -83,6 +85,8 @@ public sealed class UiDrawer : IDisposable
     {
         var flipLocal = Matrix4x4.CreateScale(1f, -1f, 1f);
         var flipScreen = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, screenHeight, 0f);
-        return Matrix4x4.Transpose(flipLocal * localToScreen * flipScreen);
+        // Screen-space UI has no depth: a z offset (a coin bursting in 3D) must not push the quad out of the 2D clip range.
+        var flatten = Matrix4x4.CreateScale(1f, 1f, 0f);
+        return Matrix4x4.Transpose(flipLocal * localToScreen * flatten * flipScreen);
     }
 }

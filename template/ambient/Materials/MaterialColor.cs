@@ -1,6 +1,4 @@
-using System.Numerics;
 using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
 
 namespace CrimsonYard.Template.Ambient.Materials;
 

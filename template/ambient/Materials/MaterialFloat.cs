@@ -1,7 +1,3 @@
-using System.Numerics;
-using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
-
 namespace CrimsonYard.Template.Ambient.Materials;
 
 /// <summary>A named float property value.</summary>

@@ -14,7 +14,7 @@ public static class CoinFxWindowFactory
     public static CoinFxWindow Create(Transform root, Transform coinEnd)
     {
         ArgumentNullException.ThrowIfNull(coinEnd);
-        var window = WindowShell.Create<CoinFxWindow>(root, "Coin Fx Window");
+        var window = WindowShell.Create<CoinFxWindow>(root, "Coin Fx Window", WindowShell.CoinOrder);
         window.coinStart = UiKit.Node(window.Transform, "Coin Start", UiKit.Centre, UiKit.Centre, new Vector2(0f, 120f), Vector2.Zero).Transform;
         window.coinEnd = coinEnd;
         window.coinElement = UiKit.CoinTemplate(CoinDiameter);

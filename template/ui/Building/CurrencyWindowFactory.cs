@@ -15,7 +15,7 @@ public static class CurrencyWindowFactory
     /// <summary>Builds the window under <paramref name="root"/> (a screen canvas or a rect inside one).</summary>
     public static CurrencyWindow Create(Transform root)
     {
-        var window = WindowShell.Create<CurrencyWindow>(root, "Currency Window");
+        var window = WindowShell.Create<CurrencyWindow>(root, "Currency Window", WindowShell.CounterOrder);
         var content = UiRootFactory.SafeContent(window.Transform);
         var pill = UiKit.Node(content.Transform, "Currency", Vector2.One, Vector2.One, new Vector2(0f, -170f), new Vector2(270f, 104f));
         UiKit.Block(pill, UiPalette.Shade, 52f, catchesHits: true);

@@ -9,7 +9,7 @@ public static class LoseWindowFactory
     /// <summary>Builds the window under <paramref name="root"/>.</summary>
     public static LoseWindow Create(Transform root)
     {
-        var window = WindowShell.Create<LoseWindow>(root, "Lose Window");
+        var window = WindowShell.Create<LoseWindow>(root, "Lose Window", WindowShell.PanelOrder);
         var (slide, middle, button) = EndPanelBuilder.Build(window.Transform, "LEVEL FAILED", UiPalette.Fail, "RETRY", UiPalette.Go);
         UiKit.Label(UiKit.Stretch(middle.Transform, "Message"), "So close!\nGive it another go.", UiPalette.LabelSize, UiPalette.InkSoft);
         window._loseRect = slide;

@@ -19,7 +19,7 @@ public static class TutoWindowFactory
         ArgumentNullException.ThrowIfNull(root);
         var window = WindowShell.Create<TutoWindow>(root, gesture + " Tutorial Window");
         window._camera = OverlayCamera(root.SceneObject.Scene ?? throw new InvalidOperationException("The UI root must be in a scene."));
-        var anchor = new Vector2(0.5f, 0.3f);
+        var anchor = new Vector2(0.5f, 0.4f);
         var hand = UiKit.Node(window.Transform, "Hand", anchor, UiKit.Centre, Vector2.Zero, new Vector2(60f));
         var trail = Trail(hand.Transform);
         DrawHand(hand.Transform);
@@ -36,7 +36,7 @@ public static class TutoWindowFactory
             tuto._trail = trail;
         }
 
-        var caption = UiKit.Node(window.Transform, "Caption", new Vector2(0.5f, 0f), UiKit.Centre, new Vector2(0f, 250f), new Vector2(900f, 100f));
+        var caption = UiKit.Node(window.Transform, "Caption", anchor, UiKit.Centre, new Vector2(0f, 260f), new Vector2(900f, 100f));
         var text = UiKit.Label(caption, gesture == TutoGesture.Joystick ? "DRAG TO MOVE & SHOOT" : "SWIPE TO STEER", UiPalette.LabelSize, UiPalette.White);
         text.OutlineWidth = 5f;
         text.OutlineColor = UiPalette.Ink;

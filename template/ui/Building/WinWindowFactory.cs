@@ -11,7 +11,7 @@ public static class WinWindowFactory
     /// <summary>Builds the window under <paramref name="root"/>.</summary>
     public static WinWindow Create(Transform root)
     {
-        var window = WindowShell.Create<WinWindow>(root, "Win Window");
+        var window = WindowShell.Create<WinWindow>(root, "Win Window", WindowShell.PanelOrder);
         var (slide, middle, button) = EndPanelBuilder.Build(window.Transform, "LEVEL COMPLETE!", UiPalette.Go, "NEXT", UiPalette.Accent);
         UiKit.Coin(middle.Transform, "Reward Coin", UiKit.Centre, new Vector2(-110f, 0f), 150f);
         var reward = UiKit.Node(middle.Transform, "Reward", UiKit.Centre, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 140f));

@@ -241,6 +241,36 @@ public sealed class LifecycleTests : HostedTest
         Assert.Throws<ArgumentException>(() => Host.Engine.LoadScene("missing"));
     }
 
+    private sealed class LateOnly : Component
+    {
+        public int Late;
+
+        protected internal override void OnLateFrame() => Late++;
+    }
+
+    private sealed class FixedOnly : Component
+    {
+        public int Fixed;
+
+        protected internal override void OnFixedStep() => Fixed++;
+    }
+
+    [Fact]
+    public void ComponentsOverridingOneHook_GetThatHookEveryFrame()
+    {
+        var obj = Host.Engine.Scene.CreateObject("a");
+        var late = obj.AddComponent<LateOnly>();
+        var fixedStep = obj.AddComponent<FixedOnly>();
+        Host.RunFrames(3);
+        late.Enabled = false;
+        Host.RunFrames(2);
+        late.Enabled = true;
+        Host.RunFrames(1);
+
+        Assert.Equal(4, late.Late);
+        Assert.Equal(6, fixedStep.Fixed);
+    }
+
     private sealed class Waiter : Component
     {
         public int Step;

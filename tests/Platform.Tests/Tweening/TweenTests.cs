@@ -220,6 +220,24 @@ public sealed class TweenTests : TweenTestBase
     }
 
     [Fact]
+    public void KilledFromItsOwnCallback_NeverCompletes()
+    {
+        bool completed = false;
+        Tweener<float>? tween = null;
+        tween = TweenValue(1f, 0.1f).OnUpdate(() => tween!.Kill()).OnComplete(() => completed = true);
+        var sequence = Tweens.Sequence()
+            .AppendCallback(() => _ = Tweens.Kill("seq"))
+            .Append(Tweens.To(() => 0f, _ => completed = true, 1f, 0f))
+            .SetId("seq");
+
+        Run(0.5f);
+
+        Assert.False(completed);
+        Assert.False(tween.IsActive);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void PausedTween_HoldsUntilPlayed()
     {
         var tween = TweenValue(1f, 1f).SetEase(Ease.Linear);

@@ -74,6 +74,10 @@ public sealed class ButtonTests : UiTestBase
         Assert.Equal(button.PressedScale, button.FeedbackScale, 2);
         Assert.Equal(button.PressedColor.R, image.Tint.R, 2);
 
+        var labelCorner = Vector2.Transform(new Vector2(75f, 30f), UiGeometry.LocalToScreen(label));
+        Assert.Equal(Screen(75f * button.PressedScale, 30f * button.PressedScale).X, labelCorner.X, 0.05f);
+        Assert.Equal(Screen(75f * button.PressedScale, 30f * button.PressedScale).Y, labelCorner.Y, 0.05f);
+
         Host.Input.Up(Screen());
         Host.RunFrames(30);
         Assert.Equal(1, count());

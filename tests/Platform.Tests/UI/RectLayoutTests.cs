@@ -98,6 +98,26 @@ public sealed class RectLayoutTests : UiTestBase
         Assert.Equal(new Vector2(75, 175), rect.ScreenRect.Min);
     }
 
+    [Fact]
+    public void CopyOfATemplate_PlacedAtAScreenPoint_StaysThereAndFollowsWorldMoves()
+    {
+        var canvas = MakeCanvas();
+        var template = new CrimsonYard.Platform.Scenes.SceneObject("coin");
+        var templateRect = RectTransform.Of(template);
+        templateRect.SizeDelta = new Vector2(80, 80);
+        templateRect.AnchoredPosition = new Vector2(500, 500);
+        template.AddComponent<Image>();
+
+        var copy = RectTransform.Of(Host.Engine.Instantiate(template, new Vector3(100, 300, 0), null, canvas.Transform));
+        Host.RunFrames(1);
+        Assert.Equal(new Vector2(100, 300), copy.ScreenRect.Center);
+
+        copy.Transform.Position = new Vector3(400, 100, 0);
+        Host.RunFrames(1);
+        Assert.Equal(new Vector2(400, 100), copy.ScreenRect.Center);
+        Assert.Equal(new Vector2(260, -760), copy.AnchoredPosition);
+    }
+
     private static void AssertRect(Vector4 expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -4,11 +4,6 @@ namespace CrimsonYard.Platform.Desktop;
 
 public sealed partial class DesktopHost
 {
-    /// <summary>Frames per block when alternating the normal renderer with the bare replay.</summary>
-    private const int BlockFrames = 60;
-
-    private const int WarmUpFrames = 10;
-
     /// <summary>Reads back the composed frame (before it is shown) and writes it as PNG.</summary>
     private void SaveScreenshot(string path)
     {
