@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
 /// <summary>A box volume.</summary>
 public sealed class BoxCollider : Collider
 {
+    [Designer]
     private Vector3 _size = Vector3.One;
 
     /// <summary>Full size along the local axes, before scaling.</summary>

@@ -1,37 +1,31 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
 /// <summary>A capsule volume: a cylinder with round ends, <see cref="Height"/> long including the ends.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Designer]
     private float _radius = 0.5f;
+    [Designer]
     private float _height = 2f;
+    [Designer]
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
     /// <summary>Radius before scaling; scaled by the larger of the two axes across the height.</summary>
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _radius = value;
-            MarkGeometryDirty();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Full length including both round ends, before scaling; never shorter than the diameter.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _height = value;
-            MarkGeometryDirty();
-        }
+        set => SetSize(ref _height, value);
     }
 
     /// <summary>The local axis of the height.</summary>

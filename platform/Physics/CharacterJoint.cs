@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -9,8 +10,11 @@ namespace CrimsonYard.Platform.Physics;
 public sealed class CharacterJoint : Joint
 {
     private readonly List<Constraint> _constraints = [];
+    [Designer]
     private float _swingLimit = 40f;
+    [Designer]
     private float _lowTwistLimit = -20f;
+    [Designer]
     private float _highTwistLimit = 70f;
 
     /// <summary>Largest swing away from the rest axis, degrees (above 0, at most 180).</summary>
@@ -21,8 +25,7 @@ public sealed class CharacterJoint : Joint
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 180f);
-            _swingLimit = value;
-            Rebuild();
+            Change(ref _swingLimit, value);
         }
     }
 
@@ -30,14 +33,14 @@ public sealed class CharacterJoint : Joint
     public float LowTwistLimit
     {
         get => _lowTwistLimit;
-        set { _lowTwistLimit = value; Rebuild(); }
+        set => Change(ref _lowTwistLimit, value);
     }
 
     /// <summary>Highest twist about the axis, degrees.</summary>
     public float HighTwistLimit
     {
         get => _highTwistLimit;
-        set { _highTwistLimit = value; Rebuild(); }
+        set => Change(ref _highTwistLimit, value);
     }
 
     private protected override void Create(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)

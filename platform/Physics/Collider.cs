@@ -3,6 +3,7 @@ using CrimsonYard.Platform.Geometry;
 using CrimsonYard.Platform.Scenes;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -12,8 +13,11 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Designer]
     private Vector3 _center;
+    [Designer]
     private bool _isTrigger;
+    [Designer]
     private PhysicsMaterial? _material;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
@@ -98,6 +102,14 @@ public abstract class Collider : Component
 
     /// <summary>Makes the volume at the origin, sized for the given scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Stores a non-negative size and rebuilds the volume.</summary>
+    protected void SetSize(ref float field, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        field = value;
+        MarkGeometryDirty();
+    }
 
     /// <summary>Marks the volume to be rebuilt before the next step or query.</summary>
     protected void MarkGeometryDirty()

@@ -30,7 +30,7 @@ public sealed class Collision
     /// <summary>Velocity of the other side relative to this one when the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
 
-    /// <summary>The contact points; there is always at least one.</summary>
+    /// <summary>The contact points: at least one when the contact begins, none when it ends.</summary>
     public IReadOnlyList<ContactPoint> Contacts => _contacts;
 
     /// <summary>Number of contact points.</summary>

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
 using NativeHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -10,29 +11,32 @@ namespace CrimsonYard.Platform.Physics;
 public sealed class HingeJoint : Joint
 {
     private NativeHinge? _native;
+    [Designer]
     private bool _useLimits;
+    [Designer]
     private float _minAngle = -45f;
+    [Designer]
     private float _maxAngle = 45f;
 
     /// <summary>Whether <see cref="MinAngle"/> and <see cref="MaxAngle"/> bound the turn.</summary>
     public bool UseLimits
     {
         get => _useLimits;
-        set { _useLimits = value; Rebuild(); }
+        set => Change(ref _useLimits, value);
     }
 
     /// <summary>Lowest angle from the rest pose, degrees.</summary>
     public float MinAngle
     {
         get => _minAngle;
-        set { _minAngle = value; Rebuild(); }
+        set => Change(ref _minAngle, value);
     }
 
     /// <summary>Highest angle from the rest pose, degrees.</summary>
     public float MaxAngle
     {
         get => _maxAngle;
-        set { _maxAngle = value; Rebuild(); }
+        set => Change(ref _maxAngle, value);
     }
 
     /// <summary>The current angle from the rest pose, degrees (0 while the joint is not built).</summary>

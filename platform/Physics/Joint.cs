@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 using Jitter2;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -11,23 +12,27 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public abstract class Joint : Component
 {
+    [Designer]
     private Rigidbody? _connectedBody;
+    [Designer]
     private Vector3 _anchor;
+    [Designer]
     private Vector3 _axis = Vector3.UnitX;
+    [Designer]
     private bool _enableCollision;
 
     /// <summary>The other body, or null to hold this body to the world.</summary>
     public Rigidbody? ConnectedBody
     {
         get => _connectedBody;
-        set { _connectedBody = value; Rebuild(); }
+        set => Change(ref _connectedBody, value);
     }
 
     /// <summary>The joint's pivot in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => _anchor;
-        set { _anchor = value; Rebuild(); }
+        set => Change(ref _anchor, value);
     }
 
     /// <summary>The joint's main axis in this object's local space (hinge axis, twist axis).</summary>
@@ -50,7 +55,7 @@ public abstract class Joint : Component
     public bool EnableCollision
     {
         get => _enableCollision;
-        set { _enableCollision = value; Rebuild(); }
+        set => Change(ref _enableCollision, value);
     }
 
     internal PhysicsWorld? World { get; set; }
@@ -95,6 +100,13 @@ public abstract class Joint : Component
             Body1 = null;
             Body2 = null;
         }
+    }
+
+    /// <summary>Stores a setting and remakes the joint.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Rebuild();
     }
 
     /// <summary>Remakes the joint at the current pose after a setting changed.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
 /// <summary>The convex hull of a set of vertices in the object's local space (a mesh's vertices).</summary>
 public sealed class MeshCollider : Collider
 {
+    [Designer]
     private Vector3[] _vertices = [];
 
     /// <summary>Hull points before scaling; copied on assignment. An empty set makes a unit box.</summary>

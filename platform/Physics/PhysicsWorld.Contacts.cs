@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
         _ended.Clear();
         foreach (var (pair, v1, v2) in began)
         {
-            if (pair.First.Shape is null || pair.Second.Shape is null)
+            if (pair.First.Shape is null || pair.Second.Shape is null || !(Listens(pair.First) || Listens(pair.Second)))
             {
                 continue;
             }
@@ -83,6 +83,11 @@ public sealed partial class PhysicsWorld
 
         foreach (var pair in ended)
         {
+            if (!(Listens(pair.First) || Listens(pair.Second)))
+            {
+                continue;
+            }
+
             Send(pair.First, ContactEvent.CollisionExit, new Collision(pair.Second, Vector3.Zero, []), pair.Second);
             Send(pair.Second, ContactEvent.CollisionExit, new Collision(pair.First, Vector3.Zero, []), pair.First);
         }
@@ -156,6 +161,27 @@ public sealed partial class PhysicsWorld
         }
 
         return new Collision(other, relativeVelocity, contacts);
+    }
+
+    /// <summary>Whether any component that would receive a collider's contact hooks overrides one.</summary>
+    private static bool Listens(Collider collider)
+    {
+        var rb = collider.OwnerRigidbody;
+        return HasContactHooks(collider.SceneObject) || (rb is not null && rb.SceneObject != collider.SceneObject && HasContactHooks(rb.SceneObject));
+    }
+
+    private static bool HasContactHooks(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (HookTable.Of(components[i]).Contacts)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Calls a contact hook on the collider's object and, when it differs, its rigid body's object.</summary>

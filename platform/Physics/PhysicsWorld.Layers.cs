@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
 
     internal bool ShouldCollide(RigidBodyShape a, RigidBodyShape b)
     {
-        if (!_byShape.TryGetValue(a.ShapeId, out var ca) || !_byShape.TryGetValue(b.ShapeId, out var cb))
+        if (ColliderOf(a) is not { } ca || ColliderOf(b) is not { } cb)
         {
             return true;
         }

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        hit = new RaycastHit(_byShape[hitShape.ShapeId], origin + (direction * lambda), JitterMath.ToVector(normal), lambda);
+        hit = new RaycastHit(ColliderOf(hitShape)!, origin + (direction * lambda), JitterMath.ToVector(normal), lambda);
         return true;
     }
 
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
             if (proxy is RigidBodyShape shape && Accepts(shape)
                 && shape.RayCast(in jOrigin, in jDirection, out var normal, out float lambda) && lambda > 0f && lambda <= maxDistance)
             {
-                hits.Add(new RaycastHit(_byShape[shape.ShapeId], origin + (direction * lambda), JitterMath.ToVector(normal), lambda));
+                hits.Add(new RaycastHit(ColliderOf(shape)!, origin + (direction * lambda), JitterMath.ToVector(normal), lambda));
             }
         }
 
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        hit = new RaycastHit(_byShape[hitShape.ShapeId], JitterMath.ToVector(pointB), -JitterMath.ToVector(normal), lambda);
+        hit = new RaycastHit(ColliderOf(hitShape)!, JitterMath.ToVector(pointB), -JitterMath.ToVector(normal), lambda);
         return true;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
             var position = shape.RigidBody.Position;
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in jCenter, in position))
             {
-                found.Add(_byShape[shape.ShapeId]);
+                found.Add(ColliderOf(shape)!);
             }
         }
 
@@ -146,10 +146,11 @@ public sealed partial class PhysicsWorld
 
     private static float Limit(float maxDistance) => float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
 
-    private bool Accepts(RigidBodyShape shape) =>
-        _byShape.TryGetValue(shape.ShapeId, out var collider)
-        && (_queryTriggers || !collider.IsTrigger)
-        && Layers.Contains(_queryMask, collider.SceneObject.Layer);
+    private bool Accepts(RigidBodyShape shape)
+    {
+        var collider = ColliderOf(shape);
+        return collider is not null && (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.SceneObject.Layer);
+    }
 
     private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && Accepts(shape);
 }

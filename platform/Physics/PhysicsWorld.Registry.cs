@@ -268,6 +268,20 @@ public sealed partial class PhysicsWorld
         return new TransformedShape(shape, JitterMath.ToJ(offset), JitterMath.ToMatrix(rotation));
     }
 
+    /// <summary>The collider of a volume; a body with one volume answers without a look-up.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider single:
+                return single;
+            case Rigidbody { AttachedColliderList: [var only] } when ReferenceEquals(only.Shape, shape):
+                return only;
+        }
+
+        return _byShape.GetValueOrDefault(shape.ShapeId);
+    }
+
     /// <summary>Pose of a collider's object in its body's object space, to notice a child moved under its body.</summary>
     internal static Matrix4x4 RelativePose(Collider collider, Rigidbody rb) =>
         collider.Transform == rb.Transform ? Matrix4x4.Identity : collider.Transform.LocalToWorldMatrix * rb.Transform.WorldToLocalMatrix;

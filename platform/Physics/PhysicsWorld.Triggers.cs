@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(_candidates, in box);
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody || !_byShape.TryGetValue(other.ShapeId, out var collider))
+            if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody || ColliderOf(other) is not { } collider)
             {
                 continue;
             }

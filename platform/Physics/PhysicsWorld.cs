@@ -31,7 +31,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         Engine = engine;
         _world = new World();
-        _world.NullBody.Tag = null;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsProxy;

@@ -74,7 +74,17 @@ public sealed partial class Rigidbody
             return false;
         }
 
-        Transform.SetPositionAndRotation(JitterMath.ToVector(body.Position), JitterMath.ToQuaternion(body.Orientation));
+        var position = JitterMath.ToVector(body.Position);
+        var rotation = JitterMath.ToQuaternion(body.Orientation);
+        if (Transform.Parent is null)
+        {
+            Transform.SetLocalPositionAndRotation(position, rotation);
+        }
+        else
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+
         return true;
     }
 

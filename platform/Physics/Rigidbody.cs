@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -14,12 +15,19 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
+    [Designer]
     private float _mass = 1f;
+    [Designer]
     private float _drag;
+    [Designer]
     private float _angularDrag = 0.05f;
+    [Designer]
     private bool _isKinematic;
+    [Designer]
     private bool _useGravity = true;
+    [Designer]
     private RigidbodyConstraints _constraints;
+    [Designer]
     private float _maxDepenetrationVelocity = 10f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -41,24 +49,14 @@ public sealed partial class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _drag = value;
-            DampingStep = 0f;
-        }
+        set => SetDrag(ref _drag, value);
     }
 
     /// <summary>Angular drag, applied like <see cref="Drag"/> to the angular velocity.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _angularDrag = value;
-            DampingStep = 0f;
-        }
+        set => SetDrag(ref _angularDrag, value);
     }
 
     /// <summary>A kinematic body is moved by its transform or by moves, not by forces or contacts.</summary>
@@ -76,13 +74,11 @@ public sealed partial class Rigidbody : Component
             if (Body is not null)
             {
                 Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                if (!value)
-                {
-                    // A kinematic body has no velocity of its own to hand over to the simulation.
-                    Body.Velocity = default;
-                    Body.AngularVelocity = default;
-                    Body.SetMassInertia(_mass);
-                }
+
+                // Either way the body starts still: one made kinematic stops where it is, and one made dynamic has no
+                // velocity of its own to hand over to the simulation.
+                Body.Velocity = default;
+                Body.AngularVelocity = default;
 
                 Body.SetActivationState(true);
             }
@@ -232,14 +228,23 @@ public sealed partial class Rigidbody : Component
         MassDirty = true;
     }
 
+    /// <summary>The native body, brought up to date with the scene (pending additions, moved transforms).</summary>
     private JBody? EnsureBody()
     {
-        if (Body is null && IsActiveAndEnabled)
+        if (IsActiveAndEnabled)
         {
-            World?.Flush();
+            World?.SyncTransforms();
         }
 
         return Body;
+    }
+
+    /// <summary>Stores a drag and has the damping recomputed on the next step.</summary>
+    private void SetDrag(ref float field, float value, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(value))] string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value, name);
+        field = value;
+        DampingStep = 0f;
     }
 
     private static void RequireFinite(Vector3 value)

@@ -13,6 +13,8 @@ internal sealed class HookTable
         Frame = Overrides(type, nameof(Component.OnFrame));
         LateFrame = Overrides(type, nameof(Component.OnLateFrame));
         FixedStep = Overrides(type, nameof(Component.OnFixedStep));
+        Contacts = Overrides(type, nameof(Component.OnCollisionEntered)) || Overrides(type, nameof(Component.OnCollisionExited))
+            || Overrides(type, nameof(Component.OnTriggerEntered)) || Overrides(type, nameof(Component.OnTriggerExited));
     }
 
     public bool Frame { get; }
@@ -20,6 +22,9 @@ internal sealed class HookTable
     public bool LateFrame { get; }
 
     public bool FixedStep { get; }
+
+    /// <summary>Overrides any physics contact or trigger hook.</summary>
+    public bool Contacts { get; }
 
     public static HookTable Of(Component component)
     {

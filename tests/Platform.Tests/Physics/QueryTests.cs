@@ -89,6 +89,17 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void SphereCast_StopsWhereTheSphereFirstTouches()
+    {
+        Assert.True(_scene.World.SphereCast(new Vector3(9, 5, 0), 0.25f, -Vector3.UnitY, out var hit, 10f));
+
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(5f - 1.5f - 0.25f, hit.Distance, 2);
+        Assert.Equal(1.5f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y > 0.99f, $"normal {hit.Normal}");
+    }
+
+    [Fact]
     public void OverlapSphere_ReturnsCollidersWithinTheRadiusInTheOrderTheyWereAdded()
     {
         var all = _scene.World.OverlapSphere(new Vector3(7.5f, 1, 0), 2f);
@@ -112,6 +123,22 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(4f, bounds.Size.Y, 3);
         Assert.True(bounds.Contains(new Vector3(9, 2.9f, 0)));
         Assert.False(bounds.Contains(new Vector3(9, 3.1f, 0)));
+    }
+
+    [Fact]
+    public void ConvexMeshCollider_KeepsItsVerticesWhereTheMeshPutsThem()
+    {
+        var hull = _scene.Scene.CreateObject("Hull");
+        hull.Transform.Position = new Vector3(0, 0, 20);
+        hull.Transform.LocalScale = new Vector3(2, 2, 2);
+        hull.AddComponent<MeshCollider>().Vertices = RigidbodyTests.CubeCorners(0.5f).Select(v => v + new Vector3(1.5f, 0.5f, 0.5f)).ToArray();
+
+        Assert.True(_scene.World.Raycast(new Vector3(3, 10, 21), -Vector3.UnitY, out var hit));
+        var bounds = hit.Collider.Bounds;
+
+        Assert.Equal("Hull", hit.Collider.Name);
+        Assert.Equal(2f, hit.Point.Y, 2);
+        Assert.Equal(new Vector3(3, 1, 21), bounds.Center);
     }
 
     [Fact]

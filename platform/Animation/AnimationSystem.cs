@@ -1,0 +1,46 @@
+using CrimsonYard.Platform.Hosting;
+
+namespace CrimsonYard.Platform.Animation;
+
+/// <summary>
+/// Steps every enabled animator once per frame, after the components' frame hooks and routines and before their
+/// late-frame hooks, so late-frame code (inverse kinematics) adjusts the animated pose.
+/// </summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Animator> _animators = [];
+
+    private AnimationSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The engine's animation system, made on first use.</summary>
+    public static AnimationSystem Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetOrAddSystem(e => new AnimationSystem(e));
+    }
+
+    /// <summary>Advances every enabled animator by the frame time.</summary>
+    public void AfterFrame()
+    {
+        float dt = _engine.Time.DeltaTime;
+        var animators = _animators.ToArray();
+        foreach (var animator in animators)
+        {
+            if (animator.IsActiveAndEnabled)
+            {
+                animator.Advance(dt);
+            }
+        }
+    }
+
+    internal void Add(Animator animator)
+    {
+        if (!_animators.Contains(animator))
+        {
+            _animators.Add(animator);
+        }
+    }
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+}
