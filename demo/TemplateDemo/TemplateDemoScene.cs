@@ -126,7 +126,10 @@ public static class TemplateDemoScene
         var tuto = TutoWindowFactory.Create(root, TutoGesture.Swerve);
         if (tuto.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
         {
+            // Under the board, where the swipe hand points, rather than over the cubes.
             caption.Value = TutorialCaption;
+            caption.Rect.SetAnchors(new Vector2(0.5f, 0.17f), new Vector2(0.5f, 0.17f));
+            caption.Rect.AnchoredPosition = Vector2.Zero;
         }
 
         var win = WinWindowFactory.Create(root);
