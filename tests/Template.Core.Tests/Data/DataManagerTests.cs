@@ -29,6 +29,7 @@ public sealed class DataManagerTests : IDisposable
         store.SaveData();
 
         Assert.Equal("{}", File.ReadAllText(StoreFile("proto_data")));
+        Assert.Equal([StoreFile("proto_data")], Directory.GetFiles(_host.Engine.Storage.PersistentDataPath));
         Assert.Equal([LogLines.DataManagerLine("File saved at " + store.Path)], _host.Lines(LogSeverity.Info));
     }
 

@@ -35,7 +35,9 @@ public sealed class TemplateGraphTests : IDisposable
         AssertFails(TemplateGraph.NotInstantiatedMessage, () => TemplateGraph.Get());
         AssertFails(TemplateGraph.NotInstantiatedMessage, () => _ = TemplateGraph.DeviceManager);
         AssertFails(TemplateGraph.NotInstantiatedMessage, TemplateGraph.Init);
-        Assert.StartsWith("TemplateGraph not instanciated. The TemplateGraph must be attached", TemplateGraph.NotInstantiatedMessage);
+        Assert.Equal(
+            "TemplateGraph not instanciated. The TemplateGraph must be attached to a game object of the very first scene of the app.",
+            TemplateGraph.NotInstantiatedMessage);
     }
 
     [Fact]
@@ -62,6 +64,28 @@ public sealed class TemplateGraphTests : IDisposable
         Assert.Equal(_host.Engine.Device.Model, TemplateGraph.DeviceManager.GetDeviceType());
         Assert.Equal(CountryDistribution.WorldWide, market.GetCountryDistribution());
         AssertFails("TemplateGraph already Init", TemplateGraph.Init);
+    }
+
+    [Fact]
+    public void Init_UsesTheAssignedMarketDistribution_AndTheCoordinatorFactoryWhenSet()
+    {
+        var graph = _host.Engine.Scene.CreateObject("TemplateGraph").AddComponent<TemplateGraph>();
+        var market = _host.Engine.Scene.CreateObject("Market").AddComponent<MarketDistributionBehaviour>();
+        graph.SetMarketDistributionBehaviour(market);
+        var made = new GameCoordinatorImpl(new EventKitSettings());
+        TemplateGraph.GameCoordinatorFactory = () => made;
+
+        try
+        {
+            TemplateGraph.Init();
+        }
+        finally
+        {
+            TemplateGraph.GameCoordinatorFactory = null;
+        }
+
+        Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
+        Assert.Same(made, TemplateGraph.GameCoordinator);
     }
 
     [Fact]
