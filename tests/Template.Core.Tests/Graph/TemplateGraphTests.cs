@@ -67,17 +67,25 @@ public sealed class TemplateGraphTests : IDisposable
     }
 
     [Fact]
-    public void Init_UsesTheAssignedMarketDistribution_AndTheDefaultCoordinatorWithoutAFactory()
+    public void Init_UsesTheAssignedMarketDistribution_AndTheCoordinatorFactoryWhenSet()
     {
         var graph = _host.Engine.Scene.CreateObject("TemplateGraph").AddComponent<TemplateGraph>();
         var market = _host.Engine.Scene.CreateObject("Market").AddComponent<MarketDistributionBehaviour>();
         graph.SetMarketDistributionBehaviour(market);
-        TemplateGraph.GameCoordinatorFactory = null;
+        var made = new GameCoordinatorImpl(new EventKitSettings());
+        TemplateGraph.GameCoordinatorFactory = () => made;
 
-        TemplateGraph.Init();
+        try
+        {
+            TemplateGraph.Init();
+        }
+        finally
+        {
+            TemplateGraph.GameCoordinatorFactory = null;
+        }
 
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
-        Assert.IsType<GameCoordinatorImpl>(TemplateGraph.GameCoordinator);
+        Assert.Same(made, TemplateGraph.GameCoordinator);
     }
 
     [Fact]
