@@ -1,6 +1,11 @@
 using CrimsonYard.App.Scenes;
+using CrimsonYard.Demo;
+using CrimsonYard.Demo.BaseKitDemo;
+using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
+using TileMap3D;
 using CrimsonYard.Template.Gallery;
 
 namespace CrimsonYard.App;
@@ -14,6 +19,11 @@ public static class SceneCatalog
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
         .. GalleryScenes.Entries,
+        (TemplateDemoScene.Name, TemplateDemoScene.Build),
+        (EventsDemoScene.Name, EventsDemoScene.Build),
+        (BaseKitDemoScene.Name, BaseKitDemoScene.Build),
+        (TileAreaScene.Name, TileAreaScene.Build),
+        .. DemoShots.Entries,
     ];
 
     /// <summary>Whether a scene of that name exists.</summary>

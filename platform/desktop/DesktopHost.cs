@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Desktop.Input;
 using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Desktop.Ui;
@@ -81,6 +82,7 @@ public sealed partial class DesktopHost
             Overlays.Insert(0, ui.Draw);
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
+            DebugPanelView.Install(_engine);
             return Loop(renderer);
         }
         finally

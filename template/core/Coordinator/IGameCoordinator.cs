@@ -6,4 +6,30 @@ namespace CrimsonYard.Template.Core.Coordinator;
 /// </summary>
 public interface IGameCoordinator
 {
+    /// <summary>Raised on every initialisation status change, with the new status.</summary>
+    event GameCoordinatorInitializationStatusEvents? OnStatusChanged;
+
+    /// <summary>Raised on every life-cycle change, with the new state.</summary>
+    event GameCoordinatorLifeCycleEvents? OnGameLifeCycleChanged;
+
+    /// <summary>The initialisation status.</summary>
+    GameCoordinatorInitializationStatus GetStatus { get; }
+
+    /// <summary>The level life-cycle state.</summary>
+    GameCoordinatorLifeCycle GetLifeCycle { get; }
+
+    /// <summary>Starts the SDKs, time tracking, session pinger and event sender, and reports the application start.</summary>
+    void Init(EventKitConfig config);
+
+    /// <summary>Reports the start of a level.</summary>
+    void StartLevel(int levelId);
+
+    /// <summary>Reports the end of a level.</summary>
+    void EndLevel(GameReport report);
+
+    /// <summary>Pauses the level's time.</summary>
+    void PauseLevel();
+
+    /// <summary>Resumes the level's time.</summary>
+    void ResumeLevel();
 }

@@ -35,7 +35,7 @@ public sealed class TemplateGraph : Component
     private DeviceManager? _deviceManager;
     private IGameCoordinator? _gameCoordinator;
 
-    /// <summary>Makes the game coordinator that <see cref="Init"/> keeps; set by the layer that provides it.</summary>
+    /// <summary>Makes the game coordinator that <see cref="Init"/> keeps; a <see cref="GameCoordinatorImpl"/> when not set.</summary>
     public static Func<IGameCoordinator>? GameCoordinatorFactory { get; set; }
 
     /// <summary>The market-distribution component (available after <see cref="Init"/>).</summary>
@@ -115,8 +115,8 @@ public sealed class TemplateGraph : Component
 
     private static IGameCoordinator CreateGameCoordinator()
     {
-        var factory = GameCoordinatorFactory ?? throw new InvalidOperationException("TemplateGraph has no game coordinator factory.");
-        return factory();
+        var factory = GameCoordinatorFactory;
+        return factory is null ? new GameCoordinatorImpl() : factory();
     }
 
     // The first scene's builder normally assigns the reference; without one, the component on this object or in the scene serves.

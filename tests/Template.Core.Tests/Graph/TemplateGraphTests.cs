@@ -10,20 +10,13 @@ public sealed class TemplateGraphTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public TemplateGraphTests()
-    {
-        TemplateGraph.ResetForNewRun();
-        TemplateGraph.GameCoordinatorFactory = () => new CoordinatorStandIn();
-    }
+    public TemplateGraphTests() => TemplateGraph.ResetForNewRun();
 
     public void Dispose()
     {
         TemplateGraph.ResetForNewRun();
-        TemplateGraph.GameCoordinatorFactory = null;
         _host.Dispose();
     }
-
-    private sealed class CoordinatorStandIn : IGameCoordinator;
 
     private (TemplateGraph Graph, MarketDistributionBehaviour Market) CreateFirstScene()
     {
@@ -66,26 +59,33 @@ public sealed class TemplateGraphTests : IDisposable
 
         Assert.Same(graph, TemplateGraph.Get());
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
-        Assert.IsType<CoordinatorStandIn>(TemplateGraph.GameCoordinator);
+        var coordinator = Assert.IsType<GameCoordinatorImpl>(TemplateGraph.GameCoordinator);
+        Assert.Equal(GameCoordinatorInitializationStatus.Idle, coordinator.GetStatus);
         Assert.Equal(_host.Engine.Device.Model, TemplateGraph.DeviceManager.GetDeviceType());
         Assert.Equal(CountryDistribution.WorldWide, market.GetCountryDistribution());
         AssertFails("TemplateGraph already Init", TemplateGraph.Init);
     }
 
     [Fact]
-    public void Init_UsesTheAssignedMarketDistribution_AndFailsWithoutACoordinatorFactory()
+    public void Init_UsesTheAssignedMarketDistribution_AndTheCoordinatorFactoryWhenSet()
     {
         var graph = _host.Engine.Scene.CreateObject("TemplateGraph").AddComponent<TemplateGraph>();
         var market = _host.Engine.Scene.CreateObject("Market").AddComponent<MarketDistributionBehaviour>();
         graph.SetMarketDistributionBehaviour(market);
-        TemplateGraph.GameCoordinatorFactory = null;
+        var made = new GameCoordinatorImpl(new EventKitSettings());
+        TemplateGraph.GameCoordinatorFactory = () => made;
 
-        Assert.Throws<InvalidOperationException>(TemplateGraph.Init);
-        AssertFails(TemplateGraph.NotReadyMessage, () => TemplateGraph.Get());
+        try
+        {
+            TemplateGraph.Init();
+        }
+        finally
+        {
+            TemplateGraph.GameCoordinatorFactory = null;
+        }
 
-        TemplateGraph.GameCoordinatorFactory = () => new CoordinatorStandIn();
-        TemplateGraph.Init();
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
+        Assert.Same(made, TemplateGraph.GameCoordinator);
     }
 
     [Fact]

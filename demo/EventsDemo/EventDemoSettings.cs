@@ -1,0 +1,64 @@
+using System.Text;
+using CrimsonYard.Template.Core.Coordinator;
+using Microsoft.Extensions.Configuration;
+
+namespace CrimsonYard.Demo.EventsDemo;
+
+/// <summary>
+/// Deployment settings of the event kit's demonstration, from the "EventDemo" configuration section: its event
+/// server, its session server and its application key; the attribution key is the game's. Keys are never printed.
+/// </summary>
+public sealed record EventDemoSettings
+{
+    /// <summary>Configuration section of these settings.</summary>
+    public const string Section = "EventDemo";
+
+    private static EventDemoSettings? _current;
+
+    /// <summary>The demonstration event server of production builds.</summary>
+    public string EventsUrlProd { get; init; } = EventKitSettings.LocalEventsUrl;
+
+    /// <summary>The demonstration event server of development builds.</summary>
+    public string EventsUrlDev { get; init; } = EventKitSettings.LocalEventsUrl;
+
+    /// <summary>The session server's development ping endpoint.</summary>
+    public string SessionUrlDev { get; init; } = EventKitSettings.LocalSessionUrl;
+
+    /// <summary>The demonstration's application key (64 alphanumeric characters).</summary>
+    public string AppKey { get; init; } = string.Empty;
+
+    /// <summary>The settings in use: read from the settings file beside the executable on first use unless set.</summary>
+    public static EventDemoSettings Current
+    {
+        get => _current ??= Load();
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Settings from the settings file in <paramref name="directory"/> (the executable's by default), then environment variables.</summary>
+    public static EventDemoSettings Load(string? directory = null)
+    {
+        var section = new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(directory ?? AppContext.BaseDirectory, EventKitSettings.SettingsFileName), optional: true)
+            .AddEnvironmentVariables()
+            .Build()
+            .GetSection(Section);
+        var defaults = new EventDemoSettings();
+        return new EventDemoSettings
+        {
+            EventsUrlProd = section[nameof(EventsUrlProd)] is { Length: > 0 } prod ? prod : defaults.EventsUrlProd,
+            EventsUrlDev = section[nameof(EventsUrlDev)] is { Length: > 0 } dev ? dev : defaults.EventsUrlDev,
+            SessionUrlDev = section[nameof(SessionUrlDev)] is { Length: > 0 } ping ? ping : defaults.SessionUrlDev,
+            AppKey = section[nameof(AppKey)] ?? defaults.AppKey,
+        };
+    }
+
+    // Records print every member; the key must never reach a log.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("EventsUrlProd = ").Append(EventsUrlProd)
+            .Append(", EventsUrlDev = ").Append(EventsUrlDev)
+            .Append(", SessionUrlDev = ").Append(SessionUrlDev)
+            .Append(", key hidden");
+        return true;
+    }
+}

@@ -1,0 +1,114 @@
+using CrimsonYard.Kit.Events.Records;
+using CrimsonYard.Kit.Events.Storage;
+
+namespace CrimsonYard.Kit.Events.Sending;
+
+public sealed partial class EventSender
+{
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
+    private void Enrich(Event.Builder builder)
+    {
+        string? deviceId = _host.Engine.Sdks.Attribution.GetDeviceId();
+        bool online = IsReachable;
+        long timestamp = (DateTime.UtcNow.Ticks - _epochDateTime.Ticks) / TimeSpan.TicksPerMillisecond;
+        builder.Put("installation_id", _installationIdProvider!.GetInstallationId())
+            .Put("local_ts_millis", timestamp)
+            .Put("online", online ? BoxedTrue : BoxedFalse)
+            .Put("vendor_id", GetVendorId())
+            .Put("apps_flyer_id", deviceId ?? string.Empty)
+            .Put("os_version", _deviceManager.GetDeviceVersion() ?? string.Empty);
+    }
+
+    private void PersistEvent(Event evt)
+    {
+        if (_persistedEvents.Count >= MaximumNumberOfEventsPersisted)
+        {
+            _persistedEvents.RemoveAt(0);
+        }
+
+        _persistedEvents.Add(evt);
+        _eventStorage!.SaveEvents(_persistedEvents);
+    }
+
+    private void ScheduleSendJob()
+    {
+        _sendJobRoutine?.Stop();
+        _sendJobRoutine = _host.StartRoutine(SendJob());
+    }
+
+    private IEnumerator<object?> SendJob()
+    {
+        yield return _waitDebounceTime;
+        _sendJobRoutine = null;
+        if (!IsReachable)
+        {
+            yield break;
+        }
+
+        var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
+        if (_pendingEvents.Count > 0)
+        {
+            batch.AddRange(_pendingEvents);
+            _pendingEvents.Clear();
+        }
+
+        if (_persistedEvents.Count > 0)
+        {
+            batch.AddRange(_persistedEvents);
+            _persistedEvents.Clear();
+            _eventStorage!.SaveEvents(_persistedEvents);
+        }
+
+        if (batch.Count == 0)
+        {
+            yield break;
+        }
+
+        _host.StartRoutine(Query.POST(eventUrl!, Event.ToJson(batch), xAppKey!, null));
+    }
+
+    /// <summary>The stored list; a file that cannot be loaded is moved aside and the sender starts empty.</summary>
+    private List<Event> LoadStoredEvents(EventStorage storage)
+    {
+        try
+        {
+            return storage.GetSavedEvents();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            string kept;
+            try
+            {
+                kept = "the file was moved to " + storage.MoveAside();
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                kept = "the file could not be moved aside (" + moveError.Message + ")";
+            }
+
+            _host.Engine.Log.Error($"The stored events cannot be loaded ({e.Message}); {kept}; the sender starts with no stored events.");
+            return [];
+        }
+    }
+
+    private void StartAttribution()
+    {
+        var sdk = _host.Engine.Sdks.Attribution;
+        sdk.SetIsDebug(false);
+        if (string.IsNullOrEmpty(_host.Engine.Application.Identifier))
+        {
+            throw new Exception("The attribution SDK's Apple app id is missing: set it in the attribution SDK's settings.");
+        }
+
+        if (string.IsNullOrEmpty(attributionDevKey))
+        {
+            throw new Exception("The attribution SDK's developer key for iOS is missing: set it in the attribution SDK's settings (EventKit:AttributionDevKey).");
+        }
+
+        sdk.Init(attributionDevKey, string.Empty);
+        sdk.SetCustomerUserId(_installationIdProvider!.GetInstallationId());
+        sdk.Start();
+    }
+}

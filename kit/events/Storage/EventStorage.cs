@@ -1,0 +1,51 @@
+using CrimsonYard.Kit.Events.Records;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Storage;
+
+namespace CrimsonYard.Kit.Events.Storage;
+
+/// <summary>
+/// Keeps the events held back while offline in "event-storage-path-4.dat" under the persistent data path:
+/// load-all, save-all, the file rewritten atomically on every save.
+/// </summary>
+public sealed class EventStorage
+{
+    /// <summary>Name of the event file under the persistent data path.</summary>
+    public const string EventStorageFileName = "/event-storage-path-4.dat";
+
+    private readonly DataStorage _storage;
+
+    /// <summary>Storage in the current engine's data directory; touches no file.</summary>
+    public EventStorage()
+        : this(Engine.Current.Storage)
+    {
+    }
+
+    /// <summary>Storage in the given data directory; touches no file.</summary>
+    public EventStorage(DataStorage storage)
+    {
+        ArgumentNullException.ThrowIfNull(storage);
+        _storage = storage;
+        EventStorageFilePath = storage.PathOf(EventStorageFileName);
+    }
+
+    /// <summary>Full path of the event file.</summary>
+    public string EventStorageFilePath { get; }
+
+    /// <summary>The stored events, oldest first; an empty list when there is no file (none is created).</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="InvalidDataException">The file is damaged or of an unknown version.</exception>
+    public List<Event> GetSavedEvents() =>
+        _storage.Exists(EventStorageFilePath) ? EventFile.Decode(_storage.ReadAllBytes(EventStorageFilePath)) : [];
+
+    /// <summary>Replaces the file with the given list (an empty list included).</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    public void SaveEvents(IReadOnlyList<Event> events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        _storage.WriteAllBytesAtomic(EventStorageFilePath, EventFile.Encode(events));
+    }
+
+    /// <summary>Moves a file that cannot be loaded aside for inspection; returns its new path.</summary>
+    public string MoveAside() => _storage.MoveAside(EventStorageFilePath);
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using CrimsonYard.Platform.Logging;
+using CrimsonYard.Platform.Storage;
+
+namespace CrimsonYard.Platform.Sdks;
+
+/// <summary>
+/// Stand-in for the mobile attribution SDK: debug logging switch, initialisation with a developer key and an
+/// app id, a customer user id, start, and a device identifier that is stable per installation (kept in the data
+/// directory) and absent until the SDK has started. The developer key is kept, never logged.
+/// </summary>
+public sealed class AttributionSdk
+{
+    /// <summary>Name of the device identifier file in the data directory.</summary>
+    public const string DeviceIdFileName = "attribution_device_id.dat";
+
+    private const byte FileVersion = 1;
+    private static readonly byte[] FileMagic = "CYAD"u8.ToArray();
+
+    private readonly DataStorage _storage;
+    private readonly EngineLog _log;
+    private string? _developerKey;
+    private string? _deviceId;
+
+    internal AttributionSdk(DataStorage storage, EngineLog log)
+    {
+        _storage = storage;
+        _log = log;
+    }
+
+    /// <summary>Whether the SDK writes its own debug lines.</summary>
+    public bool IsDebug { get; private set; } = true;
+
+    /// <summary>True once <see cref="Init"/> was called.</summary>
+    public bool IsInitialized => _developerKey is not null;
+
+    /// <summary>The app id given to <see cref="Init"/>.</summary>
+    public string? AppId { get; private set; }
+
+    /// <summary>The customer user id, when one was set.</summary>
+    public string? CustomerUserId { get; private set; }
+
+    /// <summary>True once <see cref="Start"/> has run.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Turns the SDK's debug lines on or off.</summary>
+    public void SetIsDebug(bool debug) => IsDebug = debug;
+
+    /// <summary>Initialises with the developer key and the app id (empty on Android).</summary>
+    public void Init(string developerKey, string appId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(developerKey);
+        ArgumentNullException.ThrowIfNull(appId);
+        _developerKey = developerKey;
+        AppId = appId;
+        Debug("initialised");
+    }
+
+    /// <summary>Sets the id under which the app knows this user.</summary>
+    public void SetCustomerUserId(string customerUserId)
+    {
+        ArgumentNullException.ThrowIfNull(customerUserId);
+        CustomerUserId = customerUserId;
+    }
+
+    /// <summary>Starts the SDK: reads or creates the device identifier.</summary>
+    /// <exception cref="InvalidOperationException">The SDK was not initialised.</exception>
+    public void Start()
+    {
+        if (!IsInitialized)
+        {
+            throw new InvalidOperationException("The attribution SDK must be initialised before it starts.");
+        }
+
+        _deviceId ??= ReadOrCreateDeviceId();
+        IsStarted = true;
+        Debug("started");
+    }
+
+    /// <summary>The device identifier; null before <see cref="Start"/>.</summary>
+    public string? GetDeviceId() => IsStarted ? _deviceId : null;
+
+    private string ReadOrCreateDeviceId()
+    {
+        var path = _storage.PathOf(DeviceIdFileName);
+        if (_storage.Exists(path))
+        {
+            var bytes = _storage.ReadAllBytes(path);
+            if (ChecksummedEnvelope.TryUnwrap(bytes, FileMagic, out byte version, out var payload, out string reason) && version == FileVersion)
+            {
+                return Encoding.UTF8.GetString(payload);
+            }
+
+            var aside = _storage.MoveAside(path);
+            _log.Warning($"The attribution device id file cannot be read ({(reason.Length > 0 ? reason : "unknown version")}); it was moved to {aside}.");
+        }
+
+        var id = NewDeviceId();
+        _storage.WriteAllBytesAtomic(path, ChecksummedEnvelope.Wrap(FileMagic, FileVersion, Encoding.UTF8.GetBytes(id)));
+        return id;
+    }
+
+    /// <summary>The first-start time in milliseconds, a hyphen and 19 random digits.</summary>
+    private static string NewDeviceId()
+    {
+        var digits = new StringBuilder(19);
+        for (int i = 0; i < 19; i++)
+        {
+            digits.Append((char)('0' + RandomNumberGenerator.GetInt32(10)));
+        }
+
+        return DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture) + "-" + digits;
+    }
+
+    private void Debug(string what)
+    {
+        if (IsDebug)
+        {
+            _log.Info("Attribution SDK " + what);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text;
+using CrimsonYard.Kit.Events.Sessions;
+using Microsoft.Extensions.Configuration;
+
+namespace CrimsonYard.Template.Core.Coordinator;
+
+/// <summary>
+/// Deployment settings of the event kit, read from the "EventKit" configuration section. Server URLs default to
+/// the local collector; keys have no default here (they live in the application's settings file) and are
+/// never printed.
+/// </summary>
+public sealed record EventKitSettings
+{
+    /// <summary>Configuration section of these settings.</summary>
+    public const string Section = "EventKit";
+
+    /// <summary>The local collector's batch endpoint.</summary>
+    public const string LocalEventsUrl = "http://127.0.0.1:5080/ev";
+
+    /// <summary>The local collector's ping endpoint.</summary>
+    public const string LocalSessionUrl = "http://127.0.0.1:5080/ping";
+
+    /// <summary>Name of the settings file beside the executable.</summary>
+    public const string SettingsFileName = "appsettings.json";
+
+    /// <summary>Event server batch endpoint of production builds.</summary>
+    public string EventsUrlProd { get; init; } = LocalEventsUrl;
+
+    /// <summary>Event server batch endpoint of development builds.</summary>
+    public string EventsUrlDev { get; init; } = LocalEventsUrl;
+
+    /// <summary>Session server ping endpoint of production builds.</summary>
+    public string SessionUrlProd { get; init; } = LocalSessionUrl;
+
+    /// <summary>Session server ping endpoint of development builds.</summary>
+    public string SessionUrlDev { get; init; } = LocalSessionUrl;
+
+    /// <summary>Application key of Android builds (64 alphanumeric characters).</summary>
+    public string AppKeyAndroid { get; init; } = string.Empty;
+
+    /// <summary>Application key of other builds (64 alphanumeric characters).</summary>
+    public string AppKeyIos { get; init; } = string.Empty;
+
+    /// <summary>Attribution SDK developer key (22 alphanumeric characters).</summary>
+    public string AttributionDevKey { get; init; } = string.Empty;
+
+    /// <summary>The "X-Sdk-Version" text of session pings.</summary>
+    public string SdkVersion { get; init; } = SessionPingerImpl.DefaultSdkVersion;
+
+    /// <summary>Settings from the "EventKit" section; a missing or empty key keeps its default.</summary>
+    public static EventKitSettings FromConfiguration(IConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        var section = configuration.GetSection(Section);
+        var defaults = new EventKitSettings();
+        return new EventKitSettings
+        {
+            EventsUrlProd = Read(section, nameof(EventsUrlProd), defaults.EventsUrlProd),
+            EventsUrlDev = Read(section, nameof(EventsUrlDev), defaults.EventsUrlDev),
+            SessionUrlProd = Read(section, nameof(SessionUrlProd), defaults.SessionUrlProd),
+            SessionUrlDev = Read(section, nameof(SessionUrlDev), defaults.SessionUrlDev),
+            AppKeyAndroid = Read(section, nameof(AppKeyAndroid), defaults.AppKeyAndroid),
+            AppKeyIos = Read(section, nameof(AppKeyIos), defaults.AppKeyIos),
+            AttributionDevKey = Read(section, nameof(AttributionDevKey), defaults.AttributionDevKey),
+            SdkVersion = Read(section, nameof(SdkVersion), defaults.SdkVersion),
+        };
+    }
+
+    /// <summary>Settings from the settings file in directory (the executable's by default), then environment variables (EventKit__AppKeyAndroid, …).</summary>
+    public static EventKitSettings Load(string? directory = null)
+    {
+        var configuration = new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(directory ?? AppContext.BaseDirectory, SettingsFileName), optional: true)
+            .AddEnvironmentVariables()
+            .Build();
+        return FromConfiguration(configuration);
+    }
+
+    private static string Read(IConfigurationSection section, string key, string fallback)
+    {
+        var value = section[key];
+        return string.IsNullOrEmpty(value) ? fallback : value;
+    }
+
+    // Records print every member; keys must never reach a log.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("EventsUrlProd = ").Append(EventsUrlProd)
+            .Append(", EventsUrlDev = ").Append(EventsUrlDev)
+            .Append(", SessionUrlProd = ").Append(SessionUrlProd)
+            .Append(", SessionUrlDev = ").Append(SessionUrlDev)
+            .Append(", SdkVersion = ").Append(SdkVersion)
+            .Append(", keys hidden");
+        return true;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Net;
+using System.Text;
+
+namespace CrimsonYard.Collector.Tests;
+
+public sealed class StatusCodeTests
+{
+    private const string Batch = "{\"events\":[{\"event_type\":\"a\",\"value\":\"b\"}]}";
+
+    public static TheoryData<string, string?, string, HttpStatusCode> Cases => new()
+    {
+        { "valid batch", CollectorServer.AppKey, Batch, HttpStatusCode.OK },
+        { "empty batch", CollectorServer.AppKey, "{\"events\":[]}", HttpStatusCode.OK },
+        { "missing key", null, Batch, HttpStatusCode.Unauthorized },
+        { "wrong key", "nope", Batch, HttpStatusCode.Unauthorized },
+        { "key differs in case", CollectorServer.AppKey.ToLowerInvariant(), Batch, HttpStatusCode.Unauthorized },
+        { "empty key matches no blank entry", "", Batch, HttpStatusCode.Unauthorized },
+        { "not json", CollectorServer.AppKey, "events", HttpStatusCode.BadRequest },
+        { "array root", CollectorServer.AppKey, "[]", HttpStatusCode.BadRequest },
+        { "no events member", CollectorServer.AppKey, "{\"event\":[]}", HttpStatusCode.BadRequest },
+        { "events not an array", CollectorServer.AppKey, "{\"events\":{}}", HttpStatusCode.BadRequest },
+        { "event not an object", CollectorServer.AppKey, "{\"events\":[1]}", HttpStatusCode.BadRequest },
+        { "truncated", CollectorServer.AppKey, "{\"events\":[{\"event_type\":\"a\"", HttpStatusCode.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task PostEv_AnswersStatusForRequest(string name, string? key, string body, HttpStatusCode expected)
+    {
+        await using var server = await CollectorServer.StartAsync();
+        using var response = await server.PostBatchAsync(body, key);
+        Assert.True(expected == response.StatusCode, $"{name}: {response.StatusCode}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task PostEv_BodyOverOneMebibyte_Answers413AndStoresNothing(bool chunked)
+    {
+        await using var server = await CollectorServer.StartAsync();
+        var padding = new string('x', 1024 * 1024);
+        var bytes = Encoding.UTF8.GetBytes("{\"events\":[{\"event_type\":\"big\",\"value\":\"" + padding + "\"}]}");
+        HttpContent content = chunked ? new StreamContent(new MemoryStream(bytes)) : new ByteArrayContent(bytes);
+        if (chunked)
+        {
+            content.Headers.ContentLength = null;
+        }
+
+        using var response = await server.PostBatchAsync(content);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal("[]", await server.Client.GetStringAsync("/api/events"));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1001")]
+    [InlineData("-1")]
+    [InlineData("ten")]
+    public async Task GetEvents_LimitOutOfRange_Answers400(string limit)
+    {
+        await using var server = await CollectorServer.StartAsync();
+        using var response = await server.Client.GetAsync("/api/events?limit=" + limit);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+    }
+}

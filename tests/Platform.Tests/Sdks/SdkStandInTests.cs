@@ -1,0 +1,96 @@
+using System.Text.Json;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Sdks;
+
+namespace CrimsonYard.Platform.Tests.Sdks;
+
+public sealed class SdkStandInTests
+{
+    [Fact]
+    public void AttributionDeviceId_IsAbsentBeforeStart_AndStableAcrossRuns()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sdk-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string? first;
+            using (var host = new HeadlessHost(dir))
+            {
+                var sdk = host.Engine.Sdks.Attribution;
+                sdk.SetIsDebug(false);
+                sdk.Init("devkey", "");
+                Assert.Null(sdk.GetDeviceId());
+                sdk.Start();
+                first = sdk.GetDeviceId();
+                Assert.Matches("^[0-9]{13}-[0-9]{19}$", first);
+            }
+
+            using (var again = new HeadlessHost(dir))
+            {
+                var sdk = again.Engine.Sdks.Attribution;
+                sdk.Init("devkey", "");
+                sdk.Start();
+                Assert.Equal(first, sdk.GetDeviceId());
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AttributionDeviceId_DamagedFile_IsMovedAsideAndReplaced()
+    {
+        using var host = new HeadlessHost();
+        var path = host.Engine.Storage.PathOf(AttributionSdk.DeviceIdFileName);
+        File.WriteAllText(path, "garbage");
+        var sdk = host.Engine.Sdks.Attribution;
+        sdk.Init("devkey", "");
+
+        sdk.Start();
+
+        Assert.NotNull(sdk.GetDeviceId());
+        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.Contains(host.Engine.Log.Captured, l => l.Message.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Engine.Log.Captured, l => l.Message.Contains("devkey", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AttributionStart_BeforeInit_Fails()
+    {
+        using var host = new HeadlessHost();
+        Assert.Throws<InvalidOperationException>(() => host.Engine.Sdks.Attribution.Start());
+    }
+
+    [Fact]
+    public void AnalyticsProgression_AppendsOneJsonLinePerEvent_AndLogsIt()
+    {
+        using var host = new HeadlessHost();
+        var sdk = host.Engine.Sdks.Analytics;
+        sdk.AddProgressionEvent(ProgressionStatus.Start, "dropped before init");
+        sdk.Initialize();
+
+        sdk.AddProgressionEvent(ProgressionStatus.Start, "Level_00003");
+        sdk.AddProgressionEvent(ProgressionStatus.Fail, "Level_00003");
+
+        var lines = File.ReadAllLines(sdk.LogFilePath);
+        Assert.Equal(2, lines.Length);
+        using var last = JsonDocument.Parse(lines[1]);
+        Assert.Equal("Fail", last.RootElement.GetProperty("status").GetString());
+        Assert.Equal("Level_00003", last.RootElement.GetProperty("progression").GetString());
+        Assert.Contains(host.Engine.Log.Captured, l => l.Message == "Analytics progression Start Level_00003");
+    }
+
+    [Fact]
+    public void AdvertisingIdRequest_IsAnsweredOnALaterFrame_WithTheZeroIdAndTrackingOff()
+    {
+        using var host = new HeadlessHost();
+        var answers = new List<(string?, bool, string?)>();
+
+        host.Engine.Sdks.AdvertisingId.Request((id, tracking, error) => answers.Add((id, tracking, error)));
+        Assert.Empty(answers);
+        host.RunFrames(1);
+
+        Assert.Equal([("00000000-0000-0000-0000-000000000000", false, null)], answers);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using CrimsonYard.Collector;
+using CrimsonYard.Kit.Base.Device;
+using CrimsonYard.Template.Core.Coordinator;
+using Microsoft.AspNetCore.Builder;
+
+namespace CrimsonYard.Template.Core.Tests.Coordinator;
+
+/// <summary>The coordinator of a development build against the real collector, with the game's and the collector's own settings files.</summary>
+public sealed class EndToEndTests : IAsyncLifetime
+{
+    private readonly string _database = Path.Combine(Path.GetTempPath(), "collector-e2e-" + Guid.NewGuid().ToString("N") + ".db");
+    private WebApplication _collector = null!;
+    private string _baseUrl = "";
+
+    public async Task InitializeAsync()
+    {
+        _collector = CollectorApp.Build(
+        [
+            "--contentRoot", Path.Combine(AppContext.BaseDirectory, "collector"),
+            "--urls", "http://127.0.0.1:0",
+            "--Collector:Database", _database,
+            "--Logging:LogLevel:Default", "Warning",
+        ]);
+        await _collector.StartAsync();
+        _baseUrl = _collector.Urls.First();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _collector.StopAsync();
+        await _collector.DisposeAsync();
+        File.Delete(_database);
+    }
+
+    [Fact]
+    public async Task InitialisedCoordinator_DeliversApplicationStartAndAdvertisingIdWithTheKitsHeaders()
+    {
+        var settings = EventKitSettings.Load(Path.Combine(AppContext.BaseDirectory, "game")) with
+        {
+            EventsUrlDev = _baseUrl + "/ev",
+            SessionUrlDev = _baseUrl + "/ping",
+        };
+        using var world = new CoordinatorWorld(frameTime: 1f / 60f, settings: settings);
+        var application = world.Host.Engine.Application;
+
+        world.Coordinator.Init(world.Config(new DeviceManagerImpl("test", "FR")));
+        string installationId = world.Sender.InstallationId!;
+
+        JsonElement[] events = [];
+        JsonElement[] sessions = [];
+        using var client = new HttpClient { BaseAddress = new Uri(_baseUrl) };
+        for (int attempt = 0; attempt < 100 && (events.Length < 2 || sessions.Length < 1); attempt++)
+        {
+            world.Host.RunFrames(6);
+            await Task.Delay(20);
+            events = JsonDocument.Parse(await client.GetStringAsync("/api/events")).RootElement.EnumerateArray().ToArray();
+            sessions = JsonDocument.Parse(await client.GetStringAsync("/api/sessions")).RootElement.EnumerateArray().ToArray();
+        }
+
+        Assert.Equal(["advertising_id", "application_start"], events.Select(e => e.GetProperty("event_type").GetString()).Order());
+        foreach (var evt in events)
+        {
+            Assert.Equal(application.Identifier, evt.GetProperty("app_id").GetString());
+            Assert.Equal("android", evt.GetProperty("device_type").GetString());
+            Assert.Equal(application.Version, evt.GetProperty("app_version").GetString());
+            Assert.Equal($"{application.Identifier}-android-{application.Version}", evt.GetProperty("user_agent").GetString());
+            Assert.Equal(installationId, evt.GetProperty("installation_id").GetString());
+            Assert.True(evt.GetProperty("online").GetBoolean());
+        }
+
+        var advertising = events.Single(e => e.GetProperty("event_type").GetString() == "advertising_id");
+        Assert.Equal("00000000-0000-0000-0000-000000000000", advertising.GetProperty("value").GetString());
+        var ping = Assert.Single(sessions);
+        Assert.Equal(installationId, ping.GetProperty("installation_id").GetString());
+        Assert.Equal("games_prototypes", ping.GetProperty("server_app_key").GetString());
+        Assert.Equal(settings.SdkVersion, ping.GetProperty("sdk_version").GetString());
+    }
+}

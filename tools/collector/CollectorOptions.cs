@@ -1,0 +1,20 @@
+namespace CrimsonYard.Collector;
+
+/// <summary>The collector's settings, bound from the "Collector" configuration section.</summary>
+public sealed class CollectorOptions
+{
+    /// <summary>Name of the configuration section.</summary>
+    public const string Section = "Collector";
+
+    /// <summary>SQLite database file; a relative path is taken from the content root.</summary>
+    public string Database { get; set; } = "collector.db";
+
+    /// <summary>Application keys accepted in the "X-App-Key" header of event batches.</summary>
+    public List<string> AppKeys { get; set; } = [];
+
+    /// <summary>Server keys accepted in the "X-Server-App-Key" header of session pings.</summary>
+    public List<string> SessionAppKeys { get; set; } = [];
+
+    /// <summary>Largest request body accepted, in bytes.</summary>
+    public long MaxBodyBytes { get; set; } = 1024 * 1024;
+}
