@@ -21,6 +21,7 @@ public sealed record AppOptions
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
+          --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir"];
@@ -47,6 +48,9 @@ public sealed record AppOptions
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
+    public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
     /// <summary>Reads the settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
     public static bool TryLoad(string[] args, string settingsDirectory, out AppOptions options, out string error)
@@ -79,6 +83,11 @@ public sealed record AppOptions
             if (name is not null && SwitchFlags.Contains(name))
             {
                 result.Add(arg.Contains('=') ? arg : arg + "=true");
+            }
+            else if (name is not null && name.Contains(':', StringComparison.Ordinal) && arg.Contains('='))
+            {
+                // A setting of a section, such as --EventKit:EventsUrlDev=http://127.0.0.1:5080/ev.
+                result.Add(arg);
             }
             else if (name is not null && ValueFlags.Contains(name))
             {
@@ -135,6 +144,7 @@ public sealed record AppOptions
             Baseline = baseline,
             WindowWidth = width,
             WindowHeight = height,
+            Configuration = config,
         };
         if (options.Headless && options.Screenshot is not null)
         {

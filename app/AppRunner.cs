@@ -1,3 +1,5 @@
+using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Logging;
@@ -67,6 +69,10 @@ public static class AppRunner
         {
             engine.Application.IsDevelopmentBuild = true;
         }
+
+        engine.Network.SimulateOffline = options.Offline;
+        GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
+        EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
 
         SceneCatalog.RegisterAll(engine.Scenes);
         engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");

@@ -37,11 +37,18 @@ public sealed record EventDemoSettings
     /// <summary>Settings from the settings file in <paramref name="directory"/> (the executable's by default), then environment variables.</summary>
     public static EventDemoSettings Load(string? directory = null)
     {
-        var section = new ConfigurationBuilder()
+        var configuration = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(directory ?? AppContext.BaseDirectory, EventKitSettings.SettingsFileName), optional: true)
             .AddEnvironmentVariables()
-            .Build()
-            .GetSection(Section);
+            .Build();
+        return FromConfiguration(configuration);
+    }
+
+    /// <summary>Settings from the "EventDemo" section; a missing or empty value keeps its default.</summary>
+    public static EventDemoSettings FromConfiguration(IConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        var section = configuration.GetSection(Section);
         var defaults = new EventDemoSettings();
         return new EventDemoSettings
         {

@@ -1,0 +1,39 @@
+namespace CrimsonYard.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Theory]
+    [InlineData("--no-such-flag", "Unknown argument '--no-such-flag'.")]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--EventKit:EventsUrlDev", "Unknown argument '--EventKit:EventsUrlDev'.")]
+    [InlineData("stray", "Unknown argument 'stray'.")]
+    public void BadArguments_AreRefusedWithAReason(string arg, string error)
+    {
+        Assert.False(AppOptions.TryLoad([arg], AppContext.BaseDirectory, out _, out var message));
+        Assert.Equal(error, message);
+    }
+
+    [Fact]
+    public void FlagsAndSectionSettings_ReachTheOptionsAndTheConfiguration()
+    {
+        Assert.True(AppOptions.TryLoad(
+            ["--scene", "demo", "--frames=5", "--headless", "--offline", "--EventKit:EventsUrlDev=http://127.0.0.1:5999/ev"],
+            AppContext.BaseDirectory,
+            out var options,
+            out _));
+
+        Assert.Equal(("demo", 5, true, true), (options.Scene, options.Frames, options.Headless, options.Offline));
+        Assert.Equal("http://127.0.0.1:5999/ev", options.Configuration["EventKit:EventsUrlDev"]);
+    }
+
+    [Fact]
+    public void SettingsFile_GivesTheEventKitItsKeys()
+    {
+        Assert.True(AppOptions.TryLoad([], AppContext.BaseDirectory, out var options, out _));
+
+        var settings = Template.Core.Coordinator.EventKitSettings.FromConfiguration(options.Configuration);
+        Assert.Equal(64, settings.AppKeyAndroid.Length);
+        Assert.Equal(22, settings.AttributionDevKey.Length);
+        Assert.DoesNotContain(settings.AppKeyAndroid, settings.ToString(), StringComparison.Ordinal);
+    }
+}
