@@ -17,7 +17,7 @@ public static class BaseKitDemoScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var card = DemoWidgets.Screen(scene, "FOUNDATION KIT");
-        var messages = new MessageLog(DemoWidgets.Log(card, 640f, 1010f, 25f), scene.Engine.Log, capacity: 16);
+        var messages = new MessageLog(DemoWidgets.Log(card, 640f, 1010f, 27f), scene.Engine.Log, capacity: 16);
         var kit = scene.CreateObject("Base Kit");
         kit.AddComponent<MarketDistributionBehaviour>();
         var exemple = kit.AddComponent<BaseKitExemple>();
