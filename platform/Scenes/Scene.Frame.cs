@@ -30,59 +30,41 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunFixedStep()
+    internal void RunFixedStep() => RunHook(_fixedStepHooks, FrameHook.OnFixedStep);
+
+    internal void RunFrame() => RunHook(_frameHooks, FrameHook.OnFrame);
+
+    internal void RunLateFrame() => RunHook(_lateFrameHooks, FrameHook.OnLateFrame);
+
+    /// <summary>Calls one per-frame hook on every started component that overrides it and is still enabled.</summary>
+    private void RunHook(HookList hooks, FrameHook hook)
     {
-        _fixedStepHooks.Refresh(_active, _activeVersion);
-        foreach (var component in _fixedStepHooks.Items)
+        hooks.Refresh(_active, _activeVersion);
+        foreach (var component in hooks.Items)
         {
-            if (component.EffectiveEnabled)
+            if (!component.EffectiveEnabled)
             {
-                try
-                    {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case FrameHook.OnFixedStep:
                         component.OnFixedStep();
-                    }
-                    catch (Exception e) when (Engine.ShouldContain(e))
-                    {
-                        Engine.ReportHookException(e, component, nameof(Component.OnFixedStep));
-                    }
-            }
-        }
-    }
-
-    internal void RunFrame()
-    {
-        _frameHooks.Refresh(_active, _activeVersion);
-        foreach (var component in _frameHooks.Items)
-        {
-            if (component.EffectiveEnabled)
-            {
-                try
-                    {
+                        break;
+                    case FrameHook.OnFrame:
                         component.OnFrame();
-                    }
-                    catch (Exception e) when (Engine.ShouldContain(e))
-                    {
-                        Engine.ReportHookException(e, component, nameof(Component.OnFrame));
-                    }
-            }
-        }
-    }
-
-    internal void RunLateFrame()
-    {
-        _lateFrameHooks.Refresh(_active, _activeVersion);
-        foreach (var component in _lateFrameHooks.Items)
-        {
-            if (component.EffectiveEnabled)
-            {
-                try
-                    {
+                        break;
+                    default:
                         component.OnLateFrame();
-                    }
-                    catch (Exception e) when (Engine.ShouldContain(e))
-                    {
-                        Engine.ReportHookException(e, component, nameof(Component.OnLateFrame));
-                    }
+                        break;
+                }
+            }
+            catch (Exception e) when (Engine.ShouldContain(e))
+            {
+                Engine.ReportHookException(e, component, hook.ToString());
             }
         }
     }
