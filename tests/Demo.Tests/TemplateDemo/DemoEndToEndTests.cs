@@ -1,49 +1,24 @@
 using System.Text.Json;
-using CrimsonYard.Collector;
 using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Template.Core.Coordinator;
-using Microsoft.AspNetCore.Builder;
+using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Demo.Tests.TemplateDemo;
 
 /// <summary>The demo scene played headless against the real collector on a free loopback port.</summary>
 public sealed class DemoEndToEndTests : IAsyncLifetime
 {
-    private readonly string _database = Path.Combine(Path.GetTempPath(), "demo-e2e-" + Guid.NewGuid().ToString("N") + ".db");
-    private WebApplication _collector = null!;
-    private string _baseUrl = "";
+    private RunningCollector _collector = null!;
 
-    public async Task InitializeAsync()
-    {
-        _collector = CollectorApp.Build(
-        [
-            "--contentRoot", Path.Combine(AppContext.BaseDirectory, "collector"),
-            "--urls", "http://127.0.0.1:0",
-            "--Collector:Database", _database,
-            "--Logging:LogLevel:Default", "Warning",
-        ]);
-        await _collector.StartAsync();
-        _baseUrl = _collector.Urls.First();
-    }
+    public async Task InitializeAsync() => _collector = await RunningCollector.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _collector.StopAsync();
-        await _collector.DisposeAsync();
-        File.Delete(_database);
-    }
+    public async Task DisposeAsync() => await _collector.DisposeAsync();
 
     [Fact]
     public async Task WonLevel_ReachesTheCollectorAsApplicationStartStartLevelAndEndLevel()
     {
-        var settings = EventKitSettings.Load(Path.Combine(AppContext.BaseDirectory, "game")) with
-        {
-            EventsUrlDev = _baseUrl + "/ev",
-            EventsUrlProd = _baseUrl + "/ev",
-            SessionUrlDev = _baseUrl + "/ping",
-            SessionUrlProd = _baseUrl + "/ping",
-        };
+        var settings = _collector.GameSettings();
         using var world = new DemoWorld(settings);
         world.WaitForDropIn();
         foreach (var cube in world.GreenCubes)
@@ -51,7 +26,7 @@ public sealed class DemoEndToEndTests : IAsyncLifetime
             world.Tap(cube);
         }
 
-        using var client = new HttpClient { BaseAddress = new Uri(_baseUrl) };
+        using var client = _collector.Client();
         var events = new Dictionary<string, JsonElement>();
         for (int attempt = 0; attempt < 150 && events.Count < 3; attempt++)
         {

@@ -1,46 +1,23 @@
 using System.Text.Json;
-using CrimsonYard.Collector;
 using CrimsonYard.Kit.Base.Device;
 using CrimsonYard.Template.Core.Coordinator;
-using Microsoft.AspNetCore.Builder;
+using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Template.Core.Tests.Coordinator;
 
 /// <summary>The coordinator of a development build against the real collector, with the game's and the collector's own settings files.</summary>
 public sealed class EndToEndTests : IAsyncLifetime
 {
-    private readonly string _database = Path.Combine(Path.GetTempPath(), "collector-e2e-" + Guid.NewGuid().ToString("N") + ".db");
-    private WebApplication _collector = null!;
-    private string _baseUrl = "";
+    private RunningCollector _collector = null!;
 
-    public async Task InitializeAsync()
-    {
-        _collector = CollectorApp.Build(
-        [
-            "--contentRoot", Path.Combine(AppContext.BaseDirectory, "collector"),
-            "--urls", "http://127.0.0.1:0",
-            "--Collector:Database", _database,
-            "--Logging:LogLevel:Default", "Warning",
-        ]);
-        await _collector.StartAsync();
-        _baseUrl = _collector.Urls.First();
-    }
+    public async Task InitializeAsync() => _collector = await RunningCollector.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _collector.StopAsync();
-        await _collector.DisposeAsync();
-        File.Delete(_database);
-    }
+    public async Task DisposeAsync() => await _collector.DisposeAsync();
 
     [Fact]
     public async Task InitialisedCoordinator_DeliversApplicationStartAndAdvertisingIdWithTheKitsHeaders()
     {
-        var settings = EventKitSettings.Load(Path.Combine(AppContext.BaseDirectory, "game")) with
-        {
-            EventsUrlDev = _baseUrl + "/ev",
-            SessionUrlDev = _baseUrl + "/ping",
-        };
+        var settings = _collector.GameSettings();
         using var world = new CoordinatorWorld(frameTime: 1f / 60f, settings: settings);
         var application = world.Host.Engine.Application;
 
@@ -49,7 +26,7 @@ public sealed class EndToEndTests : IAsyncLifetime
 
         JsonElement[] events = [];
         JsonElement[] sessions = [];
-        using var client = new HttpClient { BaseAddress = new Uri(_baseUrl) };
+        using var client = _collector.Client();
         for (int attempt = 0; attempt < 100 && (events.Length < 2 || sessions.Length < 1); attempt++)
         {
             world.Host.RunFrames(6);
