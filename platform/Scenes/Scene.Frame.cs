@@ -1,7 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace CrimsonYard.Platform.Scenes;
 
 public sealed partial class Scene
 {
+    /// <summary>Index in the running hook list of the component being called, for reporting a failure.</summary>
+    private int _hookIndex;
+
     /// <summary>Calls the first-frame hook of every component that has not started yet.</summary>
     internal void RunStarts()
     {
@@ -30,41 +35,49 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunFixedStep() => RunHook(_fixedStepHooks, FrameHook.OnFixedStep);
+    internal void RunFixedStep() => RunHook<FixedStepCall>(_fixedStepHooks);
 
-    internal void RunFrame() => RunHook(_frameHooks, FrameHook.OnFrame);
+    internal void RunFrame() => RunHook<FrameCall>(_frameHooks);
 
-    internal void RunLateFrame() => RunHook(_lateFrameHooks, FrameHook.OnLateFrame);
+    internal void RunLateFrame() => RunHook<LateFrameCall>(_lateFrameHooks);
 
-    /// <summary>Calls one per-frame hook on every started component that overrides it and is still enabled.</summary>
-    private void RunHook(HookList hooks, FrameHook hook)
+    /// <summary>
+    /// Calls one per-frame hook on every started component that overrides it and is still enabled. The hook is a
+    /// struct type argument so each loop is compiled for its own call. The loop itself runs outside any guarded
+    /// region (a guard inside it keeps the loop's locals in memory and doubles its cost); after a contained
+    /// failure it resumes with the next component.
+    /// </summary>
+    private void RunHook<THook>(HookList hooks)
+        where THook : struct, IHookCall
     {
         hooks.Refresh(_active, _activeVersion);
-        foreach (var component in hooks.Items)
+        int start = 0;
+        while (start < hooks.Items.Length)
         {
-            if (!component.EffectiveEnabled)
-            {
-                continue;
-            }
-
             try
             {
-                switch (hook)
-                {
-                    case FrameHook.OnFixedStep:
-                        component.OnFixedStep();
-                        break;
-                    case FrameHook.OnFrame:
-                        component.OnFrame();
-                        break;
-                    default:
-                        component.OnLateFrame();
-                        break;
-                }
+                RunHookFrom<THook>(hooks.Items, start);
+                return;
             }
             catch (Exception e) when (Engine.ShouldContain(e))
             {
-                Engine.ReportHookException(e, component, hook.ToString());
+                Engine.ReportHookException(e, hooks.Items[_hookIndex], default(THook).Name);
+                start = _hookIndex + 1;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunHookFrom<THook>(ReadOnlySpan<Component> items, int start)
+        where THook : struct, IHookCall
+    {
+        for (int i = start; i < items.Length; i++)
+        {
+            var component = items[i];
+            if (component.EffectiveEnabled)
+            {
+                _hookIndex = i;
+                default(THook).Call(component);
             }
         }
     }
