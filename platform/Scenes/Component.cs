@@ -23,6 +23,8 @@ namespace CrimsonYard.Platform.Scenes;
 /// ran out), children first being destroyed with their parent.</item>
 /// <item><see cref="OnApplicationQuit"/>: when the application quits, before anything is destroyed.</item>
 /// </list>
+/// <see cref="OnParentChanged"/> is called on created components of an object and of its descendants right
+/// after the object is moved under another parent (or to the root).
 /// Physics contact hooks are called between the fixed steps of a frame, before <see cref="OnFrame"/>.
 /// Components added or destroyed during a frame never disturb that frame's iteration: new components start
 /// on the next frame, destroyed ones are skipped from the moment they are destroyed.
@@ -40,6 +42,9 @@ public abstract class Component
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    /// <summary>The object this component is attached to, or null before it is attached.</summary>
+    internal SceneObject? AttachedObject => _sceneObject;
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -83,6 +88,7 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnParentChanged() { }
 
     /// <summary>Starts a frame routine hosted on this component; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator<object?> steps)
