@@ -16,8 +16,10 @@ public sealed class UiDrawer : IDisposable
 {
     private readonly UiTextureCache _textures = new();
     private readonly ImagePainter _images;
+    private readonly UiDrawList _list = new();
     private UiFonts? _fonts;
     private TextPainter? _texts;
+    private UiDrawListExecutor? _executor;
 
     /// <summary>A drawer using the given faces (the system's DejaVu faces, loaded on first draw, by default).</summary>
     public UiDrawer(UiFonts? fonts = null)
@@ -30,6 +32,7 @@ public sealed class UiDrawer : IDisposable
     public void Draw(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        _list.Reset();
         var system = engine.GetSystem<UiEventSystem>();
         if (system is null)
         {
@@ -38,44 +41,49 @@ public sealed class UiDrawer : IDisposable
 
         _fonts ??= new UiFonts();
         _texts ??= new TextPainter(_fonts);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        float screenHeight = engine.Screen.Height;
-        foreach (var graphic in system.CollectDrawOrder())
-        {
-            var tint = graphic.DrawColor;
-            if (tint.A <= 0f)
-            {
-                continue;
-            }
-
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(ToDrawingFrame(UiGeometry.LocalToScreen(graphic), screenHeight));
-            var color = RlConvert.ToRaylib(tint);
-            switch (graphic)
-            {
-                case UI.Image image:
-                    _images.Draw(image, color);
-                    break;
-                case Text text:
-                    _texts.Draw(text, color, tint.A);
-                    break;
-            }
-
-            Rlgl.PopMatrix();
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
+        _executor ??= new UiDrawListExecutor(_fonts);
+        Resolve(system, engine.Screen.Height);
+        _executor.Execute(_list);
     }
+
+    /// <summary>Issues the draw calls of the last <see cref="Draw"/> again, without reading the engine.</summary>
+    public void DrawLastListAgain() => _executor?.Execute(_list);
 
     /// <inheritdoc/>
     public void Dispose()
     {
         _textures.Dispose();
         _fonts?.Dispose();
+    }
+
+    private void Resolve(UiEventSystem system, float screenHeight)
+    {
+        var graphics = system.CollectDrawOrder();
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var graphic = graphics[i];
+            var tint = graphic.DrawColor;
+            if (tint.A <= 0f)
+            {
+                continue;
+            }
+
+            // The draw order has just written every layout, so the matrix needs no sync of its own.
+            var item = new UiDrawItem
+            {
+                Matrix = ToDrawingFrame(UiGeometry.SyncedLocalToScreen(graphic), screenHeight),
+                Color = RlConvert.ToRaylib(tint),
+            };
+            switch (graphic)
+            {
+                case UI.Image image:
+                    _images.Add(_list, image, item);
+                    break;
+                case Text text:
+                    _texts!.Add(_list, text, item, tint.A);
+                    break;
+            }
+        }
     }
 
     /// <summary>
