@@ -78,6 +78,19 @@ public sealed class DrawOrderChangeTests : UiTestBase
     }
 
     [Fact]
+    public void CanvasCopy_KeepsItsSorting()
+    {
+        var template = new SceneObject("popup");
+        var canvas = template.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = 7;
+
+        var copy = Host.Engine.Instantiate(template).GetComponent<Canvas>()!;
+
+        Assert.Equal((true, 7), (copy.OverrideSorting, copy.SortOrder));
+    }
+
+    [Fact]
     public void Raycast_SeesLayoutChangedSinceTheLastQuery()
     {
         var canvas = MakeCanvas();
