@@ -162,7 +162,6 @@ public sealed class RectTransform : Component
 
     private void Adopt(UiRect parent)
     {
-
         var local = Transform.LocalPosition;
         if (_written is null && local == Vector3.Zero)
         {

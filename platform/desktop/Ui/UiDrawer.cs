@@ -10,7 +10,8 @@ namespace CrimsonYard.Platform.Desktop.Ui;
 /// Draws every enabled canvas of an engine over the frame: canvases by sort order then hierarchy, graphics in
 /// hierarchy order, with the canvas groups' alpha and the controls' press feedback. Call <see cref="Draw"/>
 /// inside the frame's drawing, after the 3D scene (it fits the desktop host's overlay list). It may be made
-/// before the window opens: fonts load on the first draw.
+/// before the window opens: fonts load on the first draw. Each draw first resolves the UI into a list of
+/// plain raylib calls and then issues them, so the same calls can be issued again on their own.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
