@@ -12,6 +12,7 @@ public class UiRaycastBench
     private readonly List<RaycastResult> _hits = [];
     private HeadlessHost _host = null!;
     private UiEventSystem _events = null!;
+    private Image _toggled = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -32,7 +33,7 @@ public class UiRaycastBench
                 {
                     var child = scene.CreateObject("item", panel.Transform);
                     RectTransform.Of(child).SizeDelta = new Vector2(30, 30);
-                    child.AddComponent<Image>();
+                    _toggled = child.AddComponent<Image>();
                 }
             }
         }
@@ -53,4 +54,12 @@ public class UiRaycastBench
 
     [Benchmark]
     public int CollectDrawOrder() => _events.CollectDrawOrder().Count;
+
+    /// <summary>The cost when the kept order is stale: one graphic switched on or off before each collection.</summary>
+    [Benchmark]
+    public int CollectDrawOrder_AfterTreeChange()
+    {
+        _toggled.Enabled = !_toggled.Enabled;
+        return _events.CollectDrawOrder().Count;
+    }
 }

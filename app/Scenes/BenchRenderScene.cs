@@ -6,7 +6,7 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.App.Scenes;
 
-/// <summary>Renderer load: 300 lit meshes on a turning platform, 2,000 particles, fog, sky and the vignette.</summary>
+/// <summary>Renderer load: 300 lit meshes on a turning platform, 2,000 particles, fog, sky, the vignette and a game HUD.</summary>
 public static class BenchRenderScene
 {
     public static void Build(Scene scene)
@@ -42,5 +42,6 @@ public static class BenchRenderScene
         fountain.GravityModifier = 0.5f;
         fountain.StartColor = new Color(1f, 0.8f, 0.3f, 0.8f);
         fountain.SimulationSpace = ParticleSimulationSpace.World;
+        BenchHud.Build(scene);
     }
 }

@@ -60,7 +60,21 @@ public sealed class RenderWorld : IEngineSystem
     }
 
     /// <summary>The first enabled directional light, which the lit shader uses.</summary>
-    public Light? SunLight => _lights.FirstOrDefault(l => l.Type == LightType.Directional);
+    public Light? SunLight
+    {
+        get
+        {
+            foreach (var light in _lights)
+            {
+                if (light.Type == LightType.Directional)
+                {
+                    return light;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Enabled cameras sorted by depth (lowest first, ties in enable order).</summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()

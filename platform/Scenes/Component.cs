@@ -26,6 +26,8 @@ namespace CrimsonYard.Platform.Scenes;
 /// Physics contact hooks (<see cref="OnCollisionEntered"/>, <see cref="OnTriggerEntered"/> and their exits) are
 /// called right after the physics step of a fixed step, before <see cref="OnFrame"/>, on active and enabled
 /// components of both objects (and of the rigid body's object when the collider sits on a child).
+/// <see cref="OnParentChanged"/> is called on created components of an object and of its descendants right
+/// after the object is moved under another parent (or to the root).
 /// Components added or destroyed during a frame never disturb that frame's iteration: new components start
 /// on the next frame, destroyed ones are skipped from the moment they are destroyed.
 /// </remarks>
@@ -42,6 +44,9 @@ public abstract class Component
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    /// <summary>The object this component is attached to, or null before it is attached.</summary>
+    internal SceneObject? AttachedObject => _sceneObject;
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -85,6 +90,7 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnParentChanged() { }
 
     /// <summary>Called once when a collider of this object (or of this rigid body) starts touching another.</summary>
     protected internal virtual void OnCollisionEntered(Physics.Collision collision) { }

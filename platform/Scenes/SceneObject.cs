@@ -218,6 +218,7 @@ public sealed class SceneObject
         {
             oldScene?.AddRoot(this);
             Scene?.RefreshHierarchy(this);
+            NotifyParentChanged();
             return;
         }
 
@@ -233,5 +234,23 @@ public sealed class SceneObject
         }
 
         Scene?.RefreshHierarchy(this);
+        NotifyParentChanged();
+    }
+
+    private void NotifyParentChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].State == ComponentState.Created)
+            {
+                _components[i].OnParentChanged();
+            }
+        }
+
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.NotifyParentChanged();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.UI;
 
@@ -10,11 +11,30 @@ namespace CrimsonYard.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    [Designer] private int _sortOrder;
+    [Designer] private bool _overrideSorting;
+
     /// <summary>Drawing order among root canvases (and nested ones with <see cref="OverrideSorting"/>); higher is on top.</summary>
-    public int SortOrder;
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            UiEventSystem.TreeChanged(this);
+        }
+    }
 
     /// <summary>A nested canvas that uses its own <see cref="SortOrder"/> instead of drawing within its parent.</summary>
-    public bool OverrideSorting;
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            _overrideSorting = value;
+            UiEventSystem.TreeChanged(this);
+        }
+    }
 
     /// <summary>Whether no canvas sits above this one in the hierarchy.</summary>
     public bool IsRoot => ParentCanvas is null;
@@ -92,4 +112,6 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisabled() => Engine.GetSystem<UiEventSystem>()?.Unregister(this);
+
+    protected internal override void OnParentChanged() => UiEventSystem.TreeChanged(this);
 }

@@ -4,23 +4,54 @@ namespace CrimsonYard.Platform.UI;
 
 /// <summary>
 /// Lists the drawn graphics of a set of canvases from the bottom up: canvases by sort order, then hierarchy
-/// order; inside a canvas, parents before children and later siblings above earlier ones. Buffers are reused
-/// between calls.
+/// order; inside a canvas, parents before children and later siblings above earlier ones. The list is kept
+/// between calls and made again only when the owner reports a change of the UI tree.
 /// </summary>
 internal sealed class DrawOrder
 {
     private readonly List<Canvas> _layers = [];
     private readonly Dictionary<Canvas, List<int>> _paths = [];
     private readonly List<Graphic> _onObject = [];
+    private readonly List<Graphic> _graphics = [];
+    private readonly List<int> _sortOrders = [];
+    private readonly Comparison<Canvas> _byLayerOrder;
+    private int _builtVersion = -1;
 
-    public void Collect(IReadOnlyList<Canvas> canvases, List<Graphic> graphics, List<int> sortOrders)
+    public DrawOrder() => _byLayerOrder = CompareLayers;
+
+    /// <summary>The drawn graphics from the bottom up, as of the last <see cref="Update"/>.</summary>
+    public IReadOnlyList<Graphic> Graphics => _graphics;
+
+    /// <summary>The effective sort order of each entry of <see cref="Graphics"/>.</summary>
+    public IReadOnlyList<int> SortOrders => _sortOrders;
+
+    /// <summary>
+    /// Lists the graphics again when the UI tree changed since the last call (a different
+    /// <paramref name="version"/>), then writes every drawn rect's layout into its transform.
+    /// </summary>
+    public void Update(IReadOnlyList<Canvas> canvases, int version)
     {
-        graphics.Clear();
-        sortOrders.Clear();
+        if (version != _builtVersion)
+        {
+            Rebuild(canvases);
+            _builtVersion = version;
+        }
+
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            Layout.SyncTree(_layers[i].Transform);
+        }
+    }
+
+    private void Rebuild(IReadOnlyList<Canvas> canvases)
+    {
+        _graphics.Clear();
+        _sortOrders.Clear();
         _layers.Clear();
         _paths.Clear();
-        foreach (var canvas in canvases)
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if ((canvas.IsRoot || canvas.OverrideSorting) && canvas.IsDrawn)
             {
                 _layers.Add(canvas);
@@ -28,20 +59,20 @@ internal sealed class DrawOrder
             }
         }
 
-        _layers.Sort((a, b) =>
-        {
-            int bySort = a.EffectiveSortOrder.CompareTo(b.EffectiveSortOrder);
-            return bySort != 0 ? bySort : ComparePaths(_paths[a], _paths[b]);
-        });
-
+        _layers.Sort(_byLayerOrder);
         foreach (var layer in _layers)
         {
-            Layout.SyncTree(layer.Transform);
-            Walk(layer.Transform, layer, graphics, sortOrders, layer.EffectiveSortOrder);
+            Walk(layer.Transform, layer, layer.EffectiveSortOrder);
         }
     }
 
-    private void Walk(Transform t, Canvas layer, List<Graphic> graphics, List<int> sortOrders, int sortOrder)
+    private int CompareLayers(Canvas a, Canvas b)
+    {
+        int bySort = a.EffectiveSortOrder.CompareTo(b.EffectiveSortOrder);
+        return bySort != 0 ? bySort : ComparePaths(_paths[a], _paths[b]);
+    }
+
+    private void Walk(Transform t, Canvas layer, int sortOrder)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -60,14 +91,15 @@ internal sealed class DrawOrder
         {
             if (graphic.IsActiveAndEnabled)
             {
-                graphics.Add(graphic);
-                sortOrders.Add(sortOrder);
+                _graphics.Add(graphic);
+                _sortOrders.Add(sortOrder);
             }
         }
 
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Walk(child, layer, graphics, sortOrders, sortOrder);
+            Walk(children[i], layer, sortOrder);
         }
     }
 

@@ -44,4 +44,11 @@ public abstract class Graphic : Component
         RaycastTarget && Rect.ContainsSyncedScreenPoint(screenPoint) && CanvasGroup.Evaluate(SceneObject).BlocksRaycasts;
 
     protected internal override void OnCreated() => RectTransform.Of(SceneObject);
+
+    // The event system keeps its draw order until one of these reports a change; overrides must call them.
+    protected internal override void OnEnabled() => UiEventSystem.TreeChanged(this);
+
+    protected internal override void OnDisabled() => UiEventSystem.TreeChanged(this);
+
+    protected internal override void OnParentChanged() => UiEventSystem.TreeChanged(this);
 }

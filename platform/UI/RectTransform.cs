@@ -18,6 +18,7 @@ public sealed class RectTransform : Component
     [Designer] private Vector2 _anchoredPosition;
     [Designer] private Vector2 _sizeDelta = new(100f, 100f);
     [Designer] private Vector3? _written;
+    private UiRect _syncedRect;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set => Change(() => _anchorMin = value); }
@@ -54,17 +55,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in its own canvas units, relative to the pivot.</summary>
-    public UiRect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public UiRect Rect => AroundPivot(Size);
 
     /// <summary>Width and height in canvas units.</summary>
-    public Vector2 Size => RootCanvas is { } canvas ? canvas.CanvasSize : (ParentRect.Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+    public Vector2 Size => RootCanvas is { } canvas ? canvas.CanvasSize : SizeWithin(ParentRect);
 
     /// <summary>The four corners in world space (screen pixels under a screen canvas): lower-left, upper-left, upper-right, lower-right.</summary>
     public Vector2[] GetWorldCorners()
@@ -100,7 +94,7 @@ public sealed class RectTransform : Component
         return ContainsSyncedScreenPoint(screenPoint);
     }
 
-    /// <summary>The point test for a rect whose layout is known to be written to the transform.</summary>
+    /// <summary>The point test for a rect whose layout was just written to the transform (by the last sync).</summary>
     internal bool ContainsSyncedScreenPoint(Vector2 screenPoint)
     {
         if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var inverse))
@@ -109,7 +103,7 @@ public sealed class RectTransform : Component
         }
 
         var local = Vector3.Transform(new Vector3(screenPoint, 0f), inverse);
-        return Rect.Contains(new Vector2(local.X, local.Y));
+        return _syncedRect.Contains(new Vector2(local.X, local.Y));
     }
 
     /// <summary>Sets the anchors of both corners at once.</summary>
@@ -132,17 +126,23 @@ public sealed class RectTransform : Component
     /// <summary>The canvas on this object when it is a root canvas, whose rectangle is the screen.</summary>
     internal Canvas? RootCanvas => SceneObject.GetComponent<Canvas>() is { IsRoot: true } canvas ? canvas : null;
 
-    /// <summary>Takes over a move of the transform made elsewhere, then writes the layout into the transform.</summary>
-    internal void Sync()
+    /// <summary>
+    /// Takes over a move of the transform made elsewhere, then writes the layout into the transform, given the
+    /// parent's rectangle (an up-to-date parent is the caller's job); returns this rectangle.
+    /// </summary>
+    internal UiRect SyncWithin(UiRect parent)
     {
         if (RootCanvas is { } canvas)
         {
             canvas.PlaceOnScreen();
-            return;
+            _syncedRect = Rect;
+            return _syncedRect;
         }
 
-        Adopt();
-        Apply();
+        Adopt(parent);
+        Apply(parent);
+        _syncedRect = AroundPivot(SizeWithin(parent));
+        return _syncedRect;
     }
 
     private void Change(Action set)
@@ -154,11 +154,14 @@ public sealed class RectTransform : Component
 
     private void Adopt()
     {
-        if (RootCanvas is not null)
+        if (RootCanvas is null)
         {
-            return;
+            Adopt(ParentRect);
         }
+    }
 
+    private void Adopt(UiRect parent)
+    {
         var local = Transform.LocalPosition;
         if (_written is null && local == Vector3.Zero)
         {
@@ -168,19 +171,22 @@ public sealed class RectTransform : Component
 
         if (_written != local)
         {
-            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
+            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(parent);
             _written = local;
         }
     }
 
     private void Apply()
     {
-        if (RootCanvas is not null)
+        if (RootCanvas is null)
         {
-            return;
+            Apply(ParentRect);
         }
+    }
 
-        var xy = AnchorReference() + _anchoredPosition;
+    private void Apply(UiRect parent)
+    {
+        var xy = AnchorReference(parent) + _anchoredPosition;
         var local = new Vector3(xy, Transform.LocalPosition.Z);
         if (Transform.LocalPosition != local)
         {
@@ -190,10 +196,13 @@ public sealed class RectTransform : Component
         _written = local;
     }
 
+    private Vector2 SizeWithin(UiRect parent) => (parent.Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+
+    private UiRect AroundPivot(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+
     /// <summary>Where the pivot sits, relative to the parent's pivot, when the anchored position is zero.</summary>
-    private Vector2 AnchorReference()
+    private Vector2 AnchorReference(UiRect parent)
     {
-        var parent = ParentRect;
         var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
         return parent.Min + (parent.Size * anchor);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.UI;
 
@@ -12,10 +13,9 @@ namespace CrimsonYard.Platform.UI;
 public sealed class UiEventSystem : IEngineSystem
 {
     private readonly List<Canvas> _canvases = [];
-    private readonly List<Graphic> _graphics = [];
-    private readonly List<int> _sortOrders = [];
     private readonly List<RaycastResult> _hits = [];
     private readonly DrawOrder _drawOrder = new();
+    private int _treeVersion;
     private Selectable? _hovered;
     private Selectable? _pressed;
 
@@ -45,11 +45,14 @@ public sealed class UiEventSystem : IEngineSystem
         return engine.GetOrAddSystem(static e => new UiEventSystem(e));
     }
 
-    /// <summary>Every drawn graphic from the bottom up, for drawing; the list is reused by the next call.</summary>
+    /// <summary>
+    /// Every drawn graphic from the bottom up, for drawing, with the layout written to the transforms. The list
+    /// is owned by the system and stays current only until the next call.
+    /// </summary>
     public IReadOnlyList<Graphic> CollectDrawOrder()
     {
-        _drawOrder.Collect(_canvases, _graphics, _sortOrders);
-        return _graphics;
+        _drawOrder.Update(_canvases, _treeVersion);
+        return _drawOrder.Graphics;
     }
 
     /// <summary>Fills <paramref name="results"/> with the graphics hit at a screen point, top-most first.</summary>
@@ -57,12 +60,14 @@ public sealed class UiEventSystem : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        _drawOrder.Collect(_canvases, _graphics, _sortOrders);
-        for (int i = _graphics.Count - 1; i >= 0; i--)
+        _drawOrder.Update(_canvases, _treeVersion);
+        var graphics = _drawOrder.Graphics;
+        var sortOrders = _drawOrder.SortOrders;
+        for (int i = graphics.Count - 1; i >= 0; i--)
         {
-            if (_graphics[i].HitsDrawn(screenPosition))
+            if (graphics[i].HitsDrawn(screenPosition))
             {
-                results.Add(new RaycastResult(_graphics[i], _sortOrders[i], i));
+                results.Add(new RaycastResult(graphics[i], sortOrders[i], i));
             }
         }
     }
@@ -106,14 +111,7 @@ public sealed class UiEventSystem : IEngineSystem
 
     void IEngineSystem.BeforeFrame()
     {
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.IsRoot)
-            {
-                Layout.SyncTree(canvas.Transform);
-            }
-        }
-
+        // The raycast below writes the layout of every drawn canvas first.
         var input = Engine.Input;
         var under = ControlAt(input.PointerPosition);
         SetHovered(under);
@@ -144,9 +142,25 @@ public sealed class UiEventSystem : IEngineSystem
         {
             _canvases.Add(canvas);
         }
+
+        TreeChanged();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        TreeChanged();
+    }
+
+    /// <summary>
+    /// Marks the draw order stale: called when a graphic or canvas is enabled, disabled or moved in the
+    /// hierarchy, and when a canvas's sorting changes.
+    /// </summary>
+    internal void TreeChanged() => _treeVersion++;
+
+    /// <summary>Reports a change of the UI tree to the event system of the component's engine, if it has one.</summary>
+    internal static void TreeChanged(Component component) =>
+        component.AttachedObject?.Scene?.Engine.GetSystem<UiEventSystem>()?.TreeChanged();
 
     internal void SetFocus(TextField field)
     {

@@ -13,6 +13,12 @@ public static class UiGeometry
     {
         ArgumentNullException.ThrowIfNull(graphic);
         Layout.Sync(graphic.Rect);
+        return SyncedLocalToScreen(graphic);
+    }
+
+    /// <summary>The same matrix for a graphic whose layout (and that of the rects above it) is already written.</summary>
+    internal static Matrix4x4 SyncedLocalToScreen(Graphic graphic)
+    {
         var matrix = graphic.Transform.LocalToWorldMatrix;
         for (var t = graphic.Transform; t is not null; t = t.Parent)
         {

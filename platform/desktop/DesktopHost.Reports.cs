@@ -31,6 +31,11 @@ public sealed partial class DesktopHost
     public IEnumerable<string> DescribeFrameTimes()
     {
         yield return FrameTimes.Describe("frame time");
+        if (Allocations.Frames > 0)
+        {
+            yield return Allocations.Describe();
+        }
+
         if (BareFrameTimes.Count > 0)
         {
             yield return BareFrameTimes.Describe("bare raylib replay");

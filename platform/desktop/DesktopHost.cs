@@ -46,6 +46,9 @@ public sealed partial class DesktopHost
     /// <summary>Frame times of the bare replay frames when comparing with it.</summary>
     public FrameTimeStats BareFrameTimes { get; } = new();
 
+    /// <summary>Managed bytes allocated per frame by the engine step and by the drawing (normal frames only).</summary>
+    public FrameAllocationStats Allocations { get; } = new();
+
     /// <summary>Opens the window, loads the scene and runs until the window closes, the game quits or the frame count is reached.</summary>
     /// <returns>Number of frames run.</returns>
     /// <exception cref="WindowException">There is no display or no OpenGL 3.3.</exception>
@@ -83,7 +86,7 @@ public sealed partial class DesktopHost
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             DebugPanelView.Install(_engine);
-            return Loop(renderer);
+            return Loop(renderer, ui);
         }
         finally
         {
@@ -92,7 +95,7 @@ public sealed partial class DesktopHost
         }
     }
 
-    private int Loop(SceneRenderer renderer)
+    private int Loop(SceneRenderer renderer, UiDrawer ui)
     {
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
@@ -103,12 +106,16 @@ public sealed partial class DesktopHost
             double start = clock.Elapsed.TotalSeconds;
             bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
             bool last = _options.Frames > 0 && frame == _options.Frames - 1;
-            RunFrame(renderer, (float)(start - previous), bare, last);
+            var allocated = RunFrame(renderer, ui, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
             if (frame >= warmUp)
             {
                 (bare ? BareFrameTimes : FrameTimes).Add(work);
+                if (!bare)
+                {
+                    Allocations.Add(allocated.Step, allocated.Draw);
+                }
             }
 
             frame++;
@@ -128,20 +135,25 @@ public sealed partial class DesktopHost
         return frame;
     }
 
-    private void RunFrame(SceneRenderer renderer, float deltaSeconds, bool bare, bool last)
+    /// <summary>Runs and draws one frame; returns the bytes the engine step and the drawing allocated on this thread.</summary>
+    private (long Step, long Draw) RunFrame(SceneRenderer renderer, UiDrawer ui, float deltaSeconds, bool bare, bool last)
     {
         UpdateScreen();
         int width = _engine.Screen.Width;
         int height = _engine.Screen.Height;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         if (!bare)
         {
             _engine.Step(deltaSeconds);
         }
 
+        long stepped = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         if (bare)
         {
+            // The UI's calls are replayed too, so both sides of the comparison draw the same frame.
             renderer.DrawLastListAgain(width, height);
+            ui.DrawLastListAgain();
         }
         else
         {
@@ -149,12 +161,15 @@ public sealed partial class DesktopHost
             DrawOverlays();
         }
 
+        long drawn = GC.GetAllocatedBytesForCurrentThread();
+
         if (last && _options.ScreenshotPath is { } path)
         {
             SaveScreenshot(path);
         }
 
         Raylib.EndDrawing();
+        return (stepped - before, drawn - stepped);
     }
 
     private void DrawOverlays()

@@ -27,12 +27,24 @@ public sealed class PostProcessProfile
     /// <summary>The settings of that type, when present.</summary>
     public bool TryGetSettings<T>(out T settings) where T : PostProcessEffect
     {
-        settings = _settings.OfType<T>().FirstOrDefault()!;
+        settings = GetSetting<T>()!;
         return settings is not null;
     }
 
     /// <summary>The settings of that type, or null.</summary>
-    public T? GetSetting<T>() where T : PostProcessEffect => _settings.OfType<T>().FirstOrDefault();
+    /// <remarks>A plain loop: the renderer asks every frame, and a query would allocate each time.</remarks>
+    public T? GetSetting<T>() where T : PostProcessEffect
+    {
+        foreach (var setting in _settings)
+        {
+            if (setting is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Removes the settings of that type, if any.</summary>
     public void RemoveSettings<T>() where T : PostProcessEffect => _settings.RemoveAll(s => s is T);

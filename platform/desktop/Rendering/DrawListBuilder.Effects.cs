@@ -11,8 +11,10 @@ internal sealed partial class DrawListBuilder
         Matrix4x4.Invert(draw.View, out var cameraToWorld);
         var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
-        foreach (var system in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (system.ParticleCount == 0 || !camera.DrawsLayer(system.SceneObject.Layer))
             {
                 continue;

@@ -35,8 +35,10 @@ internal sealed partial class DrawListBuilder
         list.Reset();
         var world = engine.Rendering();
         SetLighting(world, list);
-        foreach (var camera in world.CamerasInDrawOrder())
+        var cameras = world.CamerasInDrawOrder();
+        for (int c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             var draw = list.AddCamera();
             draw.View = camera.WorldToCameraMatrix;
             draw.Projection = camera.ProjectionMatrix;
@@ -83,8 +85,10 @@ internal sealed partial class DrawListBuilder
 
     private void AddRenderers(RenderWorld world, Camera camera, CameraDraw draw, FrameDrawList list)
     {
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!camera.DrawsLayer(renderer.SceneObject.Layer))
             {
                 continue;
@@ -126,9 +130,11 @@ internal sealed partial class DrawListBuilder
 
             var values = Resolve(material);
             var target = material.RenderQueue >= TransparentQueue ? draw.Transparent : draw.Opaque;
-            foreach (var piece in _meshes.Pieces(mesh, s))
+            // Indexed: a boxed enumerator would copy every (large) mesh value onto the heap each frame.
+            var pieces = _meshes.Pieces(mesh, s);
+            for (int p = 0; p < pieces.Count; p++)
             {
-                target.Add(new MeshDrawItem { Piece = piece, Model = rlModel, Material = values, SortDistance = distance });
+                target.Add(new MeshDrawItem { Piece = pieces[p], Model = rlModel, Material = values, SortDistance = distance });
             }
         }
     }

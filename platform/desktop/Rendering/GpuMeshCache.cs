@@ -14,6 +14,7 @@ internal sealed class GpuMeshCache : IDisposable
     private const int MaxVerticesPerPiece = ushort.MaxValue;
     private const int EvictAfterFrames = 600;
     private readonly Dictionary<EngineMesh, Entry> _entries = [];
+    private readonly List<EngineMesh> _stale = [];
     private int _frame;
 
     /// <summary>The raylib pieces of a sub-mesh, uploading when needed.</summary>
@@ -39,11 +40,21 @@ internal sealed class GpuMeshCache : IDisposable
             return;
         }
 
-        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > EvictAfterFrames).ToList())
+        foreach (var (mesh, entry) in _entries)
         {
-            entry.Unload();
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+            {
+                _stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _stale)
+        {
+            _entries[mesh].Unload();
             _entries.Remove(mesh);
         }
+
+        _stale.Clear();
     }
 
     public void Dispose()

@@ -1,22 +1,23 @@
 using System.Numerics;
+using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.UI;
 using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
 
 /// <summary>
-/// Draws images in their local frame with y pointing down (the caller sets the matrix): plain or rounded colour
-/// blocks, sprites, and horizontal, vertical and radial fills.
+/// Resolves images into draw calls in their local frame with y pointing down (the item given carries the
+/// matrix and colour): plain or rounded colour blocks, sprites, and horizontal, vertical and radial fills.
 /// </summary>
 internal sealed class ImagePainter(UiTextureCache textures)
 {
     private const int RadialSegments = 72;
 
-    public void Draw(UI.Image image, Raylib_cs.Color color)
+    public void Add(UiDrawList list, UI.Image image, UiDrawItem item)
     {
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, color);
+            AddRadial(list, image, item);
             return;
         }
 
@@ -27,31 +28,34 @@ internal sealed class ImagePainter(UiTextureCache textures)
         }
 
         var dest = Flip(area);
+        item.Area = dest;
         if (image.Sprite is { } sprite)
         {
-            var gpu = textures.Get(sprite.Texture);
             var s = sprite.Rect;
-            var source = new Rectangle(
+            item.Kind = UiDrawKind.Texture;
+            item.Texture = textures.Get(sprite.Texture);
+            item.Source = new Rectangle(
                 s.X + (uv.X * s.Width),
                 sprite.Texture.Height - (s.Y + ((uv.Y + uv.Height) * s.Height)),
                 uv.Width * s.Width,
                 uv.Height * s.Height);
-            Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, color);
         }
         else if (image.CornerRadius > 0f)
         {
             float shorter = MathF.Min(dest.Width, dest.Height);
-            float roundness = Math.Clamp(2f * image.CornerRadius / shorter, 0f, 1f);
-            Raylib.DrawRectangleRounded(dest, roundness, 12, color);
+            item.Kind = UiDrawKind.RoundedRectangle;
+            item.Roundness = Math.Clamp(2f * image.CornerRadius / shorter, 0f, 1f);
         }
         else
         {
-            Raylib.DrawRectangleRec(dest, color);
+            item.Kind = UiDrawKind.Rectangle;
         }
+
+        list.Items.Add(item);
     }
 
     /// <summary>A fan from the centre to the rect's edge over the swept angle, textured with the sprite if any.</summary>
-    private void DrawRadial(UI.Image image, Raylib_cs.Color color)
+    private void AddRadial(UiDrawList list, UI.Image image, UiDrawItem item)
     {
         var area = image.DrawArea;
         var (start, sweep) = image.RadialSweep;
@@ -62,43 +66,38 @@ internal sealed class ImagePainter(UiTextureCache textures)
         }
 
         var sprite = image.Sprite;
-        uint textureId = sprite is null ? Rlgl.GetTextureIdDefault() : textures.Get(sprite.Texture).Id;
+        item.Kind = UiDrawKind.Fan;
+        item.Texture = sprite is null ? default : textures.Get(sprite.Texture);
+        item.First = list.FanVertices.Count;
         var centre = area.Center;
-
-        // Quads keep the bound texture (starting a batch of another mode resets it); the fourth corner repeats the third.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Quads whose fourth corner repeats the third.
         var previous = EdgePoint(area, start);
         for (int i = 1; i <= steps; i++)
         {
             var next = EdgePoint(area, start + (sweep * i / steps));
-            Vertex(image, area, centre);
-            Vertex(image, area, previous);
-            Vertex(image, area, next);
-            Vertex(image, area, next);
+            list.FanVertices.Add(Vertex(image, area, centre, item.Color));
+            list.FanVertices.Add(Vertex(image, area, previous, item.Color));
+            var v = Vertex(image, area, next, item.Color);
+            list.FanVertices.Add(v);
+            list.FanVertices.Add(v);
             previous = next;
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        item.Count = list.FanVertices.Count - item.First;
+        list.Items.Add(item);
     }
 
-    private static void Vertex(UI.Image image, UiRect area, Vector2 p)
+    private static EffectVertex Vertex(UI.Image image, UiRect area, Vector2 p, Raylib_cs.Color color)
     {
+        var uv = Vector2.Zero;
         if (image.Sprite is { } sprite)
         {
             var s = sprite.Rect;
-            float u = (s.X + ((p.X - area.X) / area.Width * s.Width)) / sprite.Texture.Width;
-            float v = 1f - ((s.Y + ((p.Y - area.Y) / area.Height * s.Height)) / sprite.Texture.Height);
-            Rlgl.TexCoord2f(u, v);
-        }
-        else
-        {
-            Rlgl.TexCoord2f(0f, 0f);
+            uv.X = (s.X + ((p.X - area.X) / area.Width * s.Width)) / sprite.Texture.Width;
+            uv.Y = 1f - ((s.Y + ((p.Y - area.Y) / area.Height * s.Height)) / sprite.Texture.Height);
         }
 
-        Rlgl.Vertex2f(p.X, -p.Y);
+        return new EffectVertex(new Vector3(p.X, -p.Y, 0f), uv, color);
     }
 
     /// <summary>Where a ray from the centre at this angle (degrees, counter-clockwise from +x) leaves the rect.</summary>

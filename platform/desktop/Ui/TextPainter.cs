@@ -5,13 +5,15 @@ using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
 
-/// <summary>Draws texts in their local frame with y pointing down: aligned lines, an outline, and a text field's caret.</summary>
-internal sealed class TextPainter(UiFonts fonts)
+/// <summary>
+/// Resolves texts into draw calls in their local frame with y pointing down: aligned lines, an outline, and a
+/// text field's caret. Lines are measured here, so drawing them again costs only the glyphs.
+/// </summary>
+internal sealed unsafe class TextPainter(UiFonts fonts)
 {
     private const float LineSpacing = 1.2f;
-    private const int OutlineDirections = 12;
 
-    public void Draw(Text text, Raylib_cs.Color color, float alpha)
+    public void Add(UiDrawList list, Text text, UiDrawItem item, float alpha)
     {
         var field = text.SceneObject.GetComponentInParent<TextField>();
         bool caret = field is { CaretVisible: true } && field.TextDisplay == text;
@@ -22,35 +24,41 @@ internal sealed class TextPainter(UiFonts fonts)
 
         var font = fonts.For(text.Bold);
         float size = text.FontSize;
-        string[] lines = text.Value.Split('\n');
+        var rest = text.Value.AsSpan();
+        int lineCount = rest.Count('\n') + 1;
         var r = text.Rect.Rect;
         float lineHeight = size * LineSpacing;
-        float blockHeight = (lines.Length * lineHeight) - (lineHeight - size);
+        float blockHeight = (lineCount * lineHeight) - (lineHeight - size);
         float blockTop = r.Y + blockHeight + ((r.Height - blockHeight) * text.VerticalAlignment);
-        var outline = RlConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
+        item.Kind = UiDrawKind.Text;
+        item.FontSize = size;
+        item.Bold = text.Bold;
+        item.OutlineWidth = text.OutlineWidth;
+        item.OutlineColor = RlConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
         var end = Vector2.Zero;
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lineCount; i++)
         {
-            float width = Raylib.MeasureTextEx(font, lines[i], size, 0f).X;
-            var at = new Vector2(r.X + ((r.Width - width) * text.HorizontalAlignment), -blockTop + (i * lineHeight));
-            if (text.OutlineWidth > 0f)
+            int cut = rest.IndexOf('\n');
+            var line = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? [] : rest[(cut + 1)..];
+            item.First = list.AddText(line);
+            float width;
+            fixed (byte* bytes = list.TextBytes)
             {
-                for (int d = 0; d < OutlineDirections; d++)
-                {
-                    float a = d * MathF.Tau / OutlineDirections;
-                    var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * text.OutlineWidth;
-                    Raylib.DrawTextEx(font, lines[i], at + offset, size, 0f, outline);
-                }
+                width = Raylib.MeasureTextEx(font, (sbyte*)(bytes + item.First), size, 0f).X;
             }
 
-            Raylib.DrawTextEx(font, lines[i], at, size, 0f, color);
-            end = at + new Vector2(width, 0f);
+            item.Position = new Vector2(r.X + ((r.Width - width) * text.HorizontalAlignment), -blockTop + (i * lineHeight));
+            list.Items.Add(item);
+            end = item.Position + new Vector2(width, 0f);
         }
 
         if (caret)
         {
             float gap = size * 0.06f;
-            Raylib.DrawRectangleRec(new Rectangle(end.X + gap, end.Y + (size * 0.05f), MathF.Max(2f, size * 0.07f), size * 0.95f), color);
+            item.Kind = UiDrawKind.Rectangle;
+            item.Area = new Rectangle(end.X + gap, end.Y + (size * 0.05f), MathF.Max(2f, size * 0.07f), size * 0.95f);
+            list.Items.Add(item);
         }
     }
 }

@@ -10,14 +10,17 @@ namespace CrimsonYard.Platform.Desktop.Ui;
 /// Draws every enabled canvas of an engine over the frame: canvases by sort order then hierarchy, graphics in
 /// hierarchy order, with the canvas groups' alpha and the controls' press feedback. Call <see cref="Draw"/>
 /// inside the frame's drawing, after the 3D scene (it fits the desktop host's overlay list). It may be made
-/// before the window opens: fonts load on the first draw.
+/// before the window opens: fonts load on the first draw. Each draw first resolves the UI into a list of
+/// plain raylib calls and then issues them, so the same calls can be issued again on their own.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
     private readonly UiTextureCache _textures = new();
     private readonly ImagePainter _images;
+    private readonly UiDrawList _list = new();
     private UiFonts? _fonts;
     private TextPainter? _texts;
+    private UiDrawListExecutor? _executor;
 
     /// <summary>A drawer using the given faces (the system's DejaVu faces, loaded on first draw, by default).</summary>
     public UiDrawer(UiFonts? fonts = null)
@@ -30,6 +33,7 @@ public sealed class UiDrawer : IDisposable
     public void Draw(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        _list.Reset();
         var system = engine.GetSystem<UiEventSystem>();
         if (system is null)
         {
@@ -38,44 +42,49 @@ public sealed class UiDrawer : IDisposable
 
         _fonts ??= new UiFonts();
         _texts ??= new TextPainter(_fonts);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        float screenHeight = engine.Screen.Height;
-        foreach (var graphic in system.CollectDrawOrder())
-        {
-            var tint = graphic.DrawColor;
-            if (tint.A <= 0f)
-            {
-                continue;
-            }
-
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(ToDrawingFrame(UiGeometry.LocalToScreen(graphic), screenHeight));
-            var color = RlConvert.ToRaylib(tint);
-            switch (graphic)
-            {
-                case UI.Image image:
-                    _images.Draw(image, color);
-                    break;
-                case Text text:
-                    _texts.Draw(text, color, tint.A);
-                    break;
-            }
-
-            Rlgl.PopMatrix();
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
+        _executor ??= new UiDrawListExecutor(_fonts);
+        Resolve(system, engine.Screen.Height);
+        _executor.Execute(_list);
     }
+
+    /// <summary>Issues the draw calls of the last <see cref="Draw"/> again, without reading the engine.</summary>
+    public void DrawLastListAgain() => _executor?.Execute(_list);
 
     /// <inheritdoc/>
     public void Dispose()
     {
         _textures.Dispose();
         _fonts?.Dispose();
+    }
+
+    private void Resolve(UiEventSystem system, float screenHeight)
+    {
+        var graphics = system.CollectDrawOrder();
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var graphic = graphics[i];
+            var tint = graphic.DrawColor;
+            if (tint.A <= 0f)
+            {
+                continue;
+            }
+
+            // The draw order has just written every layout, so the matrix needs no sync of its own.
+            var item = new UiDrawItem
+            {
+                Matrix = ToDrawingFrame(UiGeometry.SyncedLocalToScreen(graphic), screenHeight),
+                Color = RlConvert.ToRaylib(tint),
+            };
+            switch (graphic)
+            {
+                case UI.Image image:
+                    _images.Add(_list, image, item);
+                    break;
+                case Text text:
+                    _texts!.Add(_list, text, item, tint.A);
+                    break;
+            }
+        }
     }
 
     /// <summary>
