@@ -40,8 +40,8 @@ void main()
         float ndl = max(dot(n, toLight), 0.0);
         vec3 toEye = normalize(cameraPos - fragWorldPos);
         vec3 h = normalize(toLight + toEye);
-        float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * ndl;
-        color = albedo.rgb * (ambientColor + lightColor * ndl) + lightColor * spec * 0.4;
+        float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * ndl;
+        color = albedo.rgb * (ambientColor + lightColor * ndl) + lightColor * specular * 0.4;
     }
 
     color += emissionColor;
