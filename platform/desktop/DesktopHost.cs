@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Desktop.Input;
+using CrimsonYard.Platform.Desktop.Haptics;
 using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Desktop.Ui;
 using CrimsonYard.Platform.Hosting;
@@ -83,6 +84,9 @@ public sealed partial class DesktopHost
             using var ui = new UiDrawer();
             // The UI canvases are drawn first among the overlays, so debug overlays stay on top.
             Overlays.Insert(0, ui.Draw);
+            var haptics = new DesktopHaptics(_engine);
+            _engine.Haptics.AddOutput(haptics);
+            Overlays.Add(haptics.Draw);
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             DebugPanelView.Install(_engine);
