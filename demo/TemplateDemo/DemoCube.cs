@@ -68,10 +68,10 @@ public sealed class DemoCube : Component
         _container.AddAction(DebugActionName, DebugCategory, CubeClic);
     }
 
-    /// <summary>A pointer press on the cube's collider: counts once the drop-in is over and not through the UI.</summary>
+    /// <summary>A pointer press on the cube's collider: counts once the drop-in is over, not through the UI and not after the level ended.</summary>
     public void OnPointerPress()
     {
-        if (TemplateUtils.IsPointerOverUI() || !_initDone)
+        if (TemplateUtils.IsPointerOverUI() || !_initDone || DemoGraph.DemoGameManager.LevelEnded)
         {
             return;
         }

@@ -17,12 +17,16 @@ public sealed class DemoGameManager : Component
 
     private readonly List<DemoCube> _demoCubes = [];
     private bool _gameStarted;
+    private bool _levelEnded;
 
     /// <summary>Green cubes tapped this level.</summary>
     public int count;
 
     /// <summary>Whether the current level was started by a tap.</summary>
     public bool GameStarted => _gameStarted;
+
+    /// <summary>Whether the current level was won or lost; the cubes left on the board no longer count.</summary>
+    public bool LevelEnded => _levelEnded;
 
     /// <summary>The cubes on the board.</summary>
     public IReadOnlyList<DemoCube> DemoCubes => _demoCubes;
@@ -36,6 +40,7 @@ public sealed class DemoGameManager : Component
     public void Reset()
     {
         _gameStarted = false;
+        _levelEnded = false;
         count = 0;
         InstantiateCubes();
     }
@@ -70,6 +75,14 @@ public sealed class DemoGameManager : Component
     public void OnCubeClic(DemoCube demoCube)
     {
         ArgumentNullException.ThrowIfNull(demoCube);
+        if (_levelEnded)
+        {
+            // An end panel that is sliding does not catch taps; a cube tapped then must not end the level again.
+            demoCube.OnCubeClic -= OnCubeClic;
+            _demoCubes.Remove(demoCube);
+            return;
+        }
+
         if (!_gameStarted)
         {
             DemoGraph.DemoFlowManager.StartLevel();
@@ -82,11 +95,13 @@ public sealed class DemoGameManager : Component
         DemoGraph.Level.SetProgression(count * ProgressionPerCube);
         if (demoCube.IsWrongCube)
         {
+            _levelEnded = true;
             DemoGraph.DemoFlowManager.LevelLost();
         }
 
         if (_demoCubes.Count == 1 && _demoCubes[0].IsWrongCube)
         {
+            _levelEnded = true;
             DemoGraph.DemoFlowManager.LevelWon();
         }
     }

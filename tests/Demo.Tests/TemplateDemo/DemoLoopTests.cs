@@ -72,6 +72,35 @@ public sealed class DemoLoopTests : IDisposable
     }
 
     [Fact]
+    public void RedTapWhileTheWinPanelSlidesOut_DoesNotEndTheWonLevelAgain()
+    {
+        _world.WaitForDropIn();
+        var red = _world.RedCube;
+        foreach (var cube in _world.GreenCubes)
+        {
+            _world.Tap(cube);
+        }
+
+        var win = _world.Ui.WinWindow;
+        Assert.True(_world.Host.RunUntil(() => win.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
+        _world.Click(win.Button.Rect);
+        Assert.True(_world.Host.RunUntil(() => win.VisibilityStatus == WindowVisibilityStatus.Closing, 600));
+
+        // A closing panel no longer catches pointer hits, so the tap reaches the red cube left on the board.
+        _world.Tap(red);
+        Assert.Contains(red, _world.Cubes);
+        red.CubeClic(); // as its debug action does
+
+        Assert.Equal([GameCoordinatorLifeCycle.LevelStarted, GameCoordinatorLifeCycle.LevelEnd], _world.LifeCycles);
+        Assert.Equal(["Start", "Complete"], _world.ProgressionStatuses);
+        Assert.Equal(WindowVisibilityStatus.Closed, _world.Ui.LoseWindow.VisibilityStatus);
+        Assert.Equal(1f, DemoGraph.Level.Progression, 3);
+        Assert.True(_world.Host.RunUntil(() => win.VisibilityStatus == WindowVisibilityStatus.Closed && _world.Cubes.Count == DemoGameManager.CubeCount, 600));
+        Assert.Equal(1, DemoGraph.Level.Level);
+        Assert.False(_world.Game.GameStarted);
+    }
+
+    [Fact]
     public void TapDuringTheDropIn_IsIgnored()
     {
         _world.Host.RunSeconds(0.6f);
