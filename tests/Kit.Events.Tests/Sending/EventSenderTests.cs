@@ -6,6 +6,7 @@ using CrimsonYard.Kit.Events.Storage;
 using CrimsonYard.Kit.Events.Tests.Support;
 using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Logging;
+using CrimsonYard.Platform.Sdks;
 
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 
@@ -107,6 +108,39 @@ public sealed class EventSenderTests : IDisposable
 
         Assert.Single(sender.PendingEvents);
         Assert.Empty(sender.PersistedEvents);
+    }
+
+    [Fact]
+    public void FailingAdvertisingIdSend_IsLoggedInTheGame_AndOtherRequestersStillGetTheirAnswer()
+    {
+        _world.Engine.RethrowFrameExceptions = false;
+        var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
+        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.AddInterceptor(new PutInterceptor("online", false));
+        string? otherAnswer = null;
+        _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
+
+        _world.Host.RunFrames(1);
+
+        Assert.Equal(AdvertisingIdRequests.LimitedTrackingId, otherAnswer);
+        Assert.Empty(sender.PendingEvents);
+        Assert.Contains(_world.Engine.Log.Captured, l => l.Severity == LogSeverity.Error && l.Message.Contains("Key already put: online", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FailingAdvertisingIdSend_InTests_ReachesTheFrame_AndLeavesTheOtherRequestsForTheNextFrame()
+    {
+        var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
+        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.AddInterceptor(new PutInterceptor("online", false));
+        string? otherAnswer = null;
+        _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
+
+        Assert.Equal("Key already put: online", Assert.Throws<Exception>(() => _world.Host.RunFrames(1)).Message);
+        Assert.Null(otherAnswer);
+        _world.Host.RunFrames(1);
+
+        Assert.Equal(AdvertisingIdRequests.LimitedTrackingId, otherAnswer);
     }
 
     [Fact]
