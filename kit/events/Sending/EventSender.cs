@@ -132,6 +132,10 @@ public sealed partial class EventSender : IEventSender
         }
 
         var evt = builder.Build();
+
+        // An interceptor value the wire format cannot render would later cost a whole batch, or the stored list, its
+        // other events; the send fails here instead, before the event is queued or stored.
+        _ = Event.ToJson([evt]);
         if (IsReachable)
         {
             _pendingEvents.Add(evt);

@@ -143,6 +143,25 @@ public sealed class EventSenderTests : IDisposable
         Assert.Equal(AdvertisingIdRequests.LimitedTrackingId, otherAnswer);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InterceptorValueTheWireCannotRender_FailsThatSend_AndLeavesTheQueuedAndStoredEventsSendable(bool online)
+    {
+        var sender = _world.NewSender();
+        _world.Online = false;
+        sender.SendEvent("stored", "");
+        _world.Online = online;
+        sender.AddInterceptor(new PutInterceptor("when", DateTime.UnixEpoch));
+
+        Assert.Throws<NotSupportedException>(() => sender.SendEvent("unrenderable", ""));
+
+        Assert.Equal(["advertising_id"], sender.PendingEvents.Select(e => e.Fields[0].Value));
+        Assert.Equal(["stored"], sender.PersistedEvents.Select(e => e.Fields[0].Value));
+        Assert.Equal(["stored"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+        Event.ToJson([.. sender.PendingEvents, .. sender.PersistedEvents]);
+    }
+
     [Fact]
     public void AddInterceptor_RegistersTheSameObjectOnce_ButEqualObjectsEach()
     {
