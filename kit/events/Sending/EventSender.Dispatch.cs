@@ -21,15 +21,15 @@ public sealed partial class EventSender
             .Put("os_version", _deviceManager.GetDeviceVersion() ?? string.Empty);
     }
 
+    /// <summary>Keeps the 300 latest offline events; the list changes only once the file holds it, so a failed save stores nothing.</summary>
     private void PersistEvent(Event evt)
     {
-        if (_persistedEvents.Count >= MaximumNumberOfEventsPersisted)
-        {
-            _persistedEvents.RemoveAt(0);
-        }
-
-        _persistedEvents.Add(evt);
-        _eventStorage!.SaveEvents(_persistedEvents);
+        int drop = _persistedEvents.Count >= MaximumNumberOfEventsPersisted ? 1 : 0;
+        var updated = new List<Event>(_persistedEvents.Count - drop + 1);
+        updated.AddRange(_persistedEvents.Skip(drop));
+        updated.Add(evt);
+        _eventStorage!.SaveEvents(updated);
+        _persistedEvents = updated;
     }
 
     private void ScheduleSendJob()

@@ -195,6 +195,22 @@ public sealed class EventSenderTests : IDisposable
     }
 
     [Fact]
+    public void OfflineSendWhoseSaveFails_RaisesAndStoresNothing_EvenInMemory()
+    {
+        var sender = _world.NewSender();
+        _world.Online = false;
+        var path = new EventStorage().EventStorageFilePath;
+        Directory.CreateDirectory(path);
+
+        Assert.ThrowsAny<IOException>(() => sender.SendEvent("lost", ""));
+        Assert.Empty(sender.PersistedEvents);
+
+        Directory.Delete(path);
+        sender.SendEvent("kept", "");
+        Assert.Equal(["kept"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+    }
+
+    [Fact]
     public void DamagedStoredFile_IsMovedAside_AndTheSenderStartsEmptyWithAnErrorLine()
     {
         var storage = new EventStorage();
