@@ -47,19 +47,17 @@ public sealed partial class EventSender
             yield break;
         }
 
-        var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
-        if (_pendingEvents.Count > 0)
-        {
-            batch.AddRange(_pendingEvents);
-            _pendingEvents.Clear();
-        }
-
         if (_persistedEvents.Count > 0)
         {
-            batch.AddRange(_persistedEvents);
-            _persistedEvents.Clear();
-            _eventStorage!.SaveEvents(_persistedEvents);
+            // The file is emptied before either list is: when that save fails, both lists wait for the next job.
+            _eventStorage!.SaveEvents([]);
         }
+
+        var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
+        batch.AddRange(_pendingEvents);
+        _pendingEvents.Clear();
+        batch.AddRange(_persistedEvents);
+        _persistedEvents.Clear();
 
         if (batch.Count == 0)
         {
