@@ -13,6 +13,10 @@ public sealed class AdvertisingIdRequests : IEngineSystem
     public const string LimitedTrackingId = "00000000-0000-0000-0000-000000000000";
 
     private readonly List<AdvertisingIdCallback> _waiting = [];
+    private readonly Engine _engine;
+
+    /// <summary>Requests of this engine: a failing callback is logged like a failing frame hook.</summary>
+    internal AdvertisingIdRequests(Engine engine) => _engine = engine;
 
     /// <summary>Requests made so far.</summary>
     public int RequestCount { get; private set; }
@@ -34,9 +38,23 @@ public sealed class AdvertisingIdRequests : IEngineSystem
 
         var answering = _waiting.ToArray();
         _waiting.Clear();
-        foreach (var callback in answering)
+        for (int i = 0; i < answering.Length; i++)
         {
-            callback(LimitedTrackingId, false, null);
+            try
+            {
+                answering[i](LimitedTrackingId, false, null);
+            }
+            catch (Exception e) when (_engine.ShouldContain(e))
+            {
+                // One failing requester must neither stop the frame nor cost the others their answer.
+                _engine.Log.Error("An advertising identifier callback failed: " + e);
+            }
+            catch
+            {
+                // The failure goes to the caller; the requests not yet answered are answered next frame.
+                _waiting.InsertRange(0, answering[(i + 1)..]);
+                throw;
+            }
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class PlatformSdks
         Attribution = new AttributionSdk(engine.Storage, engine.Log);
         Analytics = new AnalyticsSdk(engine.Storage, engine.Log);
         Social = new SocialSdk(engine.Log);
-        AdvertisingId = engine.GetOrAddSystem(static _ => new AdvertisingIdRequests());
+        AdvertisingId = engine.GetOrAddSystem(static e => new AdvertisingIdRequests(e));
     }
 
     /// <summary>The attribution SDK.</summary>

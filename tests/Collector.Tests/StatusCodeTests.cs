@@ -33,6 +33,18 @@ public sealed class StatusCodeTests
     }
 
     [Theory]
+    [InlineData("lone surrogate escape", new byte[] { 0x7B, 0x22, 0x65, 0x76, 0x65, 0x6E, 0x74, 0x73, 0x22, 0x3A, 0x5B, 0x7B, 0x22, 0x76, 0x61, 0x6C, 0x75, 0x65, 0x22, 0x3A, 0x22, 0x5C, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22, 0x7D, 0x5D, 0x7D })]
+    [InlineData("invalid UTF-8 in a string", new byte[] { 0x7B, 0x22, 0x65, 0x76, 0x65, 0x6E, 0x74, 0x73, 0x22, 0x3A, 0x5B, 0x7B, 0x22, 0x76, 0x61, 0x6C, 0x75, 0x65, 0x22, 0x3A, 0x22, 0xC3, 0x22, 0x7D, 0x5D, 0x7D })]
+    public async Task PostEv_UnreadableText_Answers400AndStoresNothing(string name, byte[] body)
+    {
+        await using var server = await CollectorServer.StartAsync();
+        using var response = await server.PostBatchAsync(new ByteArrayContent(body));
+
+        Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{name}: {response.StatusCode}");
+        Assert.Equal("[]", await server.Client.GetStringAsync("/api/events"));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task PostEv_BodyOverOneMebibyte_Answers413AndStoresNothing(bool chunked)

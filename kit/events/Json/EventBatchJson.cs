@@ -33,6 +33,21 @@ internal static class EventBatchJson
         }
     }
 
+    /// <summary>Renders the event into a pooled scratch buffer, failing as a batch would on a value the format has no form for.</summary>
+    /// <exception cref="NotSupportedException">A field holds a value of a kind the format cannot render.</exception>
+    public static void CheckRenderable(Event evt)
+    {
+        var buffer = new JsonBuffer(CharsPerEvent);
+        try
+        {
+            WriteEvent(ref buffer, evt);
+        }
+        finally
+        {
+            buffer.Dispose();
+        }
+    }
+
     /// <summary>One event as a JSON object, members in field order.</summary>
     internal static void WriteEvent(ref JsonBuffer buffer, Event evt)
     {

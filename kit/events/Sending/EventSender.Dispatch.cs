@@ -21,15 +21,15 @@ public sealed partial class EventSender
             .Put("os_version", _deviceManager.GetDeviceVersion() ?? string.Empty);
     }
 
+    /// <summary>Keeps the 300 latest offline events; the list changes only once the file holds it, so a failed save stores nothing.</summary>
     private void PersistEvent(Event evt)
     {
-        if (_persistedEvents.Count >= MaximumNumberOfEventsPersisted)
-        {
-            _persistedEvents.RemoveAt(0);
-        }
-
-        _persistedEvents.Add(evt);
-        _eventStorage!.SaveEvents(_persistedEvents);
+        int drop = _persistedEvents.Count >= MaximumNumberOfEventsPersisted ? 1 : 0;
+        var updated = new List<Event>(_persistedEvents.Count - drop + 1);
+        updated.AddRange(_persistedEvents.Skip(drop));
+        updated.Add(evt);
+        _eventStorage!.SaveEvents(updated);
+        _persistedEvents = updated;
     }
 
     private void ScheduleSendJob()
@@ -47,19 +47,17 @@ public sealed partial class EventSender
             yield break;
         }
 
-        var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
-        if (_pendingEvents.Count > 0)
-        {
-            batch.AddRange(_pendingEvents);
-            _pendingEvents.Clear();
-        }
-
         if (_persistedEvents.Count > 0)
         {
-            batch.AddRange(_persistedEvents);
-            _persistedEvents.Clear();
-            _eventStorage!.SaveEvents(_persistedEvents);
+            // The file is emptied before either list is: when that save fails, both lists wait for the next job.
+            _eventStorage!.SaveEvents([]);
         }
+
+        var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
+        batch.AddRange(_pendingEvents);
+        _pendingEvents.Clear();
+        batch.AddRange(_persistedEvents);
+        _persistedEvents.Clear();
 
         if (batch.Count == 0)
         {

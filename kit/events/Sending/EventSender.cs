@@ -3,6 +3,7 @@ using CrimsonYard.Kit.Base.Device;
 using CrimsonYard.Kit.Base.Installation;
 using CrimsonYard.Kit.Events.Advertising;
 using CrimsonYard.Kit.Events.Interceptors;
+using CrimsonYard.Kit.Events.Json;
 using CrimsonYard.Kit.Events.Records;
 using CrimsonYard.Kit.Events.Storage;
 using CrimsonYard.Platform.Routines;
@@ -132,6 +133,10 @@ public sealed partial class EventSender : IEventSender
         }
 
         var evt = builder.Build();
+
+        // An interceptor value the wire format cannot render would later cost a whole batch, or the stored list, its
+        // other events; the send fails here instead, before the event is queued or stored.
+        EventBatchJson.CheckRenderable(evt);
         if (IsReachable)
         {
             _pendingEvents.Add(evt);

@@ -38,7 +38,7 @@ internal static class DataFileJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Parses a JSON object into a map of untyped values; false when the text holds no JSON object.</summary>
+    /// <summary>Parses a JSON object into a map of untyped values; false when the text holds no readable JSON object.</summary>
     public static bool TryRead(string text, out Dictionary<string, object?> map)
     {
         map = [];
@@ -57,8 +57,9 @@ internal static class DataFileJson
 
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a name or text escapes a lone surrogate, which no string can hold.
             map = [];
             return false;
         }

@@ -84,6 +84,28 @@ public sealed class BatchTimingTests : LoopbackTest
     }
 
     [Fact]
+    public void SendJobWhoseStoredFileCannotBeEmptied_LosesNoEvent_AndTheNextJobSendsThemAll()
+    {
+        var sender = World.NewSender(EventUrl);
+        World.Online = false;
+        sender.SendEvent("off", "");
+        World.Online = true;
+        var path = new CrimsonYard.Kit.Events.Storage.EventStorage().EventStorageFilePath;
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        sender.SendEvent("on1", "");
+
+        Assert.ThrowsAny<IOException>(() => World.Pace(1.6));
+        AssertNothingPosted();
+        Directory.Delete(path);
+        sender.SendEvent("on2", "");
+        World.Pace(1.6);
+
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "on1", "on2", "off"], EventTypes(Server.Requests[0]));
+    }
+
+    [Fact]
     public void OfflineWhenTheJobRuns_KeepsPendingEventsInMemoryForTheNextBatch()
     {
         var sender = World.NewSender(EventUrl);

@@ -6,6 +6,7 @@ using CrimsonYard.Kit.Events.Storage;
 using CrimsonYard.Kit.Events.Tests.Support;
 using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Logging;
+using CrimsonYard.Platform.Sdks;
 
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 
@@ -110,6 +111,58 @@ public sealed class EventSenderTests : IDisposable
     }
 
     [Fact]
+    public void FailingAdvertisingIdSend_IsLoggedInTheGame_AndOtherRequestersStillGetTheirAnswer()
+    {
+        _world.Engine.RethrowFrameExceptions = false;
+        var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
+        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.AddInterceptor(new PutInterceptor("online", false));
+        string? otherAnswer = null;
+        _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
+
+        _world.Host.RunFrames(1);
+
+        Assert.Equal(AdvertisingIdRequests.LimitedTrackingId, otherAnswer);
+        Assert.Empty(sender.PendingEvents);
+        Assert.Contains(_world.Engine.Log.Captured, l => l.Severity == LogSeverity.Error && l.Message.Contains("Key already put: online", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FailingAdvertisingIdSend_InTests_ReachesTheFrame_AndLeavesTheOtherRequestsForTheNextFrame()
+    {
+        var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
+        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.AddInterceptor(new PutInterceptor("online", false));
+        string? otherAnswer = null;
+        _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
+
+        Assert.Equal("Key already put: online", Assert.Throws<Exception>(() => _world.Host.RunFrames(1)).Message);
+        Assert.Null(otherAnswer);
+        _world.Host.RunFrames(1);
+
+        Assert.Equal(AdvertisingIdRequests.LimitedTrackingId, otherAnswer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InterceptorValueTheWireCannotRender_FailsThatSend_AndLeavesTheQueuedAndStoredEventsSendable(bool online)
+    {
+        var sender = _world.NewSender();
+        _world.Online = false;
+        sender.SendEvent("stored", "");
+        _world.Online = online;
+        sender.AddInterceptor(new PutInterceptor("when", DateTime.UnixEpoch));
+
+        Assert.Throws<NotSupportedException>(() => sender.SendEvent("unrenderable", ""));
+
+        Assert.Equal(["advertising_id"], sender.PendingEvents.Select(e => e.Fields[0].Value));
+        Assert.Equal(["stored"], sender.PersistedEvents.Select(e => e.Fields[0].Value));
+        Assert.Equal(["stored"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+        Event.ToJson([.. sender.PendingEvents, .. sender.PersistedEvents]);
+    }
+
+    [Fact]
     public void AddInterceptor_RegistersTheSameObjectOnce_ButEqualObjectsEach()
     {
         var sender = _world.NewSender();
@@ -139,6 +192,22 @@ public sealed class EventSenderTests : IDisposable
         Assert.Equal("1", file[0].Fields[1].Value);
         Assert.Equal("newest", file[^1].Fields[0].Value);
         Assert.Equal(Event.ToJson(sender.PersistedEvents), Event.ToJson(file));
+    }
+
+    [Fact]
+    public void OfflineSendWhoseSaveFails_RaisesAndStoresNothing_EvenInMemory()
+    {
+        var sender = _world.NewSender();
+        _world.Online = false;
+        var path = new EventStorage().EventStorageFilePath;
+        Directory.CreateDirectory(path);
+
+        Assert.ThrowsAny<IOException>(() => sender.SendEvent("lost", ""));
+        Assert.Empty(sender.PersistedEvents);
+
+        Directory.Delete(path);
+        sender.SendEvent("kept", "");
+        Assert.Equal(["kept"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
     }
 
     [Fact]

@@ -121,6 +121,8 @@ public sealed class DataFileFormatTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("42")]
+    [InlineData("{\"k\":\"\\ud800\"}")]
+    [InlineData("{\"\\udc00\":1}")]
     public void DamagedFile_IsMovedAside_TheStoreStartsEmpty_AndSavingWritesAFreshFile(string damaged)
     {
         using (_directory.Start())

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace CrimsonYard.Collector.Endpoints;
 
-/// <summary>Checks that a body is an event batch: an object whose "events" member is an array of objects.</summary>
+/// <summary>Checks that a body is an event batch: an object whose "events" member is an array of objects whose texts all decode.</summary>
 internal static class BatchParser
 {
     /// <summary>The batch's events (owned by the returned document), or null when the body is not a batch.</summary>
@@ -30,7 +30,7 @@ internal static class BatchParser
         var events = new List<JsonElement>(array.GetArrayLength());
         foreach (var evt in array.EnumerateArray())
         {
-            if (evt.ValueKind != JsonValueKind.Object)
+            if (evt.ValueKind != JsonValueKind.Object || !HasReadableText(evt))
             {
                 document.Dispose();
                 return null;
@@ -40,5 +40,44 @@ internal static class BatchParser
         }
 
         return (document, events);
+    }
+
+    /// <summary>Whether every name and string inside the element decodes to text (no invalid UTF-8, no lone surrogate escape).</summary>
+    private static bool HasReadableText(JsonElement element)
+    {
+        try
+        {
+            DecodeAll(element);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void DecodeAll(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    DecodeAll(member.Value);
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    DecodeAll(item);
+                }
+
+                break;
+        }
     }
 }
