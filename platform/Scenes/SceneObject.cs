@@ -31,8 +31,8 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself, every parent active, and in a scene.</summary>
-    public bool ActiveInHierarchy => Scene is not null && IsActiveInTree;
+    /// <summary>Active itself, every parent active, in a scene, and not destroyed.</summary>
+    public bool ActiveInHierarchy => Scene is not null && !IsDestroyed && IsActiveInTree;
 
     public bool IsDestroyed { get; internal set; }
 

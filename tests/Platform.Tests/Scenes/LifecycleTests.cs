@@ -196,6 +196,17 @@ public sealed class LifecycleTests : HostedTest
     }
 
     [Fact]
+    public void DestroyedObjects_AreNoLongerActiveInHierarchy()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        var child = Host.Engine.Scene.CreateObject("c", parent.Transform);
+        Host.Engine.Destroy(parent);
+        Host.RunFrames(1);
+
+        Assert.Equal((false, false), (parent.ActiveInHierarchy, child.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void DelayedDestroy_CountsGameTime()
     {
         var obj = Host.Engine.Scene.CreateObject("a");
