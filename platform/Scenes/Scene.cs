@@ -142,11 +142,11 @@ public sealed partial class Scene
     /// <summary>Brings every component of the object's hierarchy in line with its active state.</summary>
     internal void RefreshHierarchy(SceneObject obj)
     {
-        bool active = obj.ActiveInHierarchy && !obj.IsDestroyed;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            Refresh(components[i], active);
+            // Read the state again for each component: a hook of an earlier one may have changed it.
+            RefreshComponent(components[i]);
         }
 
         var children = obj.Transform.Children;
@@ -156,8 +156,7 @@ public sealed partial class Scene
         }
     }
 
-    internal void RefreshComponent(Component component) =>
-        Refresh(component, component.SceneObject.ActiveInHierarchy && !component.SceneObject.IsDestroyed);
+    internal void RefreshComponent(Component component) => Refresh(component, component.SceneObject.ActiveInHierarchy);
 
     private void Refresh(Component component, bool objectActive)
     {

@@ -206,6 +206,39 @@ public sealed class LifecycleTests : HostedTest
         Assert.Equal((false, false), (parent.ActiveInHierarchy, child.ActiveInHierarchy));
     }
 
+    private sealed class Toggler : Component
+    {
+        public Action? Enabling;
+        public Action? Disabling;
+
+        protected internal override void OnEnabled() => Enabling?.Invoke();
+        protected internal override void OnDisabled() => Disabling?.Invoke();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HookThatFlipsItsObject_LeavesEveryComponentMatchingTheObject(bool activating)
+    {
+        var obj = Host.Engine.Scene.CreateObject("a");
+        var first = obj.AddComponent<Toggler>();
+        var second = obj.AddComponent<Toggler>();
+        obj.SetActive(!activating);
+        Action flipBack = () => obj.SetActive(!activating);
+        if (activating)
+        {
+            first.Enabling = flipBack;
+        }
+        else
+        {
+            first.Disabling = flipBack;
+        }
+
+        obj.SetActive(activating);
+
+        Assert.Equal((!activating, !activating, !activating), (obj.ActiveInHierarchy, first.IsActiveAndEnabled, second.IsActiveAndEnabled));
+    }
+
     [Fact]
     public void DelayedDestroy_CountsGameTime()
     {
