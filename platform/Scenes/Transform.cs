@@ -270,24 +270,7 @@ public sealed class Transform
             scene.TransformChanges++;
         }
 
-        if (_dirty)
-        {
-            // Children were already marked when this transform became dirty, unless they were cleaned since.
-            foreach (var child in _children)
-            {
-                if (!child._dirty)
-                {
-                    child.MarkDirty();
-                }
-                else
-                {
-                    child.Version++;
-                }
-            }
-
-            return;
-        }
-
+        // Every descendant moves with this transform, so each gets a new version even when it is already dirty.
         _dirty = true;
         foreach (var child in _children)
         {
