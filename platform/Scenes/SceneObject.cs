@@ -225,11 +225,7 @@ public sealed class SceneObject
         oldScene?.RemoveRoot(this);
         if (parentScene != oldScene)
         {
-            if (oldScene is not null)
-            {
-                throw new InvalidOperationException($"Cannot move '{Name}' from a scene into a template.");
-            }
-
+            // Only a template joins a scene here; the transform refuses a move out of one.
             SetScene(parentScene);
         }
 

@@ -233,10 +233,15 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
         }
 
+        var oldScene = SceneObject.Scene;
+        if (oldScene is not null && parent is not null && parent.SceneObject.Scene != oldScene)
+        {
+            throw new InvalidOperationException($"Cannot move '{Name}' from a scene into a template.");
+        }
+
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var oldScene = SceneObject.Scene;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

@@ -93,6 +93,19 @@ public sealed class TransformTests : HostedTest
         Assert.True(grandchild.Version > before.Item1 + 1 && greatGrandchild.Version > before.Item2 + 1);
     }
 
+    [Fact]
+    public void MovingASceneObjectIntoATemplate_IsRefused_AndLeavesBothAsTheyWere()
+    {
+        var scene = Host.Engine.Scene;
+        var live = scene.CreateObject("live");
+        var template = new SceneObject("template");
+
+        Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(template.Transform));
+
+        Assert.Equal((null, 0), (live.Transform.Parent, template.Transform.ChildCount));
+        Assert.Equal([live], scene.Roots);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
