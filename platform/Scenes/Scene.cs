@@ -152,7 +152,13 @@ public sealed partial class Scene
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            RefreshHierarchy(children[i].SceneObject);
+            var child = children[i];
+            RefreshHierarchy(child.SceneObject);
+            if (i < children.Count && children[i] != child)
+            {
+                // A hook moved the child elsewhere; the next sibling now sits at this index.
+                i--;
+            }
         }
     }
 

@@ -239,6 +239,28 @@ public sealed class LifecycleTests : HostedTest
         Assert.Equal((!activating, !activating, !activating), (obj.ActiveInHierarchy, first.IsActiveAndEnabled, second.IsActiveAndEnabled));
     }
 
+    private sealed class Unparenter : Component
+    {
+        protected internal override void OnCreated() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void ChildThatLeavesItsParentWhenCreated_DoesNotHideTheNextChild()
+    {
+        var template = new SceneObject("p");
+        var leaving = new SceneObject("leaving");
+        leaving.AddComponent<Unparenter>();
+        leaving.Transform.SetParent(template.Transform);
+        var staying = new SceneObject("staying");
+        staying.Transform.SetParent(template.Transform);
+        AddRecorder(staying, "s");
+
+        Host.Engine.Scene.Add(template);
+
+        Assert.Equal(["s:created", "s:enabled"], _calls);
+        Assert.Contains(leaving, Host.Engine.Scene.Roots);
+    }
+
     [Fact]
     public void DelayedDestroy_CountsGameTime()
     {
