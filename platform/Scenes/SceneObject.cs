@@ -31,8 +31,8 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself, every parent active, in a scene, and not destroyed.</summary>
-    public bool ActiveInHierarchy => Scene is not null && !IsDestroyed && IsActiveInTree;
+    /// <summary>Active itself, every parent active, in a scene, and neither it nor a parent destroyed.</summary>
+    public bool ActiveInHierarchy => Scene is not null && IsActiveInTree;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -41,7 +41,7 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    internal bool IsActiveInTree => _activeSelf && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
+    internal bool IsActiveInTree => _activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -206,6 +206,21 @@ public sealed class LifecycleTests : HostedTest
         Assert.Equal((false, false), (parent.ActiveInHierarchy, child.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void ObjectPlacedUnderADestroyedParent_NeverRuns()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        Host.Engine.Destroy(parent);
+        Host.RunFrames(1);
+
+        var late = Host.Engine.Scene.CreateObject("late", parent.Transform);
+        AddRecorder(late, "late");
+        Host.RunFrames(1);
+
+        Assert.False(late.ActiveInHierarchy);
+        Assert.Empty(_calls);
+    }
+
     private sealed class Toggler : Component
     {
         public Action? Enabling;
