@@ -309,6 +309,22 @@ public sealed class LifecycleTests : HostedTest
         Assert.True(dropped.IsDestroyed);
     }
 
+    private sealed class SpawnsOnDestroy : Component
+    {
+        protected internal override void OnDestroyed() => SceneObject.Scene!.CreateObject("loot");
+    }
+
+    [Fact]
+    public void LoadSceneNow_AlsoDestroysWhatTheLeavingObjectsCreateAsTheyGo()
+    {
+        Host.Engine.Scenes.Register("next", scene => scene.CreateObject("fresh"));
+        Host.Engine.Scene.CreateObject("enemy").AddComponent<SpawnsOnDestroy>();
+
+        Host.Engine.LoadSceneNow("next");
+
+        Assert.Equal(["fresh"], Host.Engine.Scene.Roots.Select(o => o.Name));
+    }
+
     [Fact]
     public void LoadScene_WaitsForTheEndOfTheFrame()
     {
