@@ -102,6 +102,12 @@ public sealed record AppOptions
                     arg = $"--{name}={args[++i]}";
                 }
 
+                if (arg.EndsWith('='))
+                {
+                    error = $"--{name} needs a value.";
+                    return false;
+                }
+
                 result.Add(arg);
             }
             else

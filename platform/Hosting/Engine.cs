@@ -89,9 +89,11 @@ public sealed partial class Engine : IDisposable
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.Get(name);
-        foreach (var root in Scene.Roots.ToList())
+        // Destroy hooks may create objects; those belong to the scene being left, so go again until none is left.
+        List<SceneObject> leaving;
+        while ((leaving = Scene.Roots.Where(root => !root.KeepAlive && !root.IsDestroyed).ToList()).Count > 0)
         {
-            if (!root.KeepAlive)
+            foreach (var root in leaving)
             {
                 Scene.DestroyNow(root);
             }

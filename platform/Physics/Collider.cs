@@ -121,4 +121,13 @@ public abstract class Collider : Component
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
 
     protected internal override void OnDisabled() => World?.Detach(this, reattach: false);
+
+    /// <summary>A new parent may put the volume under another rigid body, or under none.</summary>
+    protected internal override void OnParentChanged()
+    {
+        if (IsActiveAndEnabled)
+        {
+            World?.MarkDirty(this);
+        }
+    }
 }

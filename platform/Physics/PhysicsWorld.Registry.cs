@@ -66,6 +66,16 @@ public sealed partial class PhysicsWorld
         _bodies.Remove(rb);
     }
 
+    /// <summary>Puts a body that moved in the hierarchy back in parents-first order.</summary>
+    internal void Reorder(Rigidbody rb)
+    {
+        if (rb.Body is not null)
+        {
+            rb.Depth = DepthOf(rb.Transform);
+            _bodyOrderDirty = true;
+        }
+    }
+
     /// <summary>Takes a collider's volume out of the world; with reattach it is rebuilt on the next flush.</summary>
     internal void Detach(Collider collider, bool reattach)
     {

@@ -206,6 +206,9 @@ public sealed partial class Rigidbody : Component
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
 
+    /// <summary>A new parent changes the body's depth, and so its turn to write its pose back.</summary>
+    protected internal override void OnParentChanged() => World?.Reorder(this);
+
     protected internal override void OnDisabled()
     {
         if (Body is not null)

@@ -142,22 +142,27 @@ public sealed partial class Scene
     /// <summary>Brings every component of the object's hierarchy in line with its active state.</summary>
     internal void RefreshHierarchy(SceneObject obj)
     {
-        bool active = obj.ActiveInHierarchy && !obj.IsDestroyed;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            Refresh(components[i], active);
+            // Read the state again for each component: a hook of an earlier one may have changed it.
+            RefreshComponent(components[i]);
         }
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            RefreshHierarchy(children[i].SceneObject);
+            var child = children[i];
+            RefreshHierarchy(child.SceneObject);
+            if (i < children.Count && children[i] != child)
+            {
+                // A hook moved the child elsewhere; the next sibling now sits at this index.
+                i--;
+            }
         }
     }
 
-    internal void RefreshComponent(Component component) =>
-        Refresh(component, component.SceneObject.ActiveInHierarchy && !component.SceneObject.IsDestroyed);
+    internal void RefreshComponent(Component component) => Refresh(component, component.SceneObject.ActiveInHierarchy);
 
     private void Refresh(Component component, bool objectActive)
     {

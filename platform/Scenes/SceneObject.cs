@@ -31,7 +31,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself, every parent active, and in a scene.</summary>
+    /// <summary>Active itself, every parent active, in a scene, and neither it nor a parent destroyed.</summary>
     public bool ActiveInHierarchy => Scene is not null && IsActiveInTree;
 
     public bool IsDestroyed { get; internal set; }
@@ -41,7 +41,7 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    internal bool IsActiveInTree => _activeSelf && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
+    internal bool IsActiveInTree => _activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -225,11 +225,7 @@ public sealed class SceneObject
         oldScene?.RemoveRoot(this);
         if (parentScene != oldScene)
         {
-            if (oldScene is not null)
-            {
-                throw new InvalidOperationException($"Cannot move '{Name}' from a scene into a template.");
-            }
-
+            // Only a template joins a scene here; the transform refuses a move out of one.
             SetScene(parentScene);
         }
 

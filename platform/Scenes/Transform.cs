@@ -233,10 +233,15 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
         }
 
+        var oldScene = SceneObject.Scene;
+        if (oldScene is not null && parent is not null && parent.SceneObject.Scene != oldScene)
+        {
+            throw new InvalidOperationException($"Cannot move '{Name}' from a scene into a template.");
+        }
+
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var oldScene = SceneObject.Scene;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -270,24 +275,7 @@ public sealed class Transform
             scene.TransformChanges++;
         }
 
-        if (_dirty)
-        {
-            // Children were already marked when this transform became dirty, unless they were cleaned since.
-            foreach (var child in _children)
-            {
-                if (!child._dirty)
-                {
-                    child.MarkDirty();
-                }
-                else
-                {
-                    child.Version++;
-                }
-            }
-
-            return;
-        }
-
+        // Every descendant moves with this transform, so each gets a new version even when it is already dirty.
         _dirty = true;
         foreach (var child in _children)
         {

@@ -121,8 +121,17 @@ public sealed class TextField : Selectable
         Unfocus();
     }
 
-    private string Limit(string text) =>
-        CharacterLimit > 0 && text.Length > CharacterLimit ? text[..CharacterLimit] : text;
+    // The cut never splits a surrogate pair: a lone half is not text.
+    private string Limit(string text)
+    {
+        if (CharacterLimit <= 0 || text.Length <= CharacterLimit)
+        {
+            return text;
+        }
+
+        int length = char.IsHighSurrogate(text[CharacterLimit - 1]) ? CharacterLimit - 1 : CharacterLimit;
+        return text[..length];
+    }
 
     // A surrogate pair is one character to the user, so Backspace removes both halves.
     private static string RemoveLast(string text) =>

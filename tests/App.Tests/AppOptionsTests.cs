@@ -13,6 +13,18 @@ public sealed class AppOptionsTests
         Assert.Equal(error, message);
     }
 
+    [Theory]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value.")]
+    [InlineData(new[] { "--scene=" }, "--scene needs a value.")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value.")]
+    [InlineData(new[] { "--frames", "-1" }, "'-1' is not a valid value for frames (a whole number, 0 or more).")]
+    [InlineData(new[] { "--frames", "abc" }, "'abc' is not a valid value for frames (a whole number, 0 or more).")]
+    public void BadValues_AreRefusedWithAReason(string[] args, string error)
+    {
+        Assert.False(AppOptions.TryLoad(args, AppContext.BaseDirectory, out _, out var message));
+        Assert.Equal(error, message);
+    }
+
     [Fact]
     public void FlagsAndSectionSettings_ReachTheOptionsAndTheConfiguration()
     {

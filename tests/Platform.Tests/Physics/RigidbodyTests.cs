@@ -246,6 +246,37 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void StaticColliderMovedUnderABody_BecomesPartOfIt_AndLandsWithIt()
+    {
+        _scene.Ground();
+        var body = _scene.Scene.CreateObject("Body");
+        body.Transform.Position = new Vector3(0, 5, 0);
+        body.AddComponent<Rigidbody>().UseGravity = false;
+        var part = _scene.Box("Part", new Vector3(0, 5, 0), Vector3.One);
+        _scene.RunSeconds(0.1f);
+
+        part.Transform.SetParent(body.Transform);
+        body.GetComponent<Rigidbody>()!.UseGravity = true;
+        _scene.RunSeconds(2f);
+
+        Assert.Same(body.GetComponent<Rigidbody>(), part.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void BodyMovedUnderAnotherBody_StillFallsWhereThePhysicsPutsIt()
+    {
+        var child = _scene.Sphere("Child", new Vector3(3, 10, 0), 0.5f, mass: 1f);
+        var parent = _scene.Sphere("Parent", new Vector3(0, 10, 0), 0.5f, mass: 1f);
+        _scene.RunSeconds(0.1f);
+
+        child.Transform.SetParent(parent.Transform);
+        _scene.RunSeconds(0.5f);
+
+        Assert.Equal(parent.Transform.Position.Y, child.Transform.Position.Y, 3);
+    }
+
     internal static Vector3[] CubeCorners(float half) =>
         [.. from x in new[] { -half, half } from y in new[] { -half, half } from z in new[] { -half, half } select new Vector3(x, y, z)];
 }

@@ -196,6 +196,87 @@ public sealed class LifecycleTests : HostedTest
     }
 
     [Fact]
+    public void DestroyedObjects_AreNoLongerActiveInHierarchy()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        var child = Host.Engine.Scene.CreateObject("c", parent.Transform);
+        Host.Engine.Destroy(parent);
+        Host.RunFrames(1);
+
+        Assert.Equal((false, false), (parent.ActiveInHierarchy, child.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void ObjectPlacedUnderADestroyedParent_NeverRuns()
+    {
+        var parent = Host.Engine.Scene.CreateObject("p");
+        Host.Engine.Destroy(parent);
+        Host.RunFrames(1);
+
+        var late = Host.Engine.Scene.CreateObject("late", parent.Transform);
+        AddRecorder(late, "late");
+        Host.RunFrames(1);
+
+        Assert.False(late.ActiveInHierarchy);
+        Assert.Empty(_calls);
+    }
+
+    private sealed class Toggler : Component
+    {
+        public Action? Enabling;
+        public Action? Disabling;
+
+        protected internal override void OnEnabled() => Enabling?.Invoke();
+        protected internal override void OnDisabled() => Disabling?.Invoke();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HookThatFlipsItsObject_LeavesEveryComponentMatchingTheObject(bool activating)
+    {
+        var obj = Host.Engine.Scene.CreateObject("a");
+        var first = obj.AddComponent<Toggler>();
+        var second = obj.AddComponent<Toggler>();
+        obj.SetActive(!activating);
+        Action flipBack = () => obj.SetActive(!activating);
+        if (activating)
+        {
+            first.Enabling = flipBack;
+        }
+        else
+        {
+            first.Disabling = flipBack;
+        }
+
+        obj.SetActive(activating);
+
+        Assert.Equal((!activating, !activating, !activating), (obj.ActiveInHierarchy, first.IsActiveAndEnabled, second.IsActiveAndEnabled));
+    }
+
+    private sealed class Unparenter : Component
+    {
+        protected internal override void OnCreated() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void ChildThatLeavesItsParentWhenCreated_DoesNotHideTheNextChild()
+    {
+        var template = new SceneObject("p");
+        var leaving = new SceneObject("leaving");
+        leaving.AddComponent<Unparenter>();
+        leaving.Transform.SetParent(template.Transform);
+        var staying = new SceneObject("staying");
+        staying.Transform.SetParent(template.Transform);
+        AddRecorder(staying, "s");
+
+        Host.Engine.Scene.Add(template);
+
+        Assert.Equal(["s:created", "s:enabled"], _calls);
+        Assert.Contains(leaving, Host.Engine.Scene.Roots);
+    }
+
+    [Fact]
     public void DelayedDestroy_CountsGameTime()
     {
         var obj = Host.Engine.Scene.CreateObject("a");
@@ -226,6 +307,22 @@ public sealed class LifecycleTests : HostedTest
         Assert.Equal(["kept", "keptChild", "fresh"], engine.Scene.AllObjects().Select(o => o.Name));
         Assert.Equal("next", engine.Scene.Name);
         Assert.True(dropped.IsDestroyed);
+    }
+
+    private sealed class SpawnsOnDestroy : Component
+    {
+        protected internal override void OnDestroyed() => SceneObject.Scene!.CreateObject("loot");
+    }
+
+    [Fact]
+    public void LoadSceneNow_AlsoDestroysWhatTheLeavingObjectsCreateAsTheyGo()
+    {
+        Host.Engine.Scenes.Register("next", scene => scene.CreateObject("fresh"));
+        Host.Engine.Scene.CreateObject("enemy").AddComponent<SpawnsOnDestroy>();
+
+        Host.Engine.LoadSceneNow("next");
+
+        Assert.Equal(["fresh"], Host.Engine.Scene.Roots.Select(o => o.Name));
     }
 
     [Fact]

@@ -77,6 +77,35 @@ public sealed class TransformTests : HostedTest
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
 
+    [Fact]
+    public void MovingAnAncestor_GivesEveryDescendantANewVersion_EvenWhenNothingWasRead()
+    {
+        var scene = Host.Engine.Scene;
+        var root = scene.CreateObject("r").Transform;
+        var child = scene.CreateObject("c", root).Transform;
+        var grandchild = scene.CreateObject("g", child).Transform;
+        var greatGrandchild = scene.CreateObject("gg", grandchild).Transform;
+        var before = (grandchild.Version, greatGrandchild.Version);
+
+        root.LocalPosition = Vector3.One;
+        child.LocalPosition = Vector3.One;
+
+        Assert.True(grandchild.Version > before.Item1 + 1 && greatGrandchild.Version > before.Item2 + 1);
+    }
+
+    [Fact]
+    public void MovingASceneObjectIntoATemplate_IsRefused_AndLeavesBothAsTheyWere()
+    {
+        var scene = Host.Engine.Scene;
+        var live = scene.CreateObject("live");
+        var template = new SceneObject("template");
+
+        Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(template.Transform));
+
+        Assert.Equal((null, 0), (live.Transform.Parent, template.Transform.ChildCount));
+        Assert.Equal([live], scene.Roots);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -79,6 +79,21 @@ public sealed class TextFieldTests : UiTestBase
         Assert.Equal(["abc"], _ends);
     }
 
+    [Theory]
+    [InlineData(2, "a\U0001F600", "a")]
+    [InlineData(3, "a\U0001F600b", "a\U0001F600")]
+    public void CharacterLimit_NeverSplitsASurrogatePair(int limit, string typed, string expected)
+    {
+        _field.CharacterLimit = limit;
+        Tap(Screen());
+        Host.Input.Type(typed);
+        Host.RunFrames(1);
+
+        Assert.Equal(expected, _field.Value);
+        _field.Value = typed;
+        Assert.Equal(expected, _field.Value);
+    }
+
     [Fact]
     public void Caret_BlinksWhileFocused()
     {
