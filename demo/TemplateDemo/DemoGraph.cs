@@ -77,20 +77,7 @@ public sealed class DemoGraph : Component
     public static ICurrency Currency => Get()._currency;
 
     /// <summary>The initialised instance.</summary>
-    public static DemoGraph Get()
-    {
-        if (_instance is null)
-        {
-            throw new Exception(NotInstantiatedMessage);
-        }
-
-        if (!_initDone)
-        {
-            throw new Exception(NotReadyMessage);
-        }
-
-        return _instance;
-    }
+    public static DemoGraph Get() => SingleInstance.Ready(_instance, _initDone, NotInstantiatedMessage, NotReadyMessage);
 
     /// <summary>Creates the haptic manager, the store, the level and the currency; once per run.</summary>
     public static void Init()
@@ -128,18 +115,5 @@ public sealed class DemoGraph : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnCreated()
-    {
-        if (_instance is null)
-        {
-            _instance = this;
-        }
-        else if (_instance != this)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-
-        Engine.KeepAlive(SceneObject);
-    }
+    protected override void OnCreated() => SingleInstance.Register(ref _instance, this);
 }

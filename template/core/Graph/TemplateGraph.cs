@@ -48,20 +48,7 @@ public sealed class TemplateGraph : Component
     public static IGameCoordinator GameCoordinator => Get()._gameCoordinator!;
 
     /// <summary>The initialised instance.</summary>
-    public static TemplateGraph Get()
-    {
-        if (_instance is null)
-        {
-            throw new Exception(NotInstantiatedMessage);
-        }
-
-        if (!_initDone)
-        {
-            throw new Exception(NotReadyMessage);
-        }
-
-        return _instance;
-    }
+    public static TemplateGraph Get() => SingleInstance.Ready(_instance, _initDone, NotInstantiatedMessage, NotReadyMessage);
 
     /// <summary>
     /// Makes the device manager, initialises the market distribution with it and creates the game coordinator;
@@ -99,18 +86,10 @@ public sealed class TemplateGraph : Component
     /// <inheritdoc />
     protected override void OnCreated()
     {
-        if (_instance is null)
+        if (SingleInstance.Register(ref _instance, this))
         {
-            _instance = this;
+            Engine.Time.TargetFrameRate = TargetFrameRate;
         }
-        else if (_instance != this)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-
-        Engine.KeepAlive(SceneObject);
-        Engine.Time.TargetFrameRate = TargetFrameRate;
     }
 
     private static IGameCoordinator CreateGameCoordinator()
