@@ -55,12 +55,7 @@ public static class TileAreaScene
 
     private static void Look(Scene scene)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 17f, 14f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        var camera = SceneSetup.AddMainCamera(scene, new Vector3(0f, 17f, 14f), new Vector3(0f, 0f, 0.5f), 55f, farClipPlane: 1000f);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromHex("#2B2F4A");
         var sun = scene.CreateObject("Sun");

@@ -9,44 +9,15 @@ namespace CrimsonYard.App.Scenes;
 /// <summary>Pieces the demonstration scenes share: camera, sun, sky and fog, the vignette volume.</summary>
 internal static class SceneKit
 {
-    public static Camera AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView)
-    {
-        var obj = scene.CreateObject("Main Camera");
-        obj.Tag = Camera.MainCameraTag;
-        obj.Transform.Position = position;
-        obj.Transform.LookAt(target);
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = fieldOfView;
-        camera.FarClipPlane = 200f;
-        return camera;
-    }
+    public static Camera AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView) =>
+        SceneSetup.AddMainCamera(scene, position, target, fieldOfView);
 
-    public static Light AddSun(Scene scene, Vector3 eulerDegrees, Color color, float intensity)
-    {
-        var obj = scene.CreateObject("Sun");
-        obj.Transform.EulerAngles = eulerDegrees;
-        var light = obj.AddComponent<Light>();
-        light.Color = color;
-        light.Intensity = intensity;
-        return light;
-    }
+    public static Light AddSun(Scene scene, Vector3 eulerDegrees, Color color, float intensity) =>
+        SceneSetup.AddSun(scene, eulerDegrees, color, intensity);
 
     /// <summary>A gradient sky with fog of the horizon colour.</summary>
-    public static void SetSkyAndFog(Scene scene, Color top, Color horizon, Color bottom, float fogDensity)
-    {
-        var sky = new Material(Shaders.SkyGradient, "Sky");
-        sky.SetColor(Shaders.TopColor, top);
-        sky.SetColor(Shaders.HorizonColor, horizon);
-        sky.SetColor(Shaders.BottomColor, bottom);
-        sky.SetFloat("_Exponent", 0.9f);
-        var settings = scene.Engine.RenderSettings();
-        settings.Skybox = sky;
-        settings.Fog = true;
-        settings.FogMode = FogMode.ExponentialSquared;
-        settings.FogDensity = fogDensity;
-        settings.FogColor = horizon;
-        settings.AmbientLight = Color.Lerp(horizon, bottom, 0.5f) * 0.45f;
-    }
+    public static void SetSkyAndFog(Scene scene, Color top, Color horizon, Color bottom, float fogDensity) =>
+        SceneSetup.UseGradientSky(scene, top, horizon, bottom, fogDensity, 0.45f).SetFloat("_Exponent", 0.9f);
 
     public static Vignette AddVignette(Scene scene, float intensity)
     {
@@ -57,10 +28,5 @@ internal static class SceneKit
         return vignette;
     }
 
-    public static Material Lit(string name, Color color, float smoothness = 0.3f)
-    {
-        var material = new Material(Shaders.Lit, name) { Color = color };
-        material.SetFloat("_Smoothness", smoothness);
-        return material;
-    }
+    public static Material Lit(string name, Color color, float smoothness = 0.3f) => SceneSetup.Lit(name, color, smoothness);
 }

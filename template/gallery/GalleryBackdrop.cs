@@ -22,13 +22,7 @@ internal static class GalleryBackdrop
         sun.Transform.EulerAngles = new Vector3(-50f, 35f, 0f);
         sun.AddComponent<Light>().Intensity = 1.05f;
 
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 15f, 15f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, -3f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.FarClipPlane = 200f;
+        var camera = SceneSetup.AddMainCamera(scene, new Vector3(0f, 15f, 15f), new Vector3(0f, 0f, -3f), 55f);
         camera.CullingMask = ~(1 << Layers.UI);
 
         Box(scene, "Ground", materials.Ground, new Vector3(0f, -0.5f, -4f), new Vector3(22f, 1f, 34f));

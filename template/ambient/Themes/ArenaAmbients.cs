@@ -60,10 +60,6 @@ public static class ArenaAmbients
 
     private static Material Sky(AmbientTheme theme)
     {
-        var sky = new Material(Shaders.SkyGradient, "Sky " + theme.Tag);
-        sky.SetColor(Shaders.TopColor, Color.FromHex(theme.SkyTop));
-        sky.SetColor(Shaders.HorizonColor, Color.FromHex(theme.SkyHorizon));
-        sky.SetColor(Shaders.BottomColor, Color.FromHex(theme.SkyBottom));
-        return sky;
+        return SceneSetup.GradientSky("Sky " + theme.Tag, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom));
     }
 }
