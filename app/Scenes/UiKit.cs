@@ -18,29 +18,14 @@ internal static class UiKit
         return canvas;
     }
 
-    /// <summary>A colour block of a size, rounded by a radius (0 for square corners), at the parent's centre.</summary>
-    public static Image Box(Scene scene, Transform parent, string name, Color color, Vector2 size, float radius)
-    {
-        var obj = scene.CreateObject(name, parent);
-        RectTransform.Of(obj).SizeDelta = size;
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
+    /// <summary>A colour block of a size, rounded by a radius (0 for square corners), at the parent's centre; it catches pointer hits.</summary>
+    public static Image Box(Transform parent, string name, Color color, Vector2 size, float radius) =>
+        UiBuilder.Block(At(parent, name, size, Vector2.Zero), color, radius, catchesHits: true);
 
     /// <summary>A white label that lets pointer hits through, in a box at a position.</summary>
-    public static Text Label(Scene scene, Transform parent, string name, string value, float size, Vector2 box, Vector2 position)
-    {
-        var obj = scene.CreateObject(name, parent);
-        var rect = RectTransform.Of(obj);
-        rect.SizeDelta = box;
-        rect.AnchoredPosition = position;
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(Transform parent, string name, string value, float size, Vector2 box, Vector2 position) =>
+        UiBuilder.Label(At(parent, name, box, position), value, size, Color.White, bold: false);
+
+    private static RectTransform At(Transform parent, string name, Vector2 size, Vector2 position) =>
+        UiBuilder.Node(parent, name, UiBuilder.Centre, UiBuilder.Centre, position, size);
 }

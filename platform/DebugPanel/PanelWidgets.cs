@@ -21,26 +21,11 @@ internal static class PanelWidgets
     public static RectTransform TopCentre(Transform parent, string name, Vector2 position, Vector2 size) =>
         Place(parent, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, size);
 
-    public static Image Block(RectTransform rect, Color color, float radius, bool catchesHits)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = catchesHits;
-        return image;
-    }
+    public static Image Block(RectTransform rect, Color color, float radius, bool catchesHits) =>
+        UiBuilder.Block(rect, color, radius, catchesHits);
 
-    public static Text Label(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = true;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiBuilder.Label(rect, value, size, color, bold: true, alignment);
 
     /// <summary>A rounded button with a label that calls <paramref name="onClick"/>.</summary>
     public static (Button Button, Text Label) Button(RectTransform rect, string label, Color color, Action onClick)
@@ -52,22 +37,8 @@ internal static class PanelWidgets
         return (button, text);
     }
 
-    public static RectTransform Stretch(Transform parent, string name)
-    {
-        var rect = Place(parent, name, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        return rect;
-    }
+    public static RectTransform Stretch(Transform parent, string name) => UiBuilder.Stretch(parent, name);
 
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = parent.SceneObject.Scene!.CreateObject(name, parent);
-        obj.Layer = Layers.UI;
-        var rect = RectTransform.Of(obj);
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiBuilder.Node(parent, name, anchor, pivot, position, size);
 }

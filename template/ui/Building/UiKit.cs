@@ -9,54 +9,22 @@ namespace CrimsonYard.Template.Ui.Building;
 public static class UiKit
 {
     /// <summary>The centre of a rect as an anchor.</summary>
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Centre = UiBuilder.Centre;
 
-    /// <summary>A UI object under <paramref name="parent"/> with its rect placed by anchor, pivot, position and size.</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var obj = parent.SceneObject.Scene is { } scene ? scene.CreateObject(name, parent) : Detached(name, parent);
-        obj.Layer = Layers.UI;
-        var rect = RectTransform.Of(obj);
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    /// <inheritdoc cref="UiBuilder.Node"/>
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiBuilder.Node(parent, name, anchor, pivot, position, size);
 
-    /// <summary>A UI object under <paramref name="parent"/> that covers its parent's rect.</summary>
-    public static RectTransform Stretch(Transform parent, string name)
-    {
-        var rect = Node(parent, name, Vector2.Zero, Centre, Vector2.Zero, Vector2.Zero);
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        return rect;
-    }
+    /// <inheritdoc cref="UiBuilder.Stretch"/>
+    public static RectTransform Stretch(Transform parent, string name) => UiBuilder.Stretch(parent, name);
 
-    /// <summary>A plain, optionally rounded colour block.</summary>
-    public static Image Block(RectTransform rect, Color color, float radius = 0f, bool catchesHits = false)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = catchesHits;
-        return image;
-    }
+    /// <inheritdoc cref="UiBuilder.Block"/>
+    public static Image Block(RectTransform rect, Color color, float radius = 0f, bool catchesHits = false) =>
+        UiBuilder.Block(rect, color, radius, catchesHits);
 
-    /// <summary>A text filling its rect.</summary>
-    public static Text Label(RectTransform rect, string value, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <inheritdoc cref="UiBuilder.Label"/>
+    public static Text Label(RectTransform rect, string value, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiBuilder.Label(rect, value, size, color, bold, alignment);
 
     /// <summary>A round coin: rim, face and a shine.</summary>
     public static RectTransform Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter)
@@ -79,12 +47,5 @@ public static class UiKit
         var coin = Coin(template.Transform, "Body", Centre, Vector2.Zero, diameter);
         coin.SceneObject.Name = "Body";
         return template;
-    }
-
-    private static SceneObject Detached(string name, Transform parent)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        return obj;
     }
 }
