@@ -68,6 +68,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Makes this engine the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>The engine's systems in the order their hooks run.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
     public T? GetSystem<T>() where T : class, IEngineSystem => _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>The system of type T, made and added on first use.</summary>
@@ -81,7 +84,8 @@ public sealed partial class Engine : IDisposable
 
         var system = create(this);
         _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
+        int at = _systems.FindLastIndex(s => s.Order <= system.Order) + 1;
+        _systems.Insert(at, system);
         return system;
     }
 
