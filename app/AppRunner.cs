@@ -64,6 +64,8 @@ public static class AppRunner
 
     private static void Prepare(Engine engine, AppOptions options)
     {
+        // The settings below are kept in this engine's state registry.
+        engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
         if (options.Dev)
         {

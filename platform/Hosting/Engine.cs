@@ -59,6 +59,9 @@ public sealed partial class Engine : IDisposable
 
     public SceneRegistry Scenes { get; } = new();
 
+    /// <summary>State that static getters hand out (graphs, single instances, settings); it dies with the engine.</summary>
+    public StateRegistry State { get; } = new();
+
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
