@@ -27,4 +27,7 @@ public sealed class StateRegistry
 
         return (T)entry;
     }
+
+    /// <summary>The entry of type <typeparamref name="T"/> if one was made, else null.</summary>
+    public T? Find<T>() where T : class => _entries.TryGetValue(typeof(T), out var entry) ? (T)entry : null;
 }
