@@ -7,10 +7,14 @@ using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
-/// <summary>A ball-and-socket joint for ragdoll limbs: the body swings within a cone around the axis and twists about it within limits.</summary>
+/// <summary>
+/// A ball-and-socket joint for ragdoll limbs: the body swings within a cone around the axis and twists about it
+/// within limits, against a little joint friction so that a limb that has come down stays down.
+/// </summary>
 public sealed class CharacterJoint : Joint
 {
-    private const float JointFriction = 0.5f;
+    /// <summary>Largest torque (N·m) with which the joint resists turning, about each axis.</summary>
+    private const float JointFriction = 0.1f;
     private readonly List<Constraint> _constraints = [];
     [Designer]
     private float _swingLimit = 40f;

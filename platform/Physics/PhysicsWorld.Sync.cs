@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
     /// Writes the poses of the bodies that were simulated in the step to their transforms, parents before children,
     /// and remembers the versions. Sleeping bodies did not move and are not visited.
     /// </summary>
-    private void WriteBack(float dt)
+    private void WriteBack()
     {
         GatherAwakeBodies();
         bool hierarchyMoved = false;
@@ -94,10 +94,6 @@ public sealed partial class PhysicsWorld
             }
 
             RecordVersions(rb);
-            if (rb.Rested(dt, _step))
-            {
-                _restingIslands.Add(rb.Body!.Island);
-            }
         }
 
         // A moved parent moves the transforms below it; bodies there that did not move themselves keep their pose.

@@ -76,8 +76,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         SyncTransforms();
         PrepareBodies(fixedDeltaTime);
         _world.Step(fixedDeltaTime, multiThread: false);
-        WriteBack(fixedDeltaTime);
-        SleepRestingIslands();
+        WriteBack();
         DetectTriggers();
         DispatchContacts();
     }
