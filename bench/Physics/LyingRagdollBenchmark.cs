@@ -6,8 +6,8 @@ using CrimsonYard.Platform.Physics;
 namespace CrimsonYard.Bench.Physics;
 
 /// <summary>
-/// Engine frames of an arena whose 40 enemies died together: their ragdolls fell with a push and have been lying
-/// on the ground for <see cref="SecondsLying"/> seconds.
+/// Engine frames of an arena whose 40 enemies died together in a crowd: their ragdolls fell with a push onto the
+/// ground and onto each other and have been lying there for <see cref="SecondsLying"/> seconds.
 /// </summary>
 [MemoryDiagnoser]
 public class LyingRagdollBenchmark
@@ -21,7 +21,7 @@ public class LyingRagdollBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = RagdollRig.Arena(bullets: 0, animated: false);
+        _host = RagdollRig.Arena(bullets: 0, animated: false, spacing: 0.6f);
         var ragdolls = _host.Engine.Scene.FindObjectsOfType<Ragdoll>();
         foreach (var ragdoll in ragdolls)
         {

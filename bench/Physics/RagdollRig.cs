@@ -65,8 +65,11 @@ public static class RagdollRig
         return root.AddComponent<Ragdoll>();
     }
 
-    /// <summary>A headless arena: a floor, 40 enemies in an 8 × 5 grid and bullets flying over the floor between them.</summary>
-    public static HeadlessHost Arena(int bullets, bool animated = true)
+    /// <summary>
+    /// A headless arena: a floor, 40 enemies in an 8 × 5 grid (<paramref name="spacing"/> apart) and bullets flying
+    /// over the floor between them.
+    /// </summary>
+    public static HeadlessHost Arena(int bullets, bool animated = true, float spacing = 3f)
     {
         var host = new HeadlessHost(frameTime: Step);
         var scene = host.Engine.Scene;
@@ -76,7 +79,7 @@ public static class RagdollRig
         floor.AddComponent<BoxCollider>().Size = new Vector3(80, 1, 80);
         for (int i = 0; i < Enemies; i++)
         {
-            var ragdoll = Build(scene, new Vector3(((i % 8) - 3.5f) * 3f, 0, ((i / 8) - 2f) * 3f));
+            var ragdoll = Build(scene, new Vector3(((i % 8) - 3.5f) * spacing, 0, ((i / 8) - 2f) * spacing));
             if (animated)
             {
                 ragdoll.SceneObject.AddComponent<BoneSwinger>();
