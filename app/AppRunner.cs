@@ -1,4 +1,6 @@
 using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.Hosting;
@@ -15,14 +17,46 @@ public static class AppRunner
     public static int Run(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var arena = new ArenaSettings
+        {
+            LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
+            ForcedLevel = options.Level,
+        };
+        if (options.CheckLevels || options.Scene == ArenaScene.Name)
+        {
+            // Every level file is checked before a window opens: a broken level never starts.
+            var report = ArenaCatalog.LoadLevels(arena).Report;
+            if (options.CheckLevels || !report.IsClean)
+            {
+                return PrintReport(report, arena.LevelsFolder);
+            }
+        }
+
         var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-        return options.Headless ? RunHeadless(options, dataDir) : RunDesktop(options, dataDir);
+        return options.Headless ? RunHeadless(options, arena, dataDir) : RunDesktop(options, arena, dataDir);
     }
 
-    private static int RunHeadless(AppOptions options, string dataDir)
+    private static int PrintReport(LevelReport report, string folder)
+    {
+        if (report.IsClean)
+        {
+            Console.WriteLine($"Level files in {folder}: no problems.");
+            return 0;
+        }
+
+        foreach (var line in report.Lines)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        Console.Error.WriteLine($"Level files in {folder}: {report.Problems.Count} problem(s).");
+        return 1;
+    }
+
+    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir)
     {
         using var host = new HeadlessHost(dataDir, quietLog: false);
-        Prepare(host.Engine, options);
+        Prepare(host.Engine, options, arena);
         host.Engine.LoadSceneNow(options.Scene);
         if (options.Frames > 0)
         {
@@ -37,10 +71,10 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, string dataDir)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
-        Prepare(engine, options);
+        Prepare(engine, options, arena);
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
             Width = options.WindowWidth,
@@ -62,7 +96,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static void Prepare(Engine engine, AppOptions options)
+    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
@@ -75,6 +109,7 @@ public static class AppRunner
         engine.Network.SimulateOffline = options.Offline;
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
+        ArenaScene.Settings = arena;
 
         SceneCatalog.RegisterAll(engine.Scenes);
         engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");
