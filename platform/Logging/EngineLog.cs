@@ -2,12 +2,12 @@ namespace CrimsonYard.Platform.Logging;
 
 /// <summary>
 /// The engine's log: lines at information, warning and error level, written to the console, to a log file
-/// when one is opened, and to every listener (tests capture lines with <see cref="Capture"/>).
+/// when one is opened (rolled over at a size limit, keeping a few old files), and to every listener (tests capture lines with <see cref="Capture"/>).
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly object _gate = new();
-    private StreamWriter? _file;
+    private RollingLogFile? _file;
     private List<LogEntry>? _captured;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -47,12 +47,11 @@ public sealed class EngineLog : IDisposable
     }
 
     /// <summary>Opens (appending) the log file; a failure is reported on the console and logging goes on.</summary>
-    public void OpenFile(string path)
+    public void OpenFile(string path, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var writer = new RollingLogFile(path, maxBytes);
             lock (_gate)
             {
                 _file?.Dispose();
@@ -78,7 +77,7 @@ public sealed class EngineLog : IDisposable
                 (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
             }
 
-            _file?.WriteLine($"{DateTime.UtcNow:O} {Format(entry)}");
+            _file?.AppendLine($"{DateTime.UtcNow:O} {Format(entry)}");
         }
 
         Written?.Invoke(entry);
