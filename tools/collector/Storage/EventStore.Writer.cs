@@ -11,6 +11,7 @@ public sealed partial class EventStore
 
     private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private Task _writer = Task.CompletedTask;
+    private EventInsert? _insert;
 
     /// <summary>
     /// Stores the events of one batch, each at most once (the same installation, time stamp, type and value is a
@@ -21,7 +22,7 @@ public sealed partial class EventStore
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(headers);
         var rows = events.Select(EventRow.From).ToList();
-        return Enqueue<BatchOutcome>((connection, transaction) => InsertBatch(connection, transaction, rows, headers));
+        return Enqueue((connection, transaction) => InsertBatch(connection, transaction, rows, headers));
     }
 
     /// <summary>Stores one session ping.</summary>
@@ -109,45 +110,11 @@ public sealed partial class EventStore
         }
     }
 
-    private static BatchOutcome InsertBatch(SqliteConnection connection, SqliteTransaction transaction, List<EventRow> rows, RequestHeaders headers)
+    private BatchOutcome InsertBatch(SqliteConnection connection, SqliteTransaction transaction, List<EventRow> rows, RequestHeaders headers)
     {
-        using var insert = connection.CreateCommand();
-        insert.Transaction = transaction;
-        insert.CommandText =
-            "INSERT INTO events (received_at, app_id, device_type, app_version, user_agent, event_type, value, " +
-            "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw) VALUES " +
-            "($received_at, $app_id, $device_type, $app_version, $user_agent, $event_type, $value, " +
-            "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw) ON CONFLICT DO NOTHING";
-        Bind(insert, "$received_at", Now());
-        Bind(insert, "$app_id", headers.AppId);
-        Bind(insert, "$device_type", headers.DeviceType);
-        Bind(insert, "$app_version", headers.AppVersion);
-        Bind(insert, "$user_agent", headers.UserAgent);
-        var eventType = insert.Parameters.Add("$event_type", SqliteType.Text);
-        var value = insert.Parameters.Add("$value", SqliteType.Text);
-        var installationId = insert.Parameters.Add("$installation_id", SqliteType.Text);
-        var localTs = insert.Parameters.Add("$local_ts_millis", SqliteType.Integer);
-        var online = insert.Parameters.Add("$online", SqliteType.Integer);
-        var vendorId = insert.Parameters.Add("$vendor_id", SqliteType.Text);
-        var appsFlyerId = insert.Parameters.Add("$apps_flyer_id", SqliteType.Text);
-        var osVersion = insert.Parameters.Add("$os_version", SqliteType.Text);
-        var raw = insert.Parameters.Add("$raw", SqliteType.Text);
-        insert.Prepare();
-        int stored = 0;
-        foreach (var row in rows)
-        {
-            eventType.Value = (object?)row.EventType ?? DBNull.Value;
-            value.Value = (object?)row.Value ?? DBNull.Value;
-            installationId.Value = (object?)row.InstallationId ?? DBNull.Value;
-            localTs.Value = (object?)row.LocalTsMillis ?? DBNull.Value;
-            online.Value = (object?)row.Online ?? DBNull.Value;
-            vendorId.Value = (object?)row.VendorId ?? DBNull.Value;
-            appsFlyerId.Value = (object?)row.AppsFlyerId ?? DBNull.Value;
-            osVersion.Value = (object?)row.OsVersion ?? DBNull.Value;
-            raw.Value = row.Raw;
-            stored += insert.ExecuteNonQuery();
-        }
-
+        // The writer's one statement, compiled once and reused by every batch.
+        _insert ??= new EventInsert(connection);
+        int stored = _insert.Run(transaction, rows, headers, Now());
         int duplicates = rows.Count - stored;
         if (duplicates > 0)
         {

@@ -17,6 +17,8 @@ public sealed partial class EventStore : IDisposable
 
     private readonly string _connectionString;
     private readonly SqliteConnection _writeConnection;
+    private readonly CancellationTokenSource _stopCheckpoints = new();
+    private readonly Task _checkpoints;
 
     /// <summary>Uses (and creates when missing) the database file.</summary>
     /// <exception cref="SqliteException">The database cannot be opened or written.</exception>
@@ -27,7 +29,8 @@ public sealed partial class EventStore : IDisposable
         _writeConnection = Open();
         try
         {
-            Execute(_writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+            // Checkpoints run beside the writer (see CheckpointLoopAsync), so no commit waits for one.
+            Execute(_writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
             CreateSchema(_writeConnection);
         }
         catch
@@ -37,6 +40,38 @@ public sealed partial class EventStore : IDisposable
         }
 
         _writer = Task.Run(() => WriteLoopAsync(_writeConnection));
+        _checkpoints = Task.Run(CheckpointLoopAsync);
+    }
+
+    /// <summary>Copies the log into the database file every half second on a connection of its own; a passive checkpoint never blocks the writer.</summary>
+    private async Task CheckpointLoopAsync()
+    {
+        using var connection = Open();
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(_stopCheckpoints.Token).ConfigureAwait(false))
+            {
+                Checkpoint(connection, "PASSIVE");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        Checkpoint(connection, "TRUNCATE");
+    }
+
+    private static void Checkpoint(SqliteConnection connection, string mode)
+    {
+        try
+        {
+            Execute(connection, $"PRAGMA wal_checkpoint({mode});");
+        }
+        catch (SqliteException)
+        {
+            // Busy or locked: the next round copies what is left.
+        }
     }
 
     /// <summary>Events refused as copies of ones already stored, since the database was made.</summary>
@@ -53,6 +88,10 @@ public sealed partial class EventStore : IDisposable
     {
         _writes.Writer.TryComplete();
         _writer.GetAwaiter().GetResult();
+        _stopCheckpoints.Cancel();
+        _checkpoints.GetAwaiter().GetResult();
+        _stopCheckpoints.Dispose();
+        _insert?.Dispose();
         _writeConnection.Dispose();
         SqliteConnection.ClearAllPools();
     }
