@@ -36,10 +36,10 @@ public sealed class StartChecksTests
         {
             using (DataDirectoryLock.Acquire(new DataStorage(directory)))
             {
-                Assert.Equal(1, Program.Main(["--headless", "--frames", "1", "--data-dir", directory]));
+                Assert.Equal(1, Program.Main(["--headless", "--frames", "1", "--scene", "showcase", "--data-dir", directory]));
             }
 
-            Assert.Equal(0, Program.Main(["--headless", "--frames", "1", "--data-dir", directory]));
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "1", "--scene", "showcase", "--data-dir", directory]));
         }
         finally
         {
