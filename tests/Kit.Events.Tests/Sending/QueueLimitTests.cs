@@ -89,4 +89,23 @@ public sealed class QueueLimitTests : LoopbackTest
         second.Host.Dispose();
         Directory.Delete(directory, recursive: true);
     }
+
+    [Fact]
+    public void ADirectoryInPlaceOfTheEventFile_IsLeftUntouched_AndOfflineEventsWaitInMemory()
+    {
+        var path = new EventStorage().EventStorageFilePath;
+        Directory.CreateDirectory(path);
+
+        var sender = World.NewSender(EventUrl);
+        World.Online = false;
+        sender.SendEvent("offline", "");
+        World.Online = true;
+        sender.SendEvent("online", "");
+        World.Pace(1.6);
+
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "online", "offline"], Events(Server.Requests[0]).Select(e => e.GetProperty("event_type").GetString()));
+        Assert.True(Directory.Exists(path));
+        Assert.Single(World.Engine.Log.Captured, l => l.Severity == LogSeverity.Error);
+    }
 }
