@@ -13,7 +13,7 @@ namespace CrimsonYard.App;
 public static class AppRunner
 {
     /// <summary>Runs the app; returns the process exit code.</summary>
-    /// <exception cref="StorageException">The data directory cannot be created.</exception>
+    /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     public static int Run(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -33,7 +33,16 @@ public static class AppRunner
         }
 
         var dataDir = options.DataDir ?? DataStorage.DefaultPath;
+        using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
         return options.Headless ? RunHeadless(options, arena, dataDir) : RunDesktop(options, arena, dataDir);
+    }
+
+    /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
+    public static string? FindSettingsProblem(AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return EventKitSettings.FromConfiguration(options.Configuration).FindProblem()
+            ?? EventDemoSettings.FromConfiguration(options.Configuration).FindProblem();
     }
 
     private static int PrintReport(LevelReport report, string folder)
@@ -93,7 +102,8 @@ public static class AppRunner
             }
         }
 
-        return 0;
+        // The host has logged the one line that says why.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 
     private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
@@ -101,6 +111,12 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
+        int stale = engine.Storage.RemoveStaleTemporaryFiles();
+        if (stale > 0)
+        {
+            engine.Log.Info($"Removed {stale} temporary files left by an interrupted save.");
+        }
+
         if (options.Dev)
         {
             engine.Application.IsDevelopmentBuild = true;
