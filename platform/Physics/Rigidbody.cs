@@ -194,6 +194,9 @@ public sealed partial class Rigidbody : Component
 
     internal int Depth { get; set; }
 
+    /// <summary>Whether the body waits in the world's list for pre-step work it must do even while asleep.</summary>
+    internal bool Pending { get; set; }
+
     /// <summary>The world's step whose pre-step work this body last did.</summary>
     internal int PreparedStep { get; set; }
 
