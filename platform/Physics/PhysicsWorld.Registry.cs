@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
             else if (rb.Body is not null && rb.MassDirty)
             {
                 rb.MassDirty = false;
-                rb.Body.SetMassInertia(rb.Mass);
+                rb.ApplyMassInertia(rb.Body);
             }
         }
 
@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
         body.Position = JitterMath.ToJ(rb.Transform.Position);
         body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
         rb.ApplySettings(body);
-        body.SetMassInertia(rb.Mass);
+        rb.ApplyMassInertia(body);
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         rb.Body = body;
