@@ -38,10 +38,10 @@ public static class PlayerRigFactory
     public const float RigMaxDepenetrationVelocity = 4f;
 
     /// <summary>Where the camera sits relative to the character's feet: behind and above.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 2.7f, 4.6f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.3f, 6.4f);
 
     /// <summary>Where the camera looks, relative to the character's feet: into the arena, over the character's head.</summary>
-    public static readonly Vector3 CameraTarget = new(0f, 1.4f, -12f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.2f, -14f);
 
     /// <summary>Vertical field of view of the main camera, in degrees.</summary>
     public const float FieldOfView = 64f;
@@ -125,20 +125,18 @@ public static class PlayerRigFactory
         return new PlayerRig(root, controller, aim, tilt, health, camera);
     }
 
-    /// <summary>The scene's volume gets a red vignette (off until the health calls for it); one is made when there is none.</summary>
+    /// <summary>The health drives the scene's vignette; a scene without one gets a red one, off until needed.</summary>
     private static void EnsureVignette(Scene scene)
     {
-        var volume = scene.FindObjectOfType<PostProcessVolume>();
-        if (volume is null)
-        {
-            volume = scene.CreateObject("Post Processing").AddComponent<PostProcessVolume>();
-        }
-
+        var volume = scene.FindObjectOfType<PostProcessVolume>() ?? scene.CreateObject("Post Processing").AddComponent<PostProcessVolume>();
         var profile = volume.Profile ??= new PostProcessProfile();
-        var vignette = profile.GetSetting<Vignette>() ?? profile.AddSettings<Vignette>();
-        vignette.Color = Color.FromHex("#B0000F");
-        vignette.Smoothness = 0.45f;
-        vignette.Intensity = 0f;
+        if (profile.GetSetting<Vignette>() is null)
+        {
+            var vignette = profile.AddSettings<Vignette>();
+            vignette.Color = Color.FromHex("#B0000F");
+            vignette.Smoothness = 0.45f;
+            vignette.Intensity = 0f;
+        }
     }
 
     private static void MarkAsPlayer(SceneObject root)
