@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
             else if (rb.Body is not null && rb.MassDirty)
             {
                 rb.MassDirty = false;
-                rb.Body.SetMassInertia(rb.Mass);
+                rb.ApplyMassInertia(rb.Body);
             }
         }
 
@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
         body.Position = JitterMath.ToJ(rb.Transform.Position);
         body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
         rb.ApplySettings(body);
-        body.SetMassInertia(rb.Mass);
+        rb.ApplyMassInertia(body);
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         rb.Body = body;
