@@ -95,7 +95,7 @@ public sealed class Graph : Component
         }
 
         var graph = _instance ?? throw new Exception(NotInstantiatedMessage);
-        graph._joystickController = new JoystickControllerImpl(graph);
+        graph._joystickController = new MultiInputJoystickControllerImpl(graph);
         _logTouchStart ??= () => Log("Touch Start");
         _logTouching ??= () => Log("Touching");
         _logTouchEnd ??= () => Log("Touch End");

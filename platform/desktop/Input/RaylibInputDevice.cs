@@ -7,10 +7,11 @@ namespace CrimsonYard.Platform.Desktop.Input;
 
 /// <summary>
 /// The window's mouse and keyboard as an input device: the left button is the primary pointer (finger 0),
-/// positions in pixels from the bottom-left corner; mapped keys and typed characters.
+/// positions in pixels from the bottom-left corner; mapped keys, typed characters and the first gamepad.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    private readonly RaylibGamepad _gamepad = new();
     private Vector2 _lastPosition = new(float.NaN);
 
     /// <inheritdoc/>
@@ -55,5 +56,7 @@ public sealed class RaylibInputDevice : IInputDevice
                 events.Add(new InputEvent(InputEventKind.Text, Character: (char)c));
             }
         }
+
+        _gamepad.Poll(events);
     }
 }
