@@ -42,4 +42,26 @@ public sealed class PhysicsAutoSnapTests
             Assert.Equal(new Vector3(xz[2 * i], heights[i], xz[(2 * i) + 1]), items[i].Position);
         }
     }
+
+    [Fact]
+    public void Snap_StacksATemplateWhoseMeshesSitOnItsParts_Whole_ByTheBoxAroundThem()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scene;
+        var holder = scene.CreateObject("Stack");
+        holder.Transform.Position = new Vector3(0, 2, 0);
+        var crates = Enumerable.Range(0, 2).Select(i =>
+        {
+            var crate = scene.CreateObject("Crate", holder.Transform);
+            crate.Transform.Position = new Vector3(i, 0, 0);
+            Primitives.Create(scene, PrimitiveType.Cube, parent: crate.Transform).Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            return crate.Transform;
+        }).ToList();
+
+        holder.AddComponent<PhysicsAutoSnap>().autoSnapObjectsCenterAlign();
+
+        Assert.Equal(new Vector3(0, 2, 0), crates[0].Position);
+        Assert.Equal(new Vector3(0, 3, 0), crates[1].Position);
+        Assert.Equal(0.5f, crates[1].GetChild(0).LocalPosition.Y);
+    }
 }
