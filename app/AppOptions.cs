@@ -12,7 +12,9 @@ public sealed record AppOptions
     /// <summary>The usage text printed for unknown flags or scenes.</summary>
     public const string Usage = """
         Usage: dotnet run --project app -- [options]
-          --scene NAME        scene to run (default: showcase)
+          --scene NAME        scene to run (default: arena, the game)
+          --level N           arena: always spawn play-order position N (the level number still picks the ambient)
+          --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
@@ -22,12 +24,25 @@ public sealed record AppOptions
           --frame-report      print median and 99th percentile frame time at exit
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
+                              --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels"];
 
-    public string Scene { get; init; } = "showcase";
+    /// <summary>The scene a run starts without --scene.</summary>
+    public const string DefaultScene = "arena";
+
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>The forced play-order position of the arena (--level), or none.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Only check the level files and exit (--check-levels).</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The level files' folder (Game:LevelsDirectory), or none for the shipped files.</summary>
+    public string? LevelsDirectory { get; init; }
 
     public bool Headless { get; init; }
 
@@ -132,14 +147,19 @@ public sealed record AppOptions
             || !TryBool(config, "dev", out bool dev, ref error)
             || !TryBool(config, "offline", out bool offline, ref error)
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
-            || !TryBool(config, "baseline", out bool baseline, ref error))
+            || !TryBool(config, "baseline", out bool baseline, ref error)
+            || !TryBool(config, "check-levels", out bool checkLevels, ref error)
+            || !TryInt(config, "level", -1, out int level, ref error))
         {
             return false;
         }
 
         options = new AppOptions
         {
-            Scene = config["scene"] is { Length: > 0 } scene ? scene : "showcase",
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
+            Level = level >= 0 ? level : null,
+            CheckLevels = checkLevels,
+            LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
             Headless = headless,
             Frames = frames,
             Screenshot = config["screenshot"],

@@ -1,4 +1,6 @@
 using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.Hosting;
@@ -15,8 +17,41 @@ public static class AppRunner
     public static int Run(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var arena = new ArenaSettings
+        {
+            LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
+            ForcedLevel = options.Level,
+        };
+        if (options.CheckLevels || options.Scene == ArenaScene.Name)
+        {
+            // Every level file is checked before a window opens: a broken level never starts.
+            var report = ArenaCatalog.LoadLevels(arena).Report;
+            if (options.CheckLevels || !report.IsClean)
+            {
+                return PrintReport(report, arena.LevelsFolder);
+            }
+        }
+
+        ArenaScene.Settings = arena;
         var dataDir = options.DataDir ?? DataStorage.DefaultPath;
         return options.Headless ? RunHeadless(options, dataDir) : RunDesktop(options, dataDir);
+    }
+
+    private static int PrintReport(LevelReport report, string folder)
+    {
+        if (report.IsClean)
+        {
+            Console.WriteLine($"Level files in {folder}: no problems.");
+            return 0;
+        }
+
+        foreach (var line in report.Lines)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        Console.Error.WriteLine($"Level files in {folder}: {report.Problems.Count} problem(s).");
+        return 1;
     }
 
     private static int RunHeadless(AppOptions options, string dataDir)

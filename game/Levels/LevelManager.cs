@@ -29,17 +29,31 @@ public sealed class LevelManager : Component
     public List<LevelObject> levelsWithBossIncluded = [];
 
     /// <summary>Appends the ordinary levels to the play order, with the boss level before every fifth place.</summary>
-    public void Init()
+    public void Init() => AppendPlayOrder(levelsWithBossIncluded, Levels, Levels_Boss!);
+
+    /// <summary>Appends <paramref name="levels"/> to <paramref name="order"/>, with <paramref name="boss"/> before every fifth place.</summary>
+    public static void AppendPlayOrder<T>(List<T> order, IReadOnlyList<T> levels, T boss)
     {
-        for (int i = 0; i < Levels.Count; i++)
+        ArgumentNullException.ThrowIfNull(order);
+        ArgumentNullException.ThrowIfNull(levels);
+        for (int i = 0; i < levels.Count; i++)
         {
-            if (i > 0 && (levelsWithBossIncluded.Count + 1) % BossEvery == 0)
+            if (i > 0 && (order.Count + 1) % BossEvery == 0)
             {
-                levelsWithBossIncluded.Add(Levels_Boss!);
+                order.Add(boss);
             }
 
-            levelsWithBossIncluded.Add(Levels[i]);
+            order.Add(levels[i]);
         }
+    }
+
+    /// <summary>The level number (from 0) of the boss's first place in the play order of that many ordinary levels, or null when it has none.</summary>
+    public static int? FirstBossLevelNumber(int ordinaryLevels)
+    {
+        var order = new List<int>();
+        AppendPlayOrder(order, Enumerable.Range(0, ordinaryLevels).ToList(), -1);
+        int index = order.IndexOf(-1);
+        return index < 0 ? null : index;
     }
 
     /// <summary>Replaces the current level with the template for <paramref name="level"/> and switches the ambient.</summary>
@@ -52,6 +66,9 @@ public sealed class LevelManager : Component
 
         int n = levelsWithBossIncluded.Count;
         int k = ovverideLevel ? levelIndex : level;
+
+        // An empty play order fails as an out-of-range index, like a negative forced index, not as a division by zero.
+        ArgumentOutOfRangeException.ThrowIfZero(n, nameof(levelsWithBossIncluded));
         var template = levelsWithBossIncluded[k % n];
         currentLevelHolder = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         AmbientManager.setAmbient(level % 4);
@@ -62,6 +79,8 @@ public sealed class LevelManager : Component
     {
         if (currentLevelHolder is not null)
         {
+            // Destruction waits for the end of the frame; hidden now, the old level neither draws, collides nor counts deaths in between.
+            currentLevelHolder.SceneObject.SetActive(false);
             Engine.Destroy(currentLevelHolder.SceneObject);
             currentLevelHolder = null;
         }

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
         }
 
         DetachJoints(rb);
+        _pending.Remove(rb);
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
@@ -72,7 +73,6 @@ public sealed partial class PhysicsWorld
         if (rb.Body is not null)
         {
             rb.Depth = DepthOf(rb.Transform);
-            _bodyOrderDirty = true;
         }
     }
 
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         rb.PreviousRotation = rb.Transform.Rotation;
         rb.Depth = DepthOf(rb.Transform);
         _bodies.Add(rb);
-        _bodyOrderDirty = true;
+        MarkPending(rb);
 
         // Colliders below this body (until a nested body) now belong to it.
         foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())

@@ -131,12 +131,12 @@ public sealed partial class Rigidbody : Component
     /// <summary>Linear velocity in world space.</summary>
     public Vector3 Velocity
     {
-        get => EnsureBody() is { } body ? JitterMath.ToVector(body.Velocity) : _velocity;
+        get => CurrentBody() is { } body ? JitterMath.ToVector(body.Velocity) : _velocity;
         set
         {
             RequireFinite(value);
             _velocity = value;
-            if (EnsureBody() is { } body)
+            if (CurrentBody() is { } body)
             {
                 body.Velocity = JitterMath.ToJ(value);
                 body.SetActivationState(true);
@@ -147,12 +147,12 @@ public sealed partial class Rigidbody : Component
     /// <summary>Angular velocity in world space, radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => EnsureBody() is { } body ? JitterMath.ToVector(body.AngularVelocity) : _angularVelocity;
+        get => CurrentBody() is { } body ? JitterMath.ToVector(body.AngularVelocity) : _angularVelocity;
         set
         {
             RequireFinite(value);
             _angularVelocity = value;
-            if (EnsureBody() is { } body)
+            if (CurrentBody() is { } body)
             {
                 body.AngularVelocity = JitterMath.ToJ(value);
                 body.SetActivationState(true);
@@ -168,11 +168,11 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>Position blended between the last two fixed steps by the engine's step fraction.</summary>
     public Vector3 InterpolatedPosition =>
-        Body is null || _isKinematic ? Transform.Position : Vector3.Lerp(PreviousPosition, JitterMath.ToVector(Body.Position), Engine.FixedStepAlpha);
+        Body is null || _isKinematic || !Body.IsActive ? Transform.Position : Vector3.Lerp(PreviousPosition, JitterMath.ToVector(Body.Position), Engine.FixedStepAlpha);
 
     /// <summary>Rotation blended between the last two fixed steps by the engine's step fraction.</summary>
     public Quaternion InterpolatedRotation =>
-        Body is null || _isKinematic ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
+        Body is null || _isKinematic || !Body.IsActive ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
 
     /// <summary>True while the simulation has put the body to sleep.</summary>
     public bool IsSleeping => EnsureBody() is { } body && !body.IsActive;
@@ -191,6 +191,9 @@ public sealed partial class Rigidbody : Component
     internal int SyncedVersion { get; set; }
 
     internal int Depth { get; set; }
+
+    /// <summary>The world's step whose pre-step work this body last did.</summary>
+    internal int PreparedStep { get; set; }
 
     internal float DampingStep { get; set; }
 
@@ -231,12 +234,24 @@ public sealed partial class Rigidbody : Component
         MassDirty = true;
     }
 
-    /// <summary>The native body, brought up to date with the scene (pending additions, moved transforms).</summary>
+    /// <summary>The native body after pending additions, placed at this object's transform if that moved.</summary>
     private JBody? EnsureBody()
+    {
+        var body = CurrentBody();
+        if (body is not null)
+        {
+            FollowTransform();
+        }
+
+        return body;
+    }
+
+    /// <summary>The native body after pending additions; its pose may lag a transform moved since the last step.</summary>
+    private JBody? CurrentBody()
     {
         if (IsActiveAndEnabled)
         {
-            World?.SyncTransforms();
+            World?.Flush();
         }
 
         return Body;
@@ -248,6 +263,7 @@ public sealed partial class Rigidbody : Component
         ArgumentOutOfRangeException.ThrowIfNegative(value, name);
         field = value;
         DampingStep = 0f;
+        World?.MarkPending(this);
     }
 
     private static void RequireFinite(Vector3 value)
