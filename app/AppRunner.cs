@@ -41,16 +41,15 @@ public static class AppRunner
             }
         }
 
-        ArenaScene.Settings = arena;
         if (replay is null)
         {
             var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-            return options.Headless ? RunHeadless(options, dataDir, null) : RunDesktop(options, dataDir, null);
+            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null);
         }
 
         // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
         using var folder = InputSession.ReplayFolder(options);
-        return options.Headless ? RunHeadless(options, folder.Path, replay) : RunDesktop(options, folder.Path, replay);
+        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay);
     }
 
     private static int PrintReport(LevelReport report, string folder)
@@ -70,10 +69,10 @@ public static class AppRunner
         return 1;
     }
 
-    private static int RunHeadless(AppOptions options, string dataDir, InputRecording? replay)
+    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
         using var host = new HeadlessHost(dataDir, quietLog: false);
-        Prepare(host.Engine, options);
+        Prepare(host.Engine, options, arena);
         var session = InputSession.Start(host.Engine, options, replay);
         host.Engine.Input.Device = session.Device(host.Input);
         IEnumerable<string> report;
@@ -101,10 +100,10 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, string dataDir, InputRecording? replay)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
-        Prepare(engine, options);
+        Prepare(engine, options, arena);
         var session = InputSession.Start(engine, options, replay);
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
@@ -143,8 +142,10 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(Engine engine, AppOptions options)
+    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
     {
+        // The settings below are kept in this engine's state registry.
+        engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
         if (options.Dev)
         {
@@ -154,6 +155,7 @@ public static class AppRunner
         engine.Network.SimulateOffline = options.Offline;
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
+        ArenaScene.Settings = arena;
 
         SceneCatalog.RegisterAll(engine.Scenes);
         engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");

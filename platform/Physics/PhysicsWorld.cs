@@ -15,6 +15,8 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
+    int IEngineSystem.Order => EngineSystemOrder.Physics;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _staticColliders = [];

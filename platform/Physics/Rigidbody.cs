@@ -29,7 +29,9 @@ public sealed partial class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     [Designer]
     private float _maxDepenetrationVelocity = 10f;
+    [Designer]
     private Vector3 _velocity;
+    [Designer]
     private Vector3 _angularVelocity;
 
     /// <summary>Mass in kilograms; inertia follows the colliders' shapes at this mass.</summary>

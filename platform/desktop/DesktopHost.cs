@@ -69,6 +69,7 @@ public sealed partial class DesktopHost
             throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
         }
 
+        DisplayConnection.Watch(QuitWithoutDisplay);
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -106,7 +107,7 @@ public sealed partial class DesktopHost
         double previous = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int warmUp = _options.Frames > 0 ? Math.Min(WarmUpFrames, _options.Frames / 5) : WarmUpFrames;
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
+        while (!Raylib.WindowShouldClose() && !DisplayConnection.WindowLost && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
         {
             double start = clock.Elapsed.TotalSeconds;
             bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
@@ -125,6 +126,12 @@ public sealed partial class DesktopHost
 
             frame++;
             WaitForNextFrame(clock, start);
+        }
+
+        if (DisplayConnection.WindowLost)
+        {
+            _engine.Log.Warning("The window was closed from outside; quitting.");
+            return frame;
         }
 
         // Stopped by the window or the game rather than the frame count: show the last frame once more to save it.
@@ -150,6 +157,10 @@ public sealed partial class DesktopHost
         if (!bare)
         {
             _engine.Step(deltaSeconds);
+            if (QuitShortcut.IsPressed(_engine.Input))
+            {
+                _engine.Quit();
+            }
         }
 
         long stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -175,6 +186,14 @@ public sealed partial class DesktopHost
 
         Raylib.EndDrawing();
         return (stepped - before, drawn - stepped);
+    }
+
+    // The display is gone: nothing can be drawn or closed any more, so quit as a closed window does and end here.
+    private void QuitWithoutDisplay()
+    {
+        _engine.Log.Warning("The connection to the display was lost; quitting.");
+        _engine.NotifyQuit();
+        _engine.Dispose();
     }
 
     private void DrawOverlays()
