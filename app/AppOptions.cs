@@ -21,13 +21,17 @@ public sealed record AppOptions
           --data-dir DIR      folder for saves and logs
           --dev               development build behaviour
           --offline           simulate no network
-          --frame-report      print median and 99th percentile frame time at exit
+          --frame-report      print median and 99th percentile frame time at exit (arena: the level results
+                              and the final state hash too)
+          --record FILE       write every frame's input, its time, the seed and the saved data to FILE
+          --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
+                              throwaway data folder, or in an empty --data-dir
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels"];
 
     /// <summary>The scene a run starts without --scene.</summary>
@@ -45,6 +49,12 @@ public sealed record AppOptions
     public string? LevelsDirectory { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>The file to write the run's input recording to (--record), or none.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The input recording to play back (--replay), or none.</summary>
+    public string? Replay { get; init; }
 
     public int Frames { get; init; }
 
@@ -163,6 +173,8 @@ public sealed record AppOptions
             Headless = headless,
             Frames = frames,
             Screenshot = config["screenshot"],
+            Record = config["record"],
+            Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
             Dev = dev,
             Offline = offline,
@@ -172,6 +184,12 @@ public sealed record AppOptions
             WindowHeight = height,
             Configuration = config,
         };
+        if (options.Record is not null && options.Replay is not null)
+        {
+            error = "--record and --replay cannot be combined.";
+            return false;
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot needs a window; drop --headless.";

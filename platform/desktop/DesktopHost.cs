@@ -75,7 +75,8 @@ public sealed partial class DesktopHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            _engine.Input.Device = new RaylibInputDevice();
+            var window = new RaylibInputDevice();
+            _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
             {
                 _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
