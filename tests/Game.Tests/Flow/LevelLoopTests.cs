@@ -204,7 +204,7 @@ public sealed class LevelLoopTests
         using var world = new GameWorld(TestLevels.Set([3]), kinds: catalog =>
         {
             TestKinds.Register(catalog);
-            var grunt = catalog.Get(LevelData.LevelKinds.Grunt).Template;
+            var grunt = catalog.Get(Game.LevelData.LevelKinds.Grunt).Template;
             grunt.SetActive(false);
         });
 
