@@ -31,7 +31,7 @@ public static class AppRunner
             LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
             ForcedLevel = options.Level,
         };
-        if (options.CheckLevels || options.Scene == ArenaScene.Name)
+        if (options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal))
         {
             // Every level file is checked before a window opens: a broken level never starts.
             var report = ArenaCatalog.LoadLevels(arena).Report;

@@ -18,6 +18,7 @@ public static class SceneCatalog
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
     [
         (ArenaScene.Name, ArenaScene.Build),
+        .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
         .. GalleryScenes.Entries,
