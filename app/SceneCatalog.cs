@@ -18,6 +18,7 @@ public static class SceneCatalog
     [
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
+        ("bench-arena", BenchArenaScene.Build),
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
         (EventsDemoScene.Name, EventsDemoScene.Build),

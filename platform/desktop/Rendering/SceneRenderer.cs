@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The list drawn last, kept so it can be drawn again without walking the scene.</summary>
     public FrameDrawList LastList { get; } = new();
 
+    /// <summary>Draw calls of the last drawn frame's scene (sky, meshes, effects, vignette).</summary>
+    public int DrawCalls => _executor.DrawCalls;
+
     /// <summary>Resolves the scene and draws it.</summary>
     public void Draw(Engine engine, int width, int height)
     {
