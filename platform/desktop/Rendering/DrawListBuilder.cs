@@ -154,7 +154,10 @@ internal sealed partial class DrawListBuilder
     private MaterialValues Resolve(Material material)
     {
         int textureVersion = material.MainTexture?.Version ?? -1;
-        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.TextureVersion == textureVersion)
+        // Asked every time, so the texture counts as used and a re-upload shows in the values.
+        var texture = _textures.Get(material.MainTexture, _textures.White);
+        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.TextureVersion == textureVersion
+            && cached.Values.Texture.Id == texture.Id)
         {
             return cached.Values;
         }
@@ -165,7 +168,7 @@ internal sealed partial class DrawListBuilder
         var st = material.HasProperty("_BaseMap_ST") ? material.GetVector("_BaseMap_ST") : new Vector4(1f, 1f, 0f, 0f);
         var values = new MaterialValues(
             key,
-            _textures.Get(material.MainTexture, _textures.White),
+            texture,
             RlConvert.ToVector(material.Color),
             RlConvert.Rgb(emission),
             material.GetFloat("_Smoothness"),

@@ -193,9 +193,6 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(_effect.Shader.Id);
-        Rlgl.EnableVertexArray(_effectArray);
-        Rlgl.ActiveTextureSlot(0);
         int start = 0;
         while (start < batches.Count)
         {
@@ -211,7 +208,11 @@ internal sealed unsafe class DrawListExecutor : IDisposable
 
             if (vertices > 0)
             {
+                // A change of blend mode flushes raylib's batch, which unbinds the program and vertex array.
                 Rlgl.SetBlendMode(head.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                Rlgl.EnableShader(_effect.Shader.Id);
+                Rlgl.EnableVertexArray(_effectArray);
+                Rlgl.ActiveTextureSlot(0);
                 Rlgl.EnableTexture(head.Texture.Id);
                 Rlgl.DrawVertexArray(head.First, vertices);
                 DrawCalls++;
