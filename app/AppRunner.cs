@@ -118,6 +118,7 @@ public static class AppRunner
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
+            Antialiasing = options.Antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
