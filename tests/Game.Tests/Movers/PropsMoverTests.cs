@@ -2,7 +2,6 @@ using System.Numerics;
 using CrimsonYard.Game.Movers;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Logging;
-using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Tests.Movers;
 
