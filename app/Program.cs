@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Desktop;
+using CrimsonYard.Platform.Input.Recording;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.App;
@@ -28,7 +29,7 @@ public static class Program
         {
             return AppRunner.Run(options);
         }
-        catch (Exception e) when (e is StorageException or WindowException)
+        catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

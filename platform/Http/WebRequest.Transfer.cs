@@ -22,6 +22,7 @@ public sealed partial class WebRequest
         }
 
         var message = BuildMessage(uri);
+        WebTransfers.Started(this);
         _ = Task.Run(() => TransferAsync(message));
     }
 

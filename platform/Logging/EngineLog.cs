@@ -2,7 +2,10 @@ namespace CrimsonYard.Platform.Logging;
 
 /// <summary>
 /// The engine's log: lines at information, warning and error level, written to the console, to a log file
-/// when one is opened (rolled over at a size limit, keeping a few old files), and to every listener (tests capture lines with <see cref="Capture"/>).
+/// when one is opened (rolled over at a size limit, keeping a few old files), and to every listener (tests capture lines
+/// with <see cref="Capture"/>). Listeners and captures get the lines as written; the colour markup of a line
+/// (<see cref="ColorMarkup"/>) becomes terminal colours on a console that is a terminal and is removed on a redirected
+/// console and in the file.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -74,10 +77,13 @@ public sealed class EngineLog : IDisposable
             _captured?.Add(entry);
             if (WriteToConsole)
             {
-                (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
+                bool info = severity == LogSeverity.Info;
+                bool terminal = info ? !Console.IsOutputRedirected : !Console.IsErrorRedirected;
+                var line = Format(entry);
+                (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
             }
 
-            _file?.AppendLine($"{DateTime.UtcNow:O} {Format(entry)}");
+            _file?.AppendLine($"{DateTime.UtcNow:O} {ColorMarkup.Strip(Format(entry))}");
         }
 
         Written?.Invoke(entry);

@@ -14,10 +14,10 @@ public sealed class BatchTimingTests : LoopbackTest
         return batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("event_type").GetString()!).ToArray();
     }
 
-    /// <summary>Nothing has been posted, even allowing real time for a transfer in flight.</summary>
+    /// <summary>Nothing has been posted, once every transfer in flight has finished.</summary>
     private void AssertNothingPosted()
     {
-        Thread.Sleep(250);
+        World.Host.WaitForTransfers();
         Assert.Empty(Server.Requests);
     }
 
@@ -138,7 +138,6 @@ public sealed class BatchTimingTests : LoopbackTest
         World.Pace(31);
         int tries = Server.Requests.Count;
         World.Pace(5);
-        Thread.Sleep(250);
 
         Assert.InRange(tries, 2, 31);
         Assert.Equal(tries, Server.Requests.Count);

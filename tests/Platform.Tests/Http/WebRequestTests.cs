@@ -147,6 +147,34 @@ public sealed class WebRequestTests
         }
     }
 
+    [Theory]
+    [InlineData(ServerBehavior.Ok200, false)]
+    [InlineData(ServerBehavior.NeverAnswers, true)]
+    public void AHostAwaitingTransfers_RunsTheNextFrameOnlyOnceTheyAreDone(ServerBehavior behavior, bool timesOut)
+    {
+        using var server = new LoopbackServer(behavior);
+        using var host = new HeadlessHost { AwaitTransfers = true, TransferTimeout = TimeSpan.FromMilliseconds(300) };
+        var component = host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
+        using var request = new WebRequest("GET", server.Url);
+        int resumedAt = -1;
+        component.StartRoutine(Wait());
+
+        if (timesOut)
+        {
+            Assert.Throws<TimeoutException>(() => host.RunFrames(1));
+            return;
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(1, resumedAt);
+
+        IEnumerator<object?> Wait()
+        {
+            yield return request.SendWebRequest();
+            resumedAt = host.Engine.Time.FrameCount;
+        }
+    }
+
     private sealed class RoutineHost : Component
     {
     }
