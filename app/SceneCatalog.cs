@@ -21,6 +21,7 @@ public static class SceneCatalog
         .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
+        ("bench-arena", BenchArenaScene.Build),
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
         (EventsDemoScene.Name, EventsDemoScene.Build),

@@ -8,4 +8,7 @@ public sealed class PropsRotator : Component
 {
     /// <summary>Degrees per second about the object's own x, y and z axes.</summary>
     public Vector3 _speed;
+
+    /// <inheritdoc/>
+    protected override void OnFrame() => Transform.Rotate(_speed * Engine.Time.DeltaTime);
 }

@@ -5,6 +5,7 @@ using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
@@ -25,8 +26,14 @@ public static class ArenaScene
     /// <summary>Scene name in the app's catalogue.</summary>
     public const string Name = "arena";
 
-    /// <summary>The settings <see cref="Build"/> uses; the app sets them from its configuration.</summary>
-    public static ArenaSettings Settings { get; set; } = new();
+    private static readonly ArenaSettings Defaults = new();
+
+    /// <summary>The settings <see cref="Build"/> uses in the current engine; the app sets them from its configuration.</summary>
+    public static ArenaSettings Settings
+    {
+        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Builds the scene with <see cref="Settings"/>.</summary>
     public static void Build(Scene scene) => Build(scene, Settings);
@@ -113,5 +120,10 @@ public static class ArenaScene
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         ui.Assign(currency, tuto, level, win, lose, reticle, coins);
         return reticle;
+    }
+
+    private sealed class Slot
+    {
+        public ArenaSettings? Settings { get; set; }
     }
 }
