@@ -61,7 +61,12 @@ public sealed partial class PhysicsWorld
         }
 
         DetachJoints(rb);
-        _pending.Remove(rb);
+        if (rb.Pending)
+        {
+            rb.Pending = false;
+            _pending.Remove(rb);
+        }
+
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);

@@ -32,7 +32,9 @@ public sealed partial class Rigidbody : Component
 
     [Designer]
     private Vector3 _inertiaTensor;
+    [Designer]
     private Vector3 _velocity;
+    [Designer]
     private Vector3 _angularVelocity;
 
     /// <summary>Mass in kilograms; inertia follows the colliders' shapes at this mass.</summary>
@@ -215,6 +217,9 @@ public sealed partial class Rigidbody : Component
     internal int SyncedVersion { get; set; }
 
     internal int Depth { get; set; }
+
+    /// <summary>Whether the body waits in the world's list for pre-step work it must do even while asleep.</summary>
+    internal bool Pending { get; set; }
 
     /// <summary>The world's step whose pre-step work this body last did.</summary>
     internal int PreparedStep { get; set; }
