@@ -1,4 +1,8 @@
+using System.Numerics;
+using CrimsonYard.Game.Enemies.Templates;
 using CrimsonYard.Game.Player;
+using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Template.Core.Coordinator;
 
@@ -90,6 +94,21 @@ public sealed class PlayerHealthTests : IDisposable
         Assert.True(Health.isDead());
         Assert.Single(_range.World.LifeCycles, c => c == GameCoordinatorLifeCycle.LevelEnd);
         Assert.Contains(_range.World.Ui.LoseWindow.VisibilityStatus, new[] { Template.Ui.Windows.WindowVisibilityStatus.Opening, Template.Ui.Windows.WindowVisibilityStatus.Opened });
+    }
+
+    [Fact]
+    public void EnemyProjectile_FlyingIntoTheCharacter_HurtsThePlayerOnce()
+    {
+        var engine = _range.World.Engine;
+        var character = _range.Aim.Transform.Position + new Vector3(0f, 1f, 0f);
+        var start = character + new Vector3(0f, 0f, 6f);
+        var projectile = engine.Instantiate(EnemyTemplates.Bullet(new SceneObject("Contact")), start, Quaternion.Identity);
+        projectile.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, -14f);
+
+        _range.World.RunSeconds(1f);
+
+        Assert.True(projectile.IsDestroyed);
+        Assert.Equal(Max - EnemyTemplates.BulletDamage, Health.playerHealth, 0.5f);
     }
 
     [Fact]
