@@ -20,17 +20,17 @@ public static class HumanoidBuilder
 
     private static readonly Part[] Parts =
     [
-        new(B.Hips, null, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), 3f, Vector3.UnitY),
-        new(B.Chest, B.Hips, new Vector3(0f, -0.03f, 0f), new Vector3(0.44f, 0.5f, 0.26f), 4f, Vector3.UnitY),
-        new(B.Head, B.Chest, new Vector3(0f, 0.1f, 0f), new Vector3(0.24f, 0.26f, 0.24f), 1.5f, Vector3.UnitY),
-        new(B.LeftArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 1f, -Vector3.UnitY),
-        new(B.LeftForeArm, B.LeftArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 0.8f, -Vector3.UnitY),
-        new(B.RightArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 1f, -Vector3.UnitY),
-        new(B.RightForeArm, B.RightArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 0.8f, -Vector3.UnitY),
-        new(B.LeftUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 2f, -Vector3.UnitY),
-        new(B.LeftLeg, B.LeftUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 1.5f, -Vector3.UnitY),
-        new(B.RightUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 2f, -Vector3.UnitY),
-        new(B.RightLeg, B.RightUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 1.5f, -Vector3.UnitY),
+        new(B.Hips, null, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), 8f, Vector3.UnitY),
+        new(B.Chest, B.Hips, new Vector3(0f, -0.03f, 0f), new Vector3(0.44f, 0.5f, 0.26f), 10f, Vector3.UnitY),
+        new(B.Head, B.Chest, new Vector3(0f, 0.1f, 0f), new Vector3(0.24f, 0.26f, 0.24f), 4f, Vector3.UnitY),
+        new(B.LeftArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 3f, -Vector3.UnitY),
+        new(B.LeftForeArm, B.LeftArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 2.5f, -Vector3.UnitY),
+        new(B.RightArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 3f, -Vector3.UnitY),
+        new(B.RightForeArm, B.RightArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 2.5f, -Vector3.UnitY),
+        new(B.LeftUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 6f, -Vector3.UnitY),
+        new(B.LeftLeg, B.LeftUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 4.5f, -Vector3.UnitY),
+        new(B.RightUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 6f, -Vector3.UnitY),
+        new(B.RightLeg, B.RightUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 4.5f, -Vector3.UnitY),
     ];
 
     /// <summary>Builds a detached humanoid about 1.8 units tall facing -Z, on layer "Destructible".</summary>
