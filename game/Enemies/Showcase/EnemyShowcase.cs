@@ -15,9 +15,17 @@ public static class EnemyShowcase
         ("arena-boss", scene => Build(scene, ShowcaseMode.Boss)),
     ];
 
+    /// <summary>Environment variable: seconds after the staged moment at which the run quits, for a timed screenshot.</summary>
+    public const string HoldVariable = "CRIMSONYARD_SHOWCASE_HOLD";
+
     private static void Build(Scene scene, ShowcaseMode mode)
     {
         ArenaScene.Build(scene);
-        scene.CreateObject("Showcase Director").AddComponent<ShowcaseDirector>().Mode = mode;
+        var director = scene.CreateObject("Showcase Director").AddComponent<ShowcaseDirector>();
+        director.Mode = mode;
+        if (float.TryParse(Environment.GetEnvironmentVariable(HoldVariable), System.Globalization.CultureInfo.InvariantCulture, out float hold))
+        {
+            director.QuitAfter = hold;
+        }
     }
 }

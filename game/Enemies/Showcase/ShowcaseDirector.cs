@@ -19,6 +19,11 @@ public sealed class ShowcaseDirector : Component
     /// <summary>What is staged.</summary>
     public ShowcaseMode Mode;
 
+    /// <summary>Seconds of game time after the staged moment at which the run quits (for a screenshot); never when null.</summary>
+    public float? QuitAfter;
+
+    private double? _stagedAt;
+
     /// <inheritdoc/>
     protected override void OnFirstFrame() => StartRoutine(Run());
 
@@ -37,6 +42,8 @@ public sealed class ShowcaseDirector : Component
         Frame(aim, level);
         Graph.GameManager.OnPlayerStartMove(Vector2.Zero);
         yield return new WaitSeconds(1.2f);
+        Engine.Log.Info($"Showcase: {Mode} staged at frame {Engine.Time.FrameCount}");
+        _stagedAt = Engine.Time.Time;
         switch (Mode)
         {
             case ShowcaseMode.Collapse:
@@ -62,6 +69,15 @@ public sealed class ShowcaseDirector : Component
                 }
 
                 break;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (_stagedAt is { } at && QuitAfter is { } hold && Engine.Time.Time >= at + hold)
+        {
+            Engine.Quit();
         }
     }
 
