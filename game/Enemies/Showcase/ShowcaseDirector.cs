@@ -62,7 +62,7 @@ public sealed class ShowcaseDirector : Component
 
                 break;
             case ShowcaseMode.Boss:
-                foreach (var turret in Engine.Scene.FindObjectsOfType<EnemieGatling>().Take(2))
+                foreach (var turret in Engine.Scene.FindObjectsOfType<EnemieGatling>().Take(1))
                 {
                     Shoot(aim, turret.Transform.Position, turret, 100f);
                     yield return new WaitSeconds(0.8f);

@@ -107,7 +107,7 @@ public static class EnemyTemplates
         collider.Center = new Vector3(0f, 0.7f, 0f);
         collider.Size = new Vector3(1.1f, 1.4f, 1.1f);
         var ccd = root.AddComponent<CcdIK>();
-        ccd.Bones = [yaw, pitch, tip];
+        ccd.Bones = [pitch, tip];
         ccd.Iterations = 4;
         var enemie = root.AddComponent<EnemieGatling>();
         Arm(enemie, root, bullet, muzzles, renderers, ArenaPalette.TurretBody, ArenaPalette.TurretAccent);
