@@ -21,13 +21,17 @@ public sealed record AppOptions
           --data-dir DIR      folder for saves and logs
           --dev               development build behaviour
           --offline           simulate no network
-          --frame-report      print median and 99th percentile frame time at exit
+          --frame-report      print median and 99th percentile frame time at exit (arena: the level results
+                              and the final state hash too)
+          --record FILE       write every frame's input, its time, the seed and the saved data to FILE
+          --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
+                              throwaway data folder, or in an empty --data-dir
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels"];
 
     /// <summary>The scene a run starts without --scene.</summary>
@@ -46,6 +50,12 @@ public sealed record AppOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The file to write the run's input recording to (--record), or none.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The input recording to play back (--replay), or none.</summary>
+    public string? Replay { get; init; }
+
     public int Frames { get; init; }
 
     public string? Screenshot { get; init; }
@@ -63,6 +73,9 @@ public sealed record AppOptions
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>4× multisampling of the window (setting Window:Antialiasing, on by default).</summary>
+    public bool Antialiasing { get; init; } = true;
 
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
@@ -149,7 +162,8 @@ public sealed record AppOptions
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
-            || !TryInt(config, "level", -1, out int level, ref error))
+            || !TryInt(config, "level", -1, out int level, ref error)
+            || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
         {
             return false;
         }
@@ -163,6 +177,8 @@ public sealed record AppOptions
             Headless = headless,
             Frames = frames,
             Screenshot = config["screenshot"],
+            Record = config["record"],
+            Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
             Dev = dev,
             Offline = offline,
@@ -170,8 +186,15 @@ public sealed record AppOptions
             Baseline = baseline,
             WindowWidth = width,
             WindowHeight = height,
+            Antialiasing = antialiasing,
             Configuration = config,
         };
+        if (options.Record is not null && options.Replay is not null)
+        {
+            error = "--record and --replay cannot be combined.";
+            return false;
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot needs a window; drop --headless.";
@@ -199,9 +222,9 @@ public sealed record AppOptions
         return false;
     }
 
-    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error)
+    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error, bool fallback = false)
     {
-        value = false;
+        value = fallback;
         var text = config[key];
         if (text is null || bool.TryParse(text, out value))
         {

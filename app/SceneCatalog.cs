@@ -20,8 +20,10 @@ public static class SceneCatalog
     [
         (ArenaScene.Name, ArenaScene.Build),
         .. EnemyShowcase.Entries,
+        .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
+        ("bench-arena", BenchArenaScene.Build),
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
         (EventsDemoScene.Name, EventsDemoScene.Build),

@@ -1,5 +1,6 @@
 using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.Ui;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Template.Core.Data;
@@ -31,12 +32,6 @@ public sealed class Graph : Component
 
     /// <summary>Seconds between two haptics at least.</summary>
     public const float MinDelayBetweenHaptics = 0.04f;
-
-    private static Graph? _instance;
-    private static bool _initDone;
-    private static TouchEvent? _logTouchStart;
-    private static TouchEvent? _logTouching;
-    private static TouchEvent? _logTouchEnd;
 
     [Designer]
     private GameFlowManager _gameFlowManager = null!;
@@ -81,34 +76,33 @@ public sealed class Graph : Component
     public static ICurrency Currency => Get()._currency;
 
     /// <summary>Whether the graph exists and is initialised, for callers that must not throw.</summary>
-    public static bool IsReady => _instance is not null && _initDone;
+    public static bool IsReady => SingleInstance.SlotOf<Graph>(Engine.Current) is { Instance: not null, InitDone: true };
 
     /// <summary>The initialised instance.</summary>
-    public static Graph Get() => SingleInstance.Ready(_instance, _initDone, NotInstantiatedMessage, NotReadyMessage);
+    public static Graph Get() => SingleInstance.Ready<Graph>(NotInstantiatedMessage, NotReadyMessage);
 
     /// <summary>Creates the services; once per run, then builds the level play order.</summary>
     public static void Init()
     {
-        if (_initDone)
+        var engine = Engine.Current;
+        var slot = SingleInstance.SlotOf<Graph>(engine);
+        if (slot.InitDone)
         {
             throw new Exception(AlreadyInitMessage);
         }
 
-        var graph = _instance ?? throw new Exception(NotInstantiatedMessage);
+        var graph = slot.Instance ?? throw new Exception(NotInstantiatedMessage);
         graph._joystickController = new MultiInputJoystickControllerImpl(graph);
-        _logTouchStart ??= () => Log("Touch Start");
-        _logTouching ??= () => Log("Touching");
-        _logTouchEnd ??= () => Log("Touch End");
-        graph._joystickController.OnTouchStart += _logTouchStart;
-        graph._joystickController.OnTouching += _logTouching;
-        graph._joystickController.OnTouchEnd += _logTouchEnd;
-        graph._hapticManager = new HapticManagerImpl(TemplateGraph.DeviceManager, true, true, MinDelayBetweenHaptics);
+        graph._joystickController.OnTouchStart += () => graph.Log("Touch Start");
+        graph._joystickController.OnTouching += () => graph.Log("Touching");
+        graph._joystickController.OnTouchEnd += () => graph.Log("Touch End");
+        graph._hapticManager = new HapticManagerImpl(engine, TemplateGraph.DeviceManager, true, true, MinDelayBetweenHaptics);
         graph._protoDataManager = new DataManagerImpl(StoreName);
         graph._level = new LevelImpl("level");
         graph._level.Init(graph._protoDataManager);
         graph._currency = new CurrencyImpl("currency");
         graph._currency.Init(graph._protoDataManager);
-        _initDone = true;
+        slot.InitDone = true;
         graph._levelManager.Init();
     }
 
@@ -130,16 +124,8 @@ public sealed class Graph : Component
         _levelManager = levels;
     }
 
-    private static void Log(string message) => _instance?.Engine.Log.Info(message);
-
-    /// <summary>Forgets the instance and the initialisation, as at the start of a new run.</summary>
-    internal static void ResetForNewRun()
-    {
-        _instance = null;
-        _initDone = false;
-        _logTouchStart = _logTouching = _logTouchEnd = null;
-    }
+    private void Log(string message) => Engine.Log.Info(message);
 
     /// <inheritdoc/>
-    protected override void OnCreated() => SingleInstance.Register(ref _instance, this);
+    protected override void OnCreated() => SingleInstance.Register(this);
 }

@@ -5,6 +5,7 @@ using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
@@ -25,8 +26,14 @@ public static class ArenaScene
     /// <summary>Scene name in the app's catalogue.</summary>
     public const string Name = "arena";
 
-    /// <summary>The settings <see cref="Build"/> uses; the app sets them from its configuration.</summary>
-    public static ArenaSettings Settings { get; set; } = new();
+    private static readonly ArenaSettings Defaults = new();
+
+    /// <summary>The settings <see cref="Build"/> uses in the current engine; the app sets them from its configuration.</summary>
+    public static ArenaSettings Settings
+    {
+        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Builds the scene with <see cref="Settings"/>.</summary>
     public static void Build(Scene scene) => Build(scene, Settings);
@@ -86,9 +93,9 @@ public static class ArenaScene
     // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
     private static void Look(Scene scene, ArenaMaterials materials)
     {
-        SceneSetup.AddSun(scene, new Vector3(-52f, 35f, 0f), Color.White, 1.05f);
+        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
         var theme = ArenaAmbients.Themes[0];
-        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.022f, 0.5f);
+        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
         var ambients = scene.CreateObject("Ambient Manager").AddComponent<AmbientManager>();
         ambients.AmbientPresets = ArenaAmbients.CreatePreset(materials);
 
@@ -113,5 +120,10 @@ public static class ArenaScene
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         ui.Assign(currency, tuto, level, win, lose, reticle, coins);
         return reticle;
+    }
+
+    private sealed class Slot
+    {
+        public ArenaSettings? Settings { get; set; }
     }
 }

@@ -15,6 +15,8 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
+    int IEngineSystem.Order => EngineSystemOrder.Physics;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _staticColliders = [];
@@ -84,8 +86,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Has a body's gathered forces, moves or new drag applied before the next step, asleep or not.</summary>
     internal void MarkPending(Rigidbody rb)
     {
-        if (rb.Body is not null)
+        if (rb.Body is not null && !rb.Pending)
         {
+            rb.Pending = true;
             _pending.Add(rb);
         }
     }
@@ -128,6 +131,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                     rb.BeforeStep(dt, _step);
                 }
             }
+        }
+
+        foreach (var rb in _pending)
+        {
+            rb.Pending = false;
         }
 
         _pending.Clear();

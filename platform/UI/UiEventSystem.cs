@@ -14,6 +14,8 @@ namespace CrimsonYard.Platform.UI;
 /// </summary>
 public sealed class UiEventSystem : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Input;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<RaycastResult> _hits = [];
     private readonly DrawOrder _drawOrder = new();

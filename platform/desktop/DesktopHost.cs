@@ -61,7 +61,9 @@ public sealed partial class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
+        bool windowSamples = _options.Antialiasing && !MultisampleTarget.IsSupported;
+        Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // A window that failed to open must not be closed: raylib would touch the missing context.
         if (!Raylib.IsWindowReady())
@@ -69,18 +71,20 @@ public sealed partial class DesktopHost
             throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
         }
 
+        DisplayConnection.Watch(QuitWithoutDisplay);
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            _engine.Input.Device = new RaylibInputDevice();
+            var window = new RaylibInputDevice();
+            _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
             {
                 _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
             }
 
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(_options.Antialiasing);
             using var ui = new UiDrawer();
             // The UI canvases are drawn first among the overlays, so debug overlays stay on top.
             Overlays.Insert(0, ui.Draw);
@@ -105,7 +109,7 @@ public sealed partial class DesktopHost
         double previous = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int warmUp = _options.Frames > 0 ? Math.Min(WarmUpFrames, _options.Frames / 5) : WarmUpFrames;
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
+        while (!Raylib.WindowShouldClose() && !DisplayConnection.WindowLost && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
         {
             double start = clock.Elapsed.TotalSeconds;
             bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
@@ -124,6 +128,12 @@ public sealed partial class DesktopHost
 
             frame++;
             WaitForNextFrame(clock, start);
+        }
+
+        if (DisplayConnection.WindowLost)
+        {
+            _engine.Log.Warning("The window was closed from outside; quitting.");
+            return frame;
         }
 
         // Stopped by the window or the game rather than the frame count: show the last frame once more to save it.
@@ -149,6 +159,10 @@ public sealed partial class DesktopHost
         if (!bare)
         {
             _engine.Step(deltaSeconds);
+            if (QuitShortcut.IsPressed(_engine.Input))
+            {
+                _engine.Quit();
+            }
         }
 
         long stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -174,6 +188,14 @@ public sealed partial class DesktopHost
 
         Raylib.EndDrawing();
         return (stepped - before, drawn - stepped);
+    }
+
+    // The display is gone: nothing can be drawn or closed any more, so quit as a closed window does and end here.
+    private void QuitWithoutDisplay()
+    {
+        _engine.Log.Warning("The connection to the display was lost; quitting.");
+        _engine.NotifyQuit();
+        _engine.Dispose();
     }
 
     private void DrawOverlays()

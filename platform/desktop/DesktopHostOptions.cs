@@ -1,3 +1,5 @@
+using CrimsonYard.Platform.Input;
+
 namespace CrimsonYard.Platform.Desktop;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -11,6 +13,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 960;
+
+    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is cheaper on a software driver.</summary>
+    public bool Antialiasing { get; init; } = true;
 
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;
@@ -26,4 +31,10 @@ public sealed record DesktopHostOptions
     /// raylib calls, and report both frame times (the renderer's overhead against the limit).
     /// </summary>
     public bool CompareWithBareReplay { get; init; }
+
+    /// <summary>
+    /// Chooses the engine's input device from the window's mouse, keyboard and gamepad device: a recorder wraps it,
+    /// a replay replaces it. Unset, the window's device is used as it is.
+    /// </summary>
+    public Func<IInputDevice, IInputDevice>? InputDevice { get; init; }
 }

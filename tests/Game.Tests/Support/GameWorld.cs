@@ -41,9 +41,6 @@ public sealed class GameWorld : IDisposable
     /// <param name="start">Run the first frame, so the flow initialises and the menu opens.</param>
     public GameWorld(IReadOnlyDictionary<string, string>? levelFiles = null, Action<LevelKindCatalog>? kinds = null, int? forcedLevel = null, string? dataDirectory = null, bool start = true)
     {
-        ResetGraphs();
-        TemplateGraph.GameCoordinatorFactory = null;
-        GameCoordinatorConstants.Settings = Unreachable;
         if (levelFiles is not null)
         {
             _levelsDirectory = Path.Combine(Path.GetTempPath(), "crimsonyard-levels-" + Guid.NewGuid().ToString("N"));
@@ -61,6 +58,7 @@ public sealed class GameWorld : IDisposable
             RegisterKinds = kinds ?? (levelFiles is null ? null : TestKinds.Register),
         };
         Host = new HeadlessHost(dataDirectory);
+        GameCoordinatorConstants.Settings = Unreachable;
         Host.Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
         Host.Engine.Application.IsDevelopmentBuild = true;
         Host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(Settings));
@@ -176,16 +174,9 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetGraphs();
         if (_levelsDirectory is not null)
         {
             Directory.Delete(_levelsDirectory, recursive: true);
         }
-    }
-
-    private static void ResetGraphs()
-    {
-        TemplateGraph.ResetForNewRun();
-        Graph.ResetForNewRun();
     }
 }
