@@ -97,6 +97,28 @@ public static class HumanoidBuilder
         return obj.GetComponent<MeshRenderer>()!;
     }
 
+    /// <summary>On guard: the gun held forward at shoulder height, breathing (2 s loop).</summary>
+    public static AnimationClip GuardClip() => new("Guard", 2f, loop: true, static (t, pose) =>
+    {
+        float breath = MathF.Sin(2f * MathF.PI * t);
+        pose.SetEuler(B.RightArm, 80f + (2f * breath), 0f, 0f);
+        pose.SetEuler(B.LeftArm, 70f + (2f * breath), -25f, 0f);
+        pose.SetEuler(B.LeftForeArm, 0f, 0f, -30f);
+        pose.SetEuler(B.Spine, 2f * breath, 0f, 0f);
+        pose.SetEuler(B.Head, -breath, 0f, 0f);
+    });
+
+    /// <summary>Firing: the gun kicks up and settles, once per shot of the ground enemy's cadence (0.6 s loop).</summary>
+    public static AnimationClip ShootClip() => new("Shoot", 0.6f, loop: true, static (t, pose) =>
+    {
+        float kick = MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, t * 4f)));
+        pose.SetEuler(B.RightArm, 90f + (12f * kick), 0f, 0f);
+        pose.SetEuler(B.RightForeArm, 6f * kick, 0f, 0f);
+        pose.SetEuler(B.LeftArm, 80f, -25f, 0f);
+        pose.SetEuler(B.LeftForeArm, 0f, 0f, -30f);
+        pose.SetEuler(B.Chest, -4f * kick, 0f, 0f);
+    });
+
     /// <summary>The enemy's animator: idle, aiming while "Shoot" is set, reloading while "Reload" is set.</summary>
     public static AnimatorController ShooterController()
     {
@@ -104,8 +126,8 @@ public static class HumanoidBuilder
             .AddParameter(EnemyAnimation.Shoot, AnimatorParameterType.Bool)
             .AddParameter(EnemyAnimation.Reload, AnimatorParameterType.Bool);
         var layer = controller.AddLayer("Base");
-        var idle = layer.AddState("Idle", HumanoidClips.Idle());
-        var aim = layer.AddState("Shoot", HumanoidClips.Aim());
+        var idle = layer.AddState("Idle", GuardClip());
+        var aim = layer.AddState("Shoot", ShootClip());
         var reload = layer.AddState("Reload", HumanoidClips.Reload());
         layer.DefaultState = idle;
         idle.AddTransition(aim, duration: 0.15f).When(EnemyAnimation.Shoot, AnimatorConditionMode.If);
