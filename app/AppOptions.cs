@@ -74,6 +74,9 @@ public sealed record AppOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>4× multisampling of the window (setting Window:Antialiasing, on by default).</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
@@ -159,7 +162,8 @@ public sealed record AppOptions
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
-            || !TryInt(config, "level", -1, out int level, ref error))
+            || !TryInt(config, "level", -1, out int level, ref error)
+            || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
         {
             return false;
         }
@@ -182,6 +186,7 @@ public sealed record AppOptions
             Baseline = baseline,
             WindowWidth = width,
             WindowHeight = height,
+            Antialiasing = antialiasing,
             Configuration = config,
         };
         if (options.Record is not null && options.Replay is not null)
@@ -217,9 +222,9 @@ public sealed record AppOptions
         return false;
     }
 
-    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error)
+    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error, bool fallback = false)
     {
-        value = false;
+        value = fallback;
         var text = config[key];
         if (text is null || bool.TryParse(text, out value))
         {

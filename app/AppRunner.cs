@@ -15,7 +15,7 @@ namespace CrimsonYard.App;
 public static class AppRunner
 {
     /// <summary>Runs the app; returns the process exit code.</summary>
-    /// <exception cref="StorageException">The data directory cannot be created.</exception>
+    /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
     public static int Run(AppOptions options)
     {
@@ -31,7 +31,7 @@ public static class AppRunner
             LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
             ForcedLevel = options.Level,
         };
-        if (options.CheckLevels || options.Scene == ArenaScene.Name)
+        if (options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal))
         {
             // Every level file is checked before a window opens: a broken level never starts.
             var report = ArenaCatalog.LoadLevels(arena).Report;
@@ -44,12 +44,21 @@ public static class AppRunner
         if (replay is null)
         {
             var dataDir = options.DataDir ?? DataStorage.DefaultPath;
+            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
             return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null);
         }
 
         // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
         using var folder = InputSession.ReplayFolder(options);
         return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay);
+    }
+
+    /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
+    public static string? FindSettingsProblem(AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return EventKitSettings.FromConfiguration(options.Configuration).FindProblem()
+            ?? EventDemoSettings.FromConfiguration(options.Configuration).FindProblem();
     }
 
     private static int PrintReport(LevelReport report, string folder)
@@ -109,6 +118,7 @@ public static class AppRunner
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
+            Antialiasing = options.Antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
@@ -131,7 +141,8 @@ public static class AppRunner
             Print(report);
         }
 
-        return 0;
+        // The host has logged the one line that says why.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 
     private static void Print(IEnumerable<string> lines)
@@ -147,6 +158,12 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
+        int stale = engine.Storage.RemoveStaleTemporaryFiles();
+        if (stale > 0)
+        {
+            engine.Log.Info($"Removed {stale} temporary files left by an interrupted save.");
+        }
+
         if (options.Dev)
         {
             engine.Application.IsDevelopmentBuild = true;

@@ -19,6 +19,12 @@ public static class Program
             return Fail($"Unknown scene '{options.Scene}'. Known scenes: {SceneCatalog.Names}.");
         }
 
+        if (AppRunner.FindSettingsProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         try
         {
             return AppRunner.Run(options);

@@ -18,8 +18,10 @@ public static class SceneCatalog
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
     [
         (ArenaScene.Name, ArenaScene.Build),
+        .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
+        ("bench-arena", BenchArenaScene.Build),
         .. GalleryScenes.Entries,
         (TemplateDemoScene.Name, TemplateDemoScene.Build),
         (EventsDemoScene.Name, EventsDemoScene.Build),

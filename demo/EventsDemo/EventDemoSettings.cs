@@ -60,6 +60,13 @@ public sealed record EventDemoSettings
         };
     }
 
+    /// <summary>The first setting that cannot work, in one line naming it; null when all are fine.</summary>
+    public string? FindProblem() => SettingChecks.First(
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlProd), EventsUrlProd),
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlDev), EventsUrlDev),
+        SettingChecks.HttpUrl(Section + ":" + nameof(SessionUrlDev), SessionUrlDev),
+        SettingChecks.SingleLine(Section + ":" + nameof(AppKey), AppKey));
+
     // Records print every member; the key must never reach a log.
     private bool PrintMembers(StringBuilder builder)
     {

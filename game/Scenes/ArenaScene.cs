@@ -98,9 +98,9 @@ public static class ArenaScene
     // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
     private static void Look(Scene scene, ArenaMaterials materials)
     {
-        SceneSetup.AddSun(scene, new Vector3(-52f, 35f, 0f), Color.White, 1.05f);
+        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
         var theme = ArenaAmbients.Themes[0];
-        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.022f, 0.5f);
+        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
         var ambients = scene.CreateObject("Ambient Manager").AddComponent<AmbientManager>();
         ambients.AmbientPresets = ArenaAmbients.CreatePreset(materials);
 

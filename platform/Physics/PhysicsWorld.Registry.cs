@@ -61,7 +61,12 @@ public sealed partial class PhysicsWorld
         }
 
         DetachJoints(rb);
-        _pending.Remove(rb);
+        if (rb.Pending)
+        {
+            rb.Pending = false;
+            _pending.Remove(rb);
+        }
+
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
@@ -132,7 +137,7 @@ public sealed partial class PhysicsWorld
             else if (rb.Body is not null && rb.MassDirty)
             {
                 rb.MassDirty = false;
-                rb.Body.SetMassInertia(rb.Mass);
+                rb.ApplyMassInertia(rb.Body);
             }
         }
 
@@ -146,7 +151,7 @@ public sealed partial class PhysicsWorld
         body.Position = JitterMath.ToJ(rb.Transform.Position);
         body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
         rb.ApplySettings(body);
-        body.SetMassInertia(rb.Mass);
+        rb.ApplyMassInertia(body);
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         rb.Body = body;

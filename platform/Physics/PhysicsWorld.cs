@@ -86,8 +86,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Has a body's gathered forces, moves or new drag applied before the next step, asleep or not.</summary>
     internal void MarkPending(Rigidbody rb)
     {
-        if (rb.Body is not null)
+        if (rb.Body is not null && !rb.Pending)
         {
+            rb.Pending = true;
             _pending.Add(rb);
         }
     }
@@ -130,6 +131,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                     rb.BeforeStep(dt, _step);
                 }
             }
+        }
+
+        foreach (var rb in _pending)
+        {
+            rb.Pending = false;
         }
 
         _pending.Clear();

@@ -29,6 +29,9 @@ public sealed partial class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     [Designer]
     private float _maxDepenetrationVelocity = 10f;
+
+    [Designer]
+    private Vector3 _inertiaTensor;
     [Designer]
     private Vector3 _velocity;
     [Designer]
@@ -130,6 +133,27 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Principal moments of inertia about the body's own axes; zero (the default) takes them from the colliders'
+    /// shapes at <see cref="Mass"/>. Set it when the colliders do not describe how the body should turn (a trigger
+    /// far from the axis, a rig that carries a character on an arm).
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get => _inertiaTensor;
+        set
+        {
+            if (value != Vector3.Zero && (value.X <= 0f || value.Y <= 0f || value.Z <= 0f || !JitterMath.IsFinite(value)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Moments of inertia must be positive and finite, or all zero.");
+            }
+
+            _inertiaTensor = value;
+            MassDirty = true;
+            World?.MarkDirty(this);
+        }
+    }
+
     /// <summary>Linear velocity in world space.</summary>
     public Vector3 Velocity
     {
@@ -194,6 +218,9 @@ public sealed partial class Rigidbody : Component
 
     internal int Depth { get; set; }
 
+    /// <summary>Whether the body waits in the world's list for pre-step work it must do even while asleep.</summary>
+    internal bool Pending { get; set; }
+
     /// <summary>The world's step whose pre-step work this body last did.</summary>
     internal int PreparedStep { get; set; }
 
@@ -223,6 +250,19 @@ public sealed partial class Rigidbody : Component
         }
 
         World?.RemoveBody(this);
+    }
+
+    /// <summary>Gives the native body its mass, and its inertia from the shapes or from <see cref="InertiaTensor"/>.</summary>
+    internal void ApplyMassInertia(JBody body)
+    {
+        if (_inertiaTensor == Vector3.Zero)
+        {
+            body.SetMassInertia(_mass);
+            return;
+        }
+
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix(_inertiaTensor.X, 0f, 0f, _inertiaTensor.Y, 0f, _inertiaTensor.Z);
+        body.SetMassInertia(in inertia, _mass);
     }
 
     internal void ApplySettings(JBody body)

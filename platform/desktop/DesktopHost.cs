@@ -61,7 +61,9 @@ public sealed partial class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
+        bool windowSamples = _options.Antialiasing && !MultisampleTarget.IsSupported;
+        Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // A window that failed to open must not be closed: raylib would touch the missing context.
         if (!Raylib.IsWindowReady())
@@ -82,7 +84,7 @@ public sealed partial class DesktopHost
                 _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
             }
 
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(_options.Antialiasing);
             using var ui = new UiDrawer();
             // The UI canvases are drawn first among the overlays, so debug overlays stay on top.
             Overlays.Insert(0, ui.Draw);

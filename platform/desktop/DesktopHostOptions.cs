@@ -14,6 +14,9 @@ public sealed record DesktopHostOptions
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is cheaper on a software driver.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

@@ -21,13 +21,13 @@ public static class BossTemplate
 
     private static readonly (string Name, string Bone, Vector3 Center, Vector3 Size)[] Plates =
     [
-        ("Chunk Helmet", B.Head, new Vector3(0f, 0.25f, 0.02f), new Vector3(0.3f, 0.08f, 0.3f)),
+        ("Chunk Head", B.Head, new Vector3(0f, 0.25f, 0.02f), new Vector3(0.3f, 0.08f, 0.3f)),
         ("Chunk Chest", B.Chest, new Vector3(0f, 0.02f, -0.16f), new Vector3(0.38f, 0.3f, 0.08f)),
         ("Chunk Back", B.Chest, new Vector3(0f, 0f, 0.18f), new Vector3(0.34f, 0.4f, 0.12f)),
-        ("Chunk Shoulder L", B.LeftArm, new Vector3(-0.03f, 0.02f, 0f), new Vector3(0.2f, 0.1f, 0.2f)),
-        ("Chunk Shoulder R", B.RightArm, new Vector3(0.03f, 0.02f, 0f), new Vector3(0.2f, 0.1f, 0.2f)),
-        ("Chunk Knee L", B.LeftLeg, new Vector3(0f, -0.02f, -0.08f), new Vector3(0.16f, 0.14f, 0.06f)),
-        ("Chunk Knee R", B.RightLeg, new Vector3(0f, -0.02f, -0.08f), new Vector3(0.16f, 0.14f, 0.06f)),
+        ("Chunk Left Arm", B.LeftArm, new Vector3(-0.03f, 0.02f, 0f), new Vector3(0.2f, 0.1f, 0.2f)),
+        ("Chunk Right Arm", B.RightArm, new Vector3(0.03f, 0.02f, 0f), new Vector3(0.2f, 0.1f, 0.2f)),
+        ("Chunk Left Knee", B.LeftLeg, new Vector3(0f, -0.02f, -0.08f), new Vector3(0.16f, 0.14f, 0.06f)),
+        ("Chunk Right Knee", B.RightLeg, new Vector3(0f, -0.02f, -0.08f), new Vector3(0.16f, 0.14f, 0.06f)),
     ];
 
     /// <summary>The names of the plates that turrets can be linked to.</summary>

@@ -167,8 +167,12 @@ public sealed partial class Mesh
     /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds() => Bounds = Bounds.Enclosing(_vertices);
 
-    /// <summary>Marks the mesh as changed after its arrays were edited in place.</summary>
-    public void MarkChanged() => Changed();
+    /// <summary>Marks the mesh as changed after its arrays were edited in place; the bounds follow the vertices.</summary>
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Changed();
+    }
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -24,5 +24,22 @@ internal sealed class CameraDraw
 
     public List<MeshDrawItem> Transparent { get; } = [];
 
+    /// <summary>The opaque items grouped into instanced draws, in material order.</summary>
+    public List<MeshBatch> OpaqueBatches { get; } = [];
+
+    /// <summary>The blended items back to front; neighbours of the same piece and material share a draw.</summary>
+    public List<MeshBatch> TransparentBatches { get; } = [];
+
     public List<EffectBatch> Effects { get; } = [];
+
+    /// <summary>Empties the lists for a new frame.</summary>
+    public void Reset()
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        OpaqueBatches.Clear();
+        TransparentBatches.Clear();
+        Effects.Clear();
+        Sky = null;
+    }
 }

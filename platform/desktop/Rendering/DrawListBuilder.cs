@@ -17,6 +17,7 @@ internal sealed partial class DrawListBuilder
     private readonly Dictionary<Material, (int Version, int TextureVersion, MaterialValues Values)> _materials = [];
     private int _nextMaterialKey = 1;
     private int _frames;
+    private Frustum _frustum;
 
     public DrawListBuilder(GpuMeshCache meshes, TextureCache textures)
     {
@@ -51,11 +52,17 @@ internal sealed partial class DrawListBuilder
                     MathF.Max(0.01f, sky.GetFloat("_Exponent")));
             }
 
+            _frustum = new Frustum(draw.View * draw.Projection);
             AddRenderers(world, camera, draw, list);
             AddParticles(world, camera, draw, list);
-            draw.Opaque.Sort(static (a, b) => a.Material.Key.CompareTo(b.Material.Key));
+            draw.Opaque.Sort(static (a, b) => a.Material.Key != b.Material.Key
+                ? a.Material.Key.CompareTo(b.Material.Key)
+                : a.Piece.VaoId.CompareTo(b.Piece.VaoId));
             draw.Transparent.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
             draw.Effects.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            AddBatches(draw.Opaque, draw.OpaqueBatches, list.Instances);
+            AddBatches(draw.Transparent, draw.TransparentBatches, list.Instances);
+            LayOutEffects(draw.Effects, list.EffectVertices);
         }
 
         var volume = world.ActiveVolume();
@@ -118,7 +125,12 @@ internal sealed partial class DrawListBuilder
         }
 
         var model = renderer.Transform.LocalToWorldMatrix;
-        var rlModel = RlConvert.ToRaylib(model);
+        var (center, radius) = Frustum.BoundingSphere(mesh.Bounds, model);
+        if (!_frustum.Intersects(center, radius))
+        {
+            return;
+        }
+
         float distance = Vector3.Distance(draw.Position, model.Translation);
         int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
         for (int s = 0; s < count; s++)
@@ -134,7 +146,7 @@ internal sealed partial class DrawListBuilder
             var pieces = _meshes.Pieces(mesh, s);
             for (int p = 0; p < pieces.Count; p++)
             {
-                target.Add(new MeshDrawItem { Piece = pieces[p], Model = rlModel, Material = values, SortDistance = distance });
+                target.Add(new MeshDrawItem { Piece = pieces[p], Model = model, Material = values, SortDistance = distance });
             }
         }
     }
@@ -142,7 +154,10 @@ internal sealed partial class DrawListBuilder
     private MaterialValues Resolve(Material material)
     {
         int textureVersion = material.MainTexture?.Version ?? -1;
-        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.TextureVersion == textureVersion)
+        // Asked every time, so the texture counts as used and a re-upload shows in the values.
+        var texture = _textures.Get(material.MainTexture, _textures.White);
+        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.TextureVersion == textureVersion
+            && cached.Values.Texture.Id == texture.Id)
         {
             return cached.Values;
         }
@@ -153,7 +168,7 @@ internal sealed partial class DrawListBuilder
         var st = material.HasProperty("_BaseMap_ST") ? material.GetVector("_BaseMap_ST") : new Vector4(1f, 1f, 0f, 0f);
         var values = new MaterialValues(
             key,
-            _textures.Get(material.MainTexture, _textures.White),
+            texture,
             RlConvert.ToVector(material.Color),
             RlConvert.Rgb(emission),
             material.GetFloat("_Smoothness"),

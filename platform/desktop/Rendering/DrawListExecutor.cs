@@ -1,30 +1,47 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CrimsonYard.Platform.Rendering;
 using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
-/// <summary>Draws a resolved <see cref="FrameDrawList"/> with raylib: per camera clear, sky, opaque meshes,
-/// blended meshes and effects; then the vignette over the whole screen.</summary>
+/// <summary>Draws a resolved <see cref="FrameDrawList"/>: per camera clear, sky, opaque meshes, blended meshes and
+/// effects; then the vignette over the whole screen. Meshes are drawn instanced, one draw per batch; effects from
+/// one vertex buffer, one draw per run of batches that share a texture and blending.</summary>
 internal sealed unsafe class DrawListExecutor : IDisposable
 {
-    private const int VerticesPerChunk = 3000;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int PositionAttribute = 0;
+    private const int TexCoordAttribute = 1;
+    private const int ColorAttribute = 3;
+
+    /// <summary>First of the four attribute slots of the instance model matrix (the layout in mesh.vs).</summary>
+    private const int InstanceAttribute = 8;
+
     private readonly ShaderProgram _mesh = new("mesh.vs", "mesh.fs");
+    private readonly ShaderProgram _effect = new("effect.vs", "effect.fs");
     private readonly ShaderProgram _sky = new("screen.vs", "sky.fs");
     private readonly ShaderProgram _vignette = new("screen.vs", "vignette.fs");
-    private Raylib_cs.Material _material;
+    private readonly StreamBuffer _instances = new();
+    private readonly StreamBuffer _effectVertices = new();
+    private readonly uint _effectArray = Rlgl.LoadVertexArray();
 
-    public DrawListExecutor()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _mesh.Shader;
-    }
+    /// <summary>Draw calls issued by the last <see cref="Execute"/>.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Execute(FrameDrawList list, int width, int height)
     {
+        DrawCalls = 0;
         if (list.Cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        _instances.Upload<Matrix4x4>(CollectionsMarshal.AsSpan(list.Instances));
+        if (_effectVertices.Upload<EffectVertex>(CollectionsMarshal.AsSpan(list.EffectVertices)))
+        {
+            BindEffectLayout();
         }
 
         _mesh.Set("lightDir", list.LightDirection);
@@ -41,12 +58,14 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             }
 
             Begin3D(camera);
+            var viewProjection = camera.View * camera.Projection;
             _mesh.Set("cameraPos", camera.Position);
-            DrawMeshes(camera.Opaque);
+            _mesh.Set("viewProjection", viewProjection);
+            _effect.Set("viewProjection", viewProjection);
+            DrawMeshes(camera.OpaqueBatches);
             Rlgl.DisableDepthMask();
-            DrawMeshes(camera.Transparent);
-            DrawEffects(camera.Effects);
-            Rlgl.DrawRenderBatchActive();
+            DrawMeshes(camera.TransparentBatches);
+            DrawEffects(list, camera.Effects);
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
         }
@@ -61,17 +80,22 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             _vignette.Set("vignetteColor", RlConvert.ToVector(vignette.Color));
             Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
+            DrawCalls++;
         }
     }
 
     public void Dispose()
     {
+        Rlgl.UnloadVertexArray(_effectArray);
+        _instances.Dispose();
+        _effectVertices.Dispose();
         _mesh.Dispose();
+        _effect.Dispose();
         _sky.Dispose();
         _vignette.Dispose();
     }
 
-    private static void Clear(CameraDraw camera)
+    private void Clear(CameraDraw camera)
     {
         switch (camera.Clear)
         {
@@ -101,6 +125,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         _sky.Set("exponent", sky.Exponent);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        DrawCalls++;
     }
 
     private static void Begin3D(CameraDraw camera)
@@ -110,63 +135,112 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         Rlgl.SetMatrixModelView(RlConvert.ToRaylib(camera.View));
     }
 
-    private void DrawMeshes(List<MeshDrawItem> items)
+    private void DrawMeshes(List<MeshBatch> batches)
     {
-        int current = 0;
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+        if (batches.Count == 0)
         {
-            if (item.Material.Key != current)
+            return;
+        }
+
+        // Whatever raylib has queued (the sky) goes first; from here the calls are ours until the next flush.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_mesh.Shader.Id);
+        // Meshes without vertex colours read the attribute's constant value.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(ColorAttribute, &white, (int)ShaderAttributeDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        int current = 0;
+        foreach (ref readonly var batch in CollectionsMarshal.AsSpan(batches))
+        {
+            if (batch.Material.Key != current)
             {
-                current = item.Material.Key;
-                var m = item.Material;
+                current = batch.Material.Key;
+                var m = batch.Material;
                 _mesh.Set("baseColor", m.BaseColor);
                 _mesh.Set("emissionColor", m.Emission);
                 _mesh.Set("smoothness", m.Smoothness);
                 _mesh.Set("lighting", m.Lighting);
                 _mesh.Set("baseMapST", m.BaseMapST);
-                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture;
+                Rlgl.EnableTexture(m.Texture.Id);
             }
 
-            Raylib.DrawMesh(item.Piece, _material, item.Model);
+            Rlgl.EnableVertexArray(batch.Piece.VaoId);
+            Rlgl.EnableVertexBuffer(_instances.Id);
+            for (uint column = 0; column < 4; column++)
+            {
+                uint slot = InstanceAttribute + column;
+                Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, sizeof(Matrix4x4), (batch.First * sizeof(Matrix4x4)) + ((int)column * sizeof(Vector4)));
+                Rlgl.EnableVertexAttribute(slot);
+                Rlgl.SetVertexAttributeDivisor(slot, 1);
+            }
+
+            Rlgl.DrawVertexArrayElementsInstanced(0, batch.Piece.TriangleCount * 3, null, batch.Count);
+            DrawCalls++;
         }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
-    private static void DrawEffects(List<EffectBatch> batches)
+    private void DrawEffects(FrameDrawList list, List<EffectBatch> batches)
     {
-        Rlgl.DisableBackfaceCulling();
-        foreach (var batch in batches)
+        Rlgl.DrawRenderBatchActive();
+        if (batches.Count == 0)
         {
-            if (batch.Additive)
-            {
-                Raylib.BeginBlendMode(BlendMode.Additive);
-            }
-
-            var triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batch.Triangles);
-            for (int start = 0; start < triangles.Length; start += VerticesPerChunk)
-            {
-                var chunk = triangles.Slice(start, Math.Min(VerticesPerChunk, triangles.Length - start));
-                // Starting from an empty batch, Begin opens a fresh draw call and SetTexture then binds to it;
-                // the other order would bind the texture to the previous call.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.SetTexture(batch.Texture.Id);
-                foreach (ref readonly var v in chunk)
-                {
-                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
-                }
-
-                Rlgl.End();
-            }
-
-            if (batch.Additive)
-            {
-                Raylib.EndBlendMode();
-            }
+            return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        int start = 0;
+        while (start < batches.Count)
+        {
+            var head = batches[start];
+            int end = start + 1;
+            int vertices = head.Triangles.Count;
+            // Batches are back to front; neighbours with the same state draw in one call without changing the order.
+            while (end < batches.Count && batches[end].Texture.Id == head.Texture.Id && batches[end].Additive == head.Additive)
+            {
+                vertices += batches[end].Triangles.Count;
+                end++;
+            }
+
+            if (vertices > 0)
+            {
+                // A change of blend mode flushes raylib's batch, which unbinds the program and vertex array.
+                Rlgl.SetBlendMode(head.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                Rlgl.EnableShader(_effect.Shader.Id);
+                Rlgl.EnableVertexArray(_effectArray);
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(head.Texture.Id);
+                Rlgl.DrawVertexArray(head.First, vertices);
+                DrawCalls++;
+            }
+
+            start = end;
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Points the effect vertex array at the (new) vertex buffer: position, texture coordinate, colour.</summary>
+    private void BindEffectLayout()
+    {
+        Rlgl.EnableVertexArray(_effectArray);
+        Rlgl.EnableVertexBuffer(_effectVertices.Id);
+        int stride = sizeof(EffectVertex);
+        Rlgl.SetVertexAttribute(PositionAttribute, 3, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, stride, sizeof(Vector3));
+        Rlgl.EnableVertexAttribute(TexCoordAttribute);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, stride, sizeof(Vector3) + sizeof(Vector2));
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
     }
 }

@@ -12,4 +12,7 @@ internal sealed class EffectBatch
     public bool Additive { get; set; }
 
     public float SortDistance { get; set; }
+
+    /// <summary>Where the triangles start in the frame's effect vertices, once laid out for drawing.</summary>
+    public int First { get; set; }
 }

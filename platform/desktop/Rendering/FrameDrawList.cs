@@ -16,6 +16,12 @@ internal sealed class FrameDrawList
 
     public List<CameraDraw> Cameras { get; } = [];
 
+    /// <summary>Model matrices of every camera's mesh batches, uploaded once per frame.</summary>
+    public List<Matrix4x4> Instances { get; } = [];
+
+    /// <summary>Vertices of every camera's effect batches in drawing order, uploaded once per frame.</summary>
+    public List<EffectVertex> EffectVertices { get; } = [];
+
     public Vector3 LightDirection { get; set; }
 
     public Vector3 LightColor { get; set; }
@@ -34,6 +40,8 @@ internal sealed class FrameDrawList
     public void Reset()
     {
         Cameras.Clear();
+        Instances.Clear();
+        EffectVertices.Clear();
         Vignette = null;
         _batchesUsed = 0;
     }
@@ -46,10 +54,7 @@ internal sealed class FrameDrawList
         }
 
         var draw = _pool[Cameras.Count];
-        draw.Opaque.Clear();
-        draw.Transparent.Clear();
-        draw.Effects.Clear();
-        draw.Sky = null;
+        draw.Reset();
         Cameras.Add(draw);
         return draw;
     }

@@ -7,71 +7,37 @@ namespace CrimsonYard.Platform.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine meshes: one or more raylib meshes per sub-mesh (raylib indices are 16-bit, so a large
 /// sub-mesh is split into pieces of at most 65,535 vertices). Uploaded on first use and after a change; meshes
-/// not drawn for a while are released.
+/// not drawn for a while (those of destroyed objects) are released.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int MaxVerticesPerPiece = ushort.MaxValue;
-    private const int EvictAfterFrames = 600;
-    private readonly Dictionary<EngineMesh, Entry> _entries = [];
-    private readonly List<EngineMesh> _stale = [];
-    private int _frame;
+    private readonly GpuResidency<EngineMesh, Entry> _entries = new(static entry => entry.Unload());
+
+    /// <summary>GPU meshes held now.</summary>
+    public int Count => _entries.Count;
 
     /// <summary>The raylib pieces of a sub-mesh, uploading when needed.</summary>
     public IReadOnlyList<Mesh> Pieces(EngineMesh mesh, int subMesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!_entries.TryGet(mesh, mesh.Version, out var entry))
         {
-            entry?.Unload();
             entry = new Entry(mesh);
-            _entries[mesh] = entry;
+            _entries.Add(mesh, mesh.Version, entry);
         }
 
-        entry.LastUsed = _frame;
         return entry.SubMeshes[subMesh];
     }
 
     /// <summary>Counts a frame and releases meshes that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0)
-        {
-            return;
-        }
+    public void EndFrame() => _entries.EndFrame();
 
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > EvictAfterFrames)
-            {
-                _stale.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in _stale)
-        {
-            _entries[mesh].Unload();
-            _entries.Remove(mesh);
-        }
-
-        _stale.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Unload();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.Clear();
 
     private sealed class Entry
     {
         public Entry(EngineMesh mesh)
         {
-            Version = mesh.Version;
             SubMeshes = new List<Mesh>[mesh.SubMeshCount];
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -79,11 +45,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
         }
 
-        public int Version { get; }
-
         public List<Mesh>[] SubMeshes { get; }
-
-        public int LastUsed { get; set; }
 
         public void Unload()
         {

@@ -7,6 +7,8 @@ namespace CrimsonYard.Platform.Desktop.Rendering;
 internal struct MeshDrawItem
 {
     public Mesh Piece;
+
+    /// <summary>Model matrix in engine (row-vector) layout, which is the column-major layout the shader reads.</summary>
     public Matrix4x4 Model;
     public MaterialValues Material;
     public float SortDistance;

@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Hosting;
+using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
@@ -9,27 +10,51 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly DrawListBuilder _builder;
     private readonly DrawListExecutor _executor = new();
+    private readonly MultisampleTarget? _multisample;
 
-    public SceneRenderer() => _builder = new DrawListBuilder(_meshes, _textures);
+    /// <summary>A renderer that draws the scene 4× multisampled when asked and the driver allows it.</summary>
+    public SceneRenderer(bool antialiasing)
+    {
+        _builder = new DrawListBuilder(_meshes, _textures);
+        _multisample = antialiasing && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
+    }
 
     /// <summary>The list drawn last, kept so it can be drawn again without walking the scene.</summary>
     public FrameDrawList LastList { get; } = new();
+
+    /// <summary>Draw calls of the last drawn frame's scene (sky, meshes, effects, vignette).</summary>
+    public int DrawCalls => _executor.DrawCalls;
 
     /// <summary>Resolves the scene and draws it.</summary>
     public void Draw(Engine engine, int width, int height)
     {
         _builder.Build(engine, LastList);
-        _executor.Execute(LastList, width, height);
+        Execute(width, height);
         _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     /// <summary>Draws the last resolved list again: the same draw calls without any scene work.</summary>
-    public void DrawLastListAgain(int width, int height) => _executor.Execute(LastList, width, height);
+    public void DrawLastListAgain(int width, int height) => Execute(width, height);
 
     public void Dispose()
     {
+        _multisample?.Dispose();
         _executor.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+    }
+
+    private void Execute(int width, int height)
+    {
+        if (_multisample?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == true)
+        {
+            _executor.Execute(LastList, width, height);
+            _multisample.End();
+        }
+        else
+        {
+            _executor.Execute(LastList, width, height);
+        }
     }
 }

@@ -4,10 +4,10 @@ using Texture = CrimsonYard.Platform.Rendering.Materials.Texture;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again after a change.</summary>
+/// <summary>GPU copies of engine textures, uploaded on first use and again after a change; released when unused for a while.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _uploaded = [];
+    private readonly GpuResidency<Texture, Texture2D> _uploaded = new(static gpu => Raylib.UnloadTexture(gpu));
 
     public TextureCache()
     {
@@ -31,28 +31,24 @@ internal sealed class TextureCache : IDisposable
             return fallback;
         }
 
-        if (_uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (_uploaded.TryGet(texture, texture.Version, out var gpu))
         {
-            return entry.Gpu;
+            return gpu;
         }
 
-        if (entry.Gpu.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        var gpu = Upload(texture);
-        _uploaded[texture] = (gpu, texture.Version);
+        gpu = Upload(texture);
+        _uploaded.Add(texture, texture.Version, gpu);
         return gpu;
     }
 
+    /// <summary>GPU textures held now, besides the built-in ones.</summary>
+    public int Count => _uploaded.Count;
+
+    /// <summary>Counts a frame and releases textures that have not been used for a while.</summary>
+    public void EndFrame() => _uploaded.EndFrame();
+
     public void Dispose()
     {
-        foreach (var (gpu, _) in _uploaded.Values)
-        {
-            Raylib.UnloadTexture(gpu);
-        }
-
         _uploaded.Clear();
         Raylib.UnloadTexture(SoftDot);
     }

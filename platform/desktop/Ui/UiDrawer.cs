@@ -45,6 +45,7 @@ public sealed class UiDrawer : IDisposable
         _executor ??= new UiDrawListExecutor(_fonts);
         Resolve(system, engine.Screen.Height);
         _executor.Execute(_list);
+        _textures.EndFrame();
     }
 
     /// <summary>Issues the draw calls of the last <see cref="Draw"/> again, without reading the engine.</summary>

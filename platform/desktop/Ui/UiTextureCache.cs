@@ -1,28 +1,23 @@
+using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
 using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
 
-/// <summary>GPU copies of UI textures, uploaded on first use and again when the texture's pixels change.</summary>
+/// <summary>GPU copies of UI textures, uploaded on first use and again when the texture's pixels change; released when unused for a while.</summary>
 public sealed class UiTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _entries = [];
+    private readonly GpuResidency<Texture, Texture2D> _entries = new(static gpu => Raylib.UnloadTexture(gpu));
 
     /// <summary>The GPU texture for a texture, current with its pixels.</summary>
     public unsafe Texture2D Get(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (_entries.TryGet(texture, texture.Version, out var gpu))
         {
-            return entry.Gpu;
+            return gpu;
         }
 
-        if (_entries.ContainsKey(texture))
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -30,18 +25,16 @@ public sealed class UiTextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        _entries[texture] = (gpu, texture.Version);
+        _entries.Add(texture, texture.Version, gpu);
         return gpu;
     }
+
+    /// <summary>Counts a frame and releases textures that have not been drawn for a while.</summary>
+    public void EndFrame() => _entries.EndFrame();
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        foreach (var (gpu, _) in _entries.Values)
-        {
-            Raylib.UnloadTexture(gpu);
-        }
-
         _entries.Clear();
     }
 }

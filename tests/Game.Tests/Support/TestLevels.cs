@@ -34,6 +34,7 @@ public static class TestLevels
             {
               "name": "Test Boss",
               "pivot": { "radius": 12, "angle": 180 },
+              "blocks": [ { "position": [0, -0.5, 0], "size": [30, 1, 30], "material": "ground" } ],
               "boss": { "position": [0, 0, 10] },
               "enemies": [{{list}}]
             }

@@ -84,7 +84,7 @@ public sealed class BatchTimingTests : LoopbackTest
     }
 
     [Fact]
-    public void SendJobWhoseStoredFileCannotBeEmptied_LosesNoEvent_AndTheNextJobSendsThemAll()
+    public void SendJobWhoseStoredFileCannotBeEmptied_SendsThePending_AndTheStoredWaitForTheNextJob()
     {
         var sender = World.NewSender(EventUrl);
         World.Online = false;
@@ -95,14 +95,15 @@ public sealed class BatchTimingTests : LoopbackTest
         Directory.CreateDirectory(path);
         sender.SendEvent("on1", "");
 
-        Assert.ThrowsAny<IOException>(() => World.Pace(1.6));
-        AssertNothingPosted();
+        World.Pace(1.6);
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "on1"], EventTypes(Server.Requests[0]));
         Directory.Delete(path);
         sender.SendEvent("on2", "");
         World.Pace(1.6);
 
-        Assert.True(Server.WaitForRequests(1));
-        Assert.Equal(["advertising_id", "on1", "on2", "off"], EventTypes(Server.Requests[0]));
+        Assert.True(Server.WaitForRequests(2));
+        Assert.Equal(["on2", "off"], EventTypes(Server.Requests[1]));
     }
 
     [Fact]

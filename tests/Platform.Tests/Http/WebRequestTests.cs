@@ -178,4 +178,21 @@ public sealed class WebRequestTests
     private sealed class RoutineHost : Component
     {
     }
+
+    [Fact]
+    public void WhileOfflineIsSimulated_ARequestFailsAsANetworkError_AndNothingReachesTheServer()
+    {
+        using var server = new LoopbackServer(ServerBehavior.Ok200);
+        using var host = new HeadlessHost();
+        host.Engine.Network.SimulateOffline = true;
+
+        var offline = SendAndWait(server.Url + "ping", "POST");
+        host.Engine.Network.SimulateOffline = false;
+        var online = SendAndWait(server.Url + "ping", "POST");
+
+        Assert.True(offline.IsNetworkError);
+        Assert.Equal("Cannot connect to destination host", offline.Error);
+        Assert.Equal(200, online.ResponseCode);
+        Assert.Equal(1, server.RequestCount);
+    }
 }

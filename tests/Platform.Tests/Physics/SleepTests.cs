@@ -15,6 +15,8 @@ public sealed class SleepTests : IDisposable
         Impulse,
         Teleport,
         Velocity,
+        ContinuousForce,
+        MovePosition,
         BallDroppedOnIt,
     }
 
@@ -22,6 +24,8 @@ public sealed class SleepTests : IDisposable
     [InlineData(Disturbance.Impulse)]
     [InlineData(Disturbance.Teleport)]
     [InlineData(Disturbance.Velocity)]
+    [InlineData(Disturbance.ContinuousForce)]
+    [InlineData(Disturbance.MovePosition)]
     [InlineData(Disturbance.BallDroppedOnIt)]
     public void SettledBox_SleepsAndStaysAsleep_UntilDisturbed(Disturbance disturbance)
     {
@@ -43,6 +47,12 @@ public sealed class SleepTests : IDisposable
                 break;
             case Disturbance.Velocity:
                 box.Velocity = new Vector3(3, 0, 0);
+                break;
+            case Disturbance.ContinuousForce:
+                box.AddForce(new Vector3(0, 60, 0));
+                break;
+            case Disturbance.MovePosition:
+                box.MovePosition(rest + new Vector3(1, 0.2f, 0));
                 break;
             default:
                 _scene.Sphere("Ball", new Vector3(0, 2f, 0), 0.3f, mass: 5f);

@@ -1,0 +1,117 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace CrimsonYard.Platform.Desktop.Rendering;
+
+/// <summary>
+/// A 4× multisampled colour and depth target that the scene is drawn into and then resolved into the window.
+/// Mesa's software driver offers multisampled window visuals but draws them single-sampled, so the window hint
+/// alone leaves edges jagged there; an offscreen target is multisampled on every driver. It needs three GL entry
+/// points that raylib loads but does not wrap; where the native library does not expose them
+/// (<see cref="IsSupported"/> false) the window asks for multisampling instead.
+/// </summary>
+internal sealed unsafe class MultisampleTarget : IDisposable
+{
+    public const int Samples = 4;
+
+    private const uint GlRenderbuffer = 0x8D41;
+    private const uint GlRgba8 = 0x8058;
+    private const uint GlDepthComponent24 = 0x81A6;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlColorBufferBit = 0x4000;
+    private const int GlNearest = 0x2600;
+
+    private static readonly nint GenRenderbuffersSlot = Export("glad_glGenRenderbuffers");
+    private static readonly nint DeleteRenderbuffersSlot = Export("glad_glDeleteRenderbuffers");
+    private static readonly nint BindRenderbufferSlot = Export("glad_glBindRenderbuffer");
+    private static readonly nint StorageMultisampleSlot = Export("glad_glRenderbufferStorageMultisample");
+    private static readonly nint BlitFramebufferSlot = Export("glad_glBlitFramebuffer");
+
+    private uint _framebuffer;
+    private uint _color;
+    private uint _depth;
+    private int _width;
+    private int _height;
+
+    /// <summary>Whether the GL entry points can be reached (read before the window opens, called after).</summary>
+    public static bool IsSupported => GenRenderbuffersSlot != 0 && DeleteRenderbuffersSlot != 0 && BindRenderbufferSlot != 0
+        && StorageMultisampleSlot != 0 && BlitFramebufferSlot != 0;
+
+    /// <summary>Makes the target current for drawing, (re)made at the window's size; false when the driver refused it.</summary>
+    public bool Begin(int width, int height)
+    {
+        if (width != _width || height != _height || _framebuffer == 0)
+        {
+            Release();
+            if (!Create(width, height))
+            {
+                Release();
+                return false;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        return true;
+    }
+
+    /// <summary>Resolves the samples into the window's back buffer and draws into the window again.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)*(nint*)BlitFramebufferSlot;
+        blit(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    public void Dispose() => Release();
+
+    private bool Create(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _framebuffer = Rlgl.LoadFramebuffer();
+        _color = Renderbuffer(GlRgba8, width, height);
+        _depth = Renderbuffer(GlDepthComponent24, width, height);
+        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        return Rlgl.FramebufferComplete(_framebuffer);
+    }
+
+    private static uint Renderbuffer(uint format, int width, int height)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)*(nint*)GenRenderbuffersSlot)(1, &id);
+        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(GlRenderbuffer, id);
+        ((delegate* unmanaged<uint, int, uint, int, int, void>)*(nint*)StorageMultisampleSlot)(GlRenderbuffer, Samples, format, width, height);
+        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(GlRenderbuffer, 0);
+        return id;
+    }
+
+    private void Release()
+    {
+        if (_framebuffer != 0)
+        {
+            // Unloading the framebuffer deletes its depth renderbuffer; the colour one is ours to delete.
+            Rlgl.UnloadFramebuffer(_framebuffer);
+            uint color = _color;
+            ((delegate* unmanaged<int, uint*, void>)*(nint*)DeleteRenderbuffersSlot)(1, &color);
+        }
+
+        _framebuffer = 0;
+        _color = 0;
+        _depth = 0;
+        _width = 0;
+        _height = 0;
+    }
+
+    /// <summary>The address of a GL function pointer that raylib's loader fills in when the window opens, or 0.</summary>
+    private static nint Export(string name) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) && NativeLibrary.TryGetExport(library, name, out var slot)
+            ? slot
+            : 0;
+}
