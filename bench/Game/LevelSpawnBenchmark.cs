@@ -27,8 +27,7 @@ public class LevelSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TemplateGraph.ResetForNewRun();
-        Graph.ResetForNewRun();
+        _host = new HeadlessHost();
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev",
@@ -39,7 +38,6 @@ public class LevelSpawnBenchmark
             AppKeyIos = "IosKey",
             AttributionDevKey = "DevKey",
         };
-        _host = new HeadlessHost();
         _host.Engine.Network.SimulateOffline = true;
         _host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(new ArenaSettings()));
         _host.Engine.LoadSceneNow(ArenaScene.Name);
@@ -60,8 +58,6 @@ public class LevelSpawnBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        TemplateGraph.ResetForNewRun();
-        Graph.ResetForNewRun();
     }
 
     /// <summary>A frame of the arena without a spawn: what <see cref="Spawn"/> costs beyond it is the spawn itself.</summary>
