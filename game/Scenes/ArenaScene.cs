@@ -88,6 +88,11 @@ public static class ArenaScene
             manager.ovverideLevel = true;
             manager.levelIndex = forced;
         }
+
+        if (scene.Engine.Application.IsDevelopmentBuild)
+        {
+            LevelWatcher.Attach(manager, settings.LevelsFolder, catalog, builder);
+        }
     }
 
     // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
