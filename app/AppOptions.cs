@@ -20,12 +20,13 @@ public sealed record AppOptions
           --dev               development build behaviour
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit
+          --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "startup-report", "baseline"];
 
     public string Scene { get; init; } = "showcase";
 
@@ -44,6 +45,8 @@ public sealed record AppOptions
     public bool FrameReport { get; init; }
 
     public bool Baseline { get; init; }
+
+    public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -136,6 +139,7 @@ public sealed record AppOptions
             || !TryBool(config, "offline", out bool offline, ref error)
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
+            || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
         {
             return false;
@@ -152,6 +156,7 @@ public sealed record AppOptions
             Offline = offline,
             FrameReport = frameReport,
             Baseline = baseline,
+            StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
             Antialiasing = antialiasing,

@@ -12,11 +12,11 @@ public static class AppRunner
 {
     /// <summary>Runs the app; returns the process exit code.</summary>
     /// <exception cref="StorageException">The data directory cannot be created.</exception>
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, StartupTimeline? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-        return options.Headless ? RunHeadless(options, dataDir) : RunDesktop(options, dataDir);
+        return options.Headless ? RunHeadless(options, dataDir) : RunDesktop(options, dataDir, startup);
     }
 
     private static int RunHeadless(AppOptions options, string dataDir)
@@ -37,10 +37,11 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, string dataDir)
+    private static int RunDesktop(AppOptions options, string dataDir, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
         Prepare(engine, options);
+        startup?.Mark("engine");
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
             Width = options.WindowWidth,
@@ -50,8 +51,14 @@ public static class AppRunner
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
+            Startup = startup,
         });
         host.Run(options.Scene);
+        if (options.StartupReport && startup is not null)
+        {
+            Console.WriteLine(startup.Describe());
+        }
+
         if (options.FrameReport || options.Baseline)
         {
             foreach (var line in host.DescribeFrameTimes())

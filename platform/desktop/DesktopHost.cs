@@ -71,6 +71,8 @@ public sealed partial class DesktopHost
             throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
         }
 
+        _options.Startup?.Mark("window");
+
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -89,9 +91,11 @@ public sealed partial class DesktopHost
             var haptics = new DesktopHaptics(_engine);
             _engine.Haptics.AddOutput(haptics);
             Overlays.Add(haptics.Draw);
+            _options.Startup?.Mark("renderer");
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             DebugPanelView.Install(_engine);
+            _options.Startup?.Mark("scene");
             return Loop(renderer, ui);
         }
         finally
@@ -115,6 +119,11 @@ public sealed partial class DesktopHost
             var allocated = RunFrame(renderer, ui, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
+            if (frame == 0)
+            {
+                _options.Startup?.Mark("first frame");
+            }
+
             if (frame >= warmUp)
             {
                 (bare ? BareFrameTimes : FrameTimes).Add(work);
