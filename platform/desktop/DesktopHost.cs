@@ -47,6 +47,9 @@ public sealed partial class DesktopHost
     /// <summary>Frame times of the bare replay frames when comparing with it.</summary>
     public FrameTimeStats BareFrameTimes { get; } = new();
 
+    /// <summary>Draw calls, working set and GPU copies over the run (normal frames only).</summary>
+    public RenderReport Rendering { get; } = new();
+
     /// <summary>Managed bytes allocated per frame by the engine step and by the drawing (normal frames only).</summary>
     public FrameAllocationStats Allocations { get; } = new();
 
@@ -130,6 +133,7 @@ public sealed partial class DesktopHost
                 if (!bare)
                 {
                     Allocations.Add(allocated.Step, allocated.Draw);
+                    Rendering.Record(renderer, frame);
                 }
             }
 
