@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Fails when a showcase screenshot is blank, one colour, or lacks the colours expected at probe points.
+"""Fails when a showcase or arena screenshot is blank, one colour, or lacks the colours expected at probe points.
 
-Usage: check-screenshot.py PNG
+Usage: check-screenshot.py [--arena] PNG
+--arena checks the arena's menu screen (level bar, coin counter, an arena under them) instead of the showcase.
 Decodes 8-bit RGB/RGBA non-interlaced PNGs (what the app writes) with the standard library only.
 """
 import struct
@@ -55,7 +56,7 @@ def read_png(path):
     return width, height, channels, rows
 
 
-def main(path):
+def main(path, arena=False):
     width, height, channels, rows = read_png(path)
 
     def pixel(x, y):
@@ -72,6 +73,20 @@ def main(path):
         failures.append(f"only {len(colours)} distinct colours: blank or flat image")
     if (width, height) != (540, 960):
         failures.append(f"size {width}x{height}, expected 540x960")
+    elif arena:
+        # The level bar's current-level badge (orange disc, top left) and the coin counter (gold coin on a dark pill).
+        badge = average(115, 35, 135, 55)
+        coin = average(405, 122, 418, 134)
+        pill = average(470, 115, 500, 140)
+        arena_colours = {pixel(x, y) for y in range(200, 900, 4) for x in range(0, width, 4)}
+        if not (badge[0] > 180 and badge[0] > badge[2] + 60):
+            failures.append(f"level badge not drawn at the top left: {badge}")
+        if not (coin[0] > 180 and coin[1] > 120 and coin[2] < 120):
+            failures.append(f"coin not drawn in the counter: {coin}")
+        if not sum(pill) < 330:
+            failures.append(f"coin counter's dark pill not drawn: {pill}")
+        if len(arena_colours) < 100:
+            failures.append(f"only {len(arena_colours)} colours under the HUD: no arena drawn")
     else:
         sky = average(250, 20, 290, 60)
         # The cube's front face; the trail and sparks may cross it, so ask for a share of crimson pixels.
@@ -101,7 +116,11 @@ def main(path):
 
 
 if __name__ == "__main__":
-    if len(sys.argv) != 2:
+    args = sys.argv[1:]
+    arena = args[:1] == ["--arena"]
+    if arena:
+        args = args[1:]
+    if len(args) != 1:
         print(__doc__, file=sys.stderr)
         sys.exit(2)
-    sys.exit(main(sys.argv[1]))
+    sys.exit(main(args[0], arena))

@@ -12,25 +12,50 @@ public sealed record AppOptions
     /// <summary>The usage text printed for unknown flags or scenes.</summary>
     public const string Usage = """
         Usage: dotnet run --project app -- [options]
-          --scene NAME        scene to run (default: showcase)
+          --scene NAME        scene to run (default: arena, the game)
+          --level N           arena: always spawn play-order position N (the level number still picks the ambient)
+          --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
           --dev               development build behaviour
           --offline           simulate no network
-          --frame-report      print median and 99th percentile frame time at exit
+          --frame-report      print median and 99th percentile frame time at exit (arena: the level results
+                              and the final state hash too)
+          --record FILE       write every frame's input, its time, the seed and the saved data to FILE
+          --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
+                              throwaway data folder, or in an empty --data-dir
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
+                              --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "startup-report", "baseline"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report"];
 
-    public string Scene { get; init; } = "showcase";
+    /// <summary>The scene a run starts without --scene.</summary>
+    public const string DefaultScene = "arena";
+
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>The forced play-order position of the arena (--level), or none.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Only check the level files and exit (--check-levels).</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The level files' folder (Game:LevelsDirectory), or none for the shipped files.</summary>
+    public string? LevelsDirectory { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>The file to write the run's input recording to (--record), or none.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The input recording to play back (--replay), or none.</summary>
+    public string? Replay { get; init; }
 
     public int Frames { get; init; }
 
@@ -140,6 +165,8 @@ public sealed record AppOptions
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
+            || !TryBool(config, "check-levels", out bool checkLevels, ref error)
+            || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
         {
             return false;
@@ -147,10 +174,15 @@ public sealed record AppOptions
 
         options = new AppOptions
         {
-            Scene = config["scene"] is { Length: > 0 } scene ? scene : "showcase",
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
+            Level = level >= 0 ? level : null,
+            CheckLevels = checkLevels,
+            LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
             Headless = headless,
             Frames = frames,
             Screenshot = config["screenshot"],
+            Record = config["record"],
+            Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
             Dev = dev,
             Offline = offline,
@@ -162,6 +194,12 @@ public sealed record AppOptions
             Antialiasing = antialiasing,
             Configuration = config,
         };
+        if (options.Record is not null && options.Replay is not null)
+        {
+            error = "--record and --replay cannot be combined.";
+            return false;
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot needs a window; drop --headless.";

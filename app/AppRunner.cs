@@ -1,7 +1,11 @@
 using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
+using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Input.Recording;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Storage;
 
@@ -11,37 +15,108 @@ namespace CrimsonYard.App;
 public static class AppRunner
 {
     /// <summary>Runs the app; returns the process exit code.</summary>
-    /// <exception cref="StorageException">The data directory cannot be created.</exception>
+    /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
+    /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
     public static int Run(AppOptions options, StartupTimeline? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-        return options.Headless ? RunHeadless(options, dataDir) : RunDesktop(options, dataDir, startup);
+        var replay = options.Replay is { } replayPath ? InputSession.Load(replayPath) : null;
+        if (replay is not null)
+        {
+            options = InputSession.ReplayOptions(options, replay);
+        }
+
+        var arena = new ArenaSettings
+        {
+            LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
+            ForcedLevel = options.Level,
+        };
+        if (options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal))
+        {
+            // Every level file is checked before a window opens: a broken level never starts.
+            var report = ArenaCatalog.LoadLevels(arena).Report;
+            if (options.CheckLevels || !report.IsClean)
+            {
+                return PrintReport(report, arena.LevelsFolder);
+            }
+
+            startup?.Mark("levels");
+        }
+
+        if (replay is null)
+        {
+            var dataDir = options.DataDir ?? DataStorage.DefaultPath;
+            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
+            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, startup);
+        }
+
+        // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
+        using var folder = InputSession.ReplayFolder(options);
+        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, startup);
     }
 
-    private static int RunHeadless(AppOptions options, string dataDir)
+    /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
+    public static string? FindSettingsProblem(AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return EventKitSettings.FromConfiguration(options.Configuration).FindProblem()
+            ?? EventDemoSettings.FromConfiguration(options.Configuration).FindProblem();
+    }
+
+    private static int PrintReport(LevelReport report, string folder)
+    {
+        if (report.IsClean)
+        {
+            Console.WriteLine($"Level files in {folder}: no problems.");
+            return 0;
+        }
+
+        foreach (var line in report.Lines)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        Console.Error.WriteLine($"Level files in {folder}: {report.Problems.Count} problem(s).");
+        return 1;
+    }
+
+    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
         using var host = new HeadlessHost(dataDir, quietLog: false);
-        Prepare(host.Engine, options);
-        host.Engine.LoadSceneNow(options.Scene);
-        if (options.Frames > 0)
+        Prepare(host.Engine, options, arena);
+        var session = InputSession.Start(host.Engine, options, replay);
+        host.Engine.Input.Device = session.Device(host.Input);
+        IEnumerable<string> report;
+        try
         {
-            host.RunFrames(options.Frames);
+            host.Engine.LoadSceneNow(options.Scene);
+            // As in the window, so that a recording replays the same way in either host.
+            DebugPanelView.Install(host.Engine);
+            if (options.Frames > 0)
+            {
+                host.RunFrames(options.Frames);
+            }
+            else
+            {
+                host.RunUntil(() => host.Engine.QuitRequested, int.MaxValue);
+            }
         }
-        else
+        finally
         {
-            host.RunUntil(() => host.Engine.QuitRequested, int.MaxValue);
+            report = session.Finish();
         }
 
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
+        Print(options.FrameReport ? report : []);
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, string dataDir, StartupTimeline? startup)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
-        Prepare(engine, options);
+        Prepare(engine, options, arena);
         startup?.Mark("engine");
+        var session = InputSession.Start(engine, options, replay);
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
             Width = options.WindowWidth,
@@ -51,9 +126,19 @@ public static class AppRunner
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
+            InputDevice = session.Device,
             Startup = startup,
         });
-        host.Run(options.Scene);
+        IEnumerable<string> report;
+        try
+        {
+            host.Run(options.Scene);
+        }
+        finally
+        {
+            report = session.Finish();
+        }
+
         if (options.StartupReport && startup is not null)
         {
             Console.WriteLine(startup.Describe());
@@ -61,18 +146,33 @@ public static class AppRunner
 
         if (options.FrameReport || options.Baseline)
         {
-            foreach (var line in host.DescribeFrameTimes())
-            {
-                Console.WriteLine(line);
-            }
+            Print(host.DescribeFrameTimes());
+            Print(report);
         }
 
-        return 0;
+        // The host has logged the one line that says why.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 
-    private static void Prepare(Engine engine, AppOptions options)
+    private static void Print(IEnumerable<string> lines)
     {
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+        }
+    }
+
+    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
+    {
+        // The settings below are kept in this engine's state registry.
+        engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
+        int stale = engine.Storage.RemoveStaleTemporaryFiles();
+        if (stale > 0)
+        {
+            engine.Log.Info($"Removed {stale} temporary files left by an interrupted save.");
+        }
+
         if (options.Dev)
         {
             engine.Application.IsDevelopmentBuild = true;
@@ -81,6 +181,7 @@ public static class AppRunner
         engine.Network.SimulateOffline = options.Offline;
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
+        ArenaScene.Settings = arena;
 
         SceneCatalog.RegisterAll(engine.Scenes);
         engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");

@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Desktop;
+using CrimsonYard.Platform.Input.Recording;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.App;
@@ -21,11 +22,17 @@ public static class Program
             return Fail($"Unknown scene '{options.Scene}'. Known scenes: {SceneCatalog.Names}.");
         }
 
+        if (AppRunner.FindSettingsProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         try
         {
             return AppRunner.Run(options, startup);
         }
-        catch (Exception e) when (e is StorageException or WindowException)
+        catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -3,6 +3,7 @@ using CrimsonYard.Demo;
 using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
+using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using TileMap3D;
@@ -16,6 +17,8 @@ public static class SceneCatalog
     /// <summary>Scene names and their builders.</summary>
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
     [
+        (ArenaScene.Name, ArenaScene.Build),
+        .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),
         ("bench-arena", BenchArenaScene.Build),

@@ -4,8 +4,6 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
 using Jitter2;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace CrimsonYard.Bench.Physics;
@@ -29,21 +27,7 @@ public class PhysicsSceneBenchmark
     [IterationSetup(Target = nameof(Ours))]
     public void SetupOurs()
     {
-        _host = new HeadlessHost(frameTime: Step);
-        var scene = _host.Engine.Scene;
-        var floor = scene.CreateObject("Floor");
-        floor.Layer = Layers.Level;
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
-        foreach (var position in BoxPositions())
-        {
-            var box = scene.CreateObject("Box");
-            box.Layer = Layers.Destructible;
-            box.Transform.Position = position;
-            box.AddComponent<BoxCollider>();
-            box.AddComponent<Rigidbody>();
-        }
-
+        _host = BoxWorld.Ours(60f, BoxPositions(), Step);
         _physics = _host.Engine.Physics();
         _mask = Layers.GetMask("Level", "Destructible");
         _host.RunFrames(1);
@@ -55,21 +39,7 @@ public class PhysicsSceneBenchmark
     [IterationSetup(Target = nameof(BareJitter))]
     public void SetupBare()
     {
-        _bare = new World();
-        var floor = _bare.CreateRigidBody();
-        floor.AddShape(new BoxShape(60, 1, 60));
-        floor.Position = new JVector(0, -0.5f, 0);
-        floor.MotionType = MotionType.Static;
-        foreach (var position in BoxPositions())
-        {
-            var body = _bare.CreateRigidBody();
-            body.AddShape(new BoxShape(1));
-            body.Position = new JVector(position.X, position.Y, position.Z);
-
-            // The same per-step damping our rigid bodies get from their default drag (0) and angular drag (0.05).
-            body.Damping = (0f, 1f - (1f / (1f + (0.05f * Step))));
-        }
-
+        _bare = BoxWorld.Bare(60f, BoxPositions(), Step);
         _bare.Step(Step, multiThread: false);
     }
 

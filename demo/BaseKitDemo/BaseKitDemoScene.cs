@@ -16,7 +16,7 @@ public static class BaseKitDemoScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var card = DemoWidgets.Screen(scene, "FOUNDATION KIT");
+        var card = DemoWidgets.Screen(scene, "FOUNDATION KIT", 1680f);
         var messages = new MessageLog(DemoWidgets.Log(card, 640f, 1010f, 27f), scene.Engine.Log, capacity: 16);
         var kit = scene.CreateObject("Base Kit");
         kit.AddComponent<MarketDistributionBehaviour>();

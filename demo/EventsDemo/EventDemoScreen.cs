@@ -19,6 +19,9 @@ public sealed class EventDemoScreen : Component
     /// <summary>Value of the in-app-purchase button.</summary>
     public const string InAppPurchasedValue = "test_in_app_purchased";
 
+    /// <summary>What the screen says instead of sending an event without a type.</summary>
+    public const string EmptyTypeMessage = "Not sent: type an event type first";
+
     [Designer]
     internal TextField _inputEventType = null!;
 
@@ -74,10 +77,17 @@ public sealed class EventDemoScreen : Component
 
     private EventSender Sender => _eventSender ?? throw new InvalidOperationException("The screen has no event sender yet.");
 
+    // The sender only queues: it posts in batches when it can, keeps or drops by its own rules.
     private void Send(string eventType, string value)
     {
+        if (string.IsNullOrWhiteSpace(eventType))
+        {
+            Messages?.Add(EmptyTypeMessage);
+            return;
+        }
+
         Sender.SendEvent(eventType, value);
-        Messages?.Add("Sent " + eventType + " = " + value);
+        Messages?.Add("Queued " + eventType + " = " + value);
     }
 
     private void Ping(bool start)

@@ -1,4 +1,5 @@
 using System.Text;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Core.Coordinator;
 using Microsoft.Extensions.Configuration;
 
@@ -13,7 +14,7 @@ public sealed record EventDemoSettings
     /// <summary>Configuration section of these settings.</summary>
     public const string Section = "EventDemo";
 
-    private static EventDemoSettings? _current;
+    private static readonly EventDemoSettings Defaults = new();
 
     /// <summary>The demonstration event server of production builds.</summary>
     public string EventsUrlProd { get; init; } = EventKitSettings.LocalEventsUrl;
@@ -27,11 +28,11 @@ public sealed record EventDemoSettings
     /// <summary>The demonstration's application key (64 alphanumeric characters).</summary>
     public string AppKey { get; init; } = string.Empty;
 
-    /// <summary>The settings in use: read from the settings file beside the executable on first use unless set.</summary>
+    /// <summary>The settings the app gave the current engine; the defaults (no key) until it does.</summary>
     public static EventDemoSettings Current
     {
-        get => _current ??= Load();
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Settings from the settings file in <paramref name="directory"/> (the executable's by default), then environment variables.</summary>
@@ -59,6 +60,13 @@ public sealed record EventDemoSettings
         };
     }
 
+    /// <summary>The first setting that cannot work, in one line naming it; null when all are fine.</summary>
+    public string? FindProblem() => SettingChecks.First(
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlProd), EventsUrlProd),
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlDev), EventsUrlDev),
+        SettingChecks.HttpUrl(Section + ":" + nameof(SessionUrlDev), SessionUrlDev),
+        SettingChecks.SingleLine(Section + ":" + nameof(AppKey), AppKey));
+
     // Records print every member; the key must never reach a log.
     private bool PrintMembers(StringBuilder builder)
     {
@@ -67,5 +75,10 @@ public sealed record EventDemoSettings
             .Append(", SessionUrlDev = ").Append(SessionUrlDev)
             .Append(", key hidden");
         return true;
+    }
+
+    private sealed class Slot
+    {
+        public EventDemoSettings? Settings { get; set; }
     }
 }

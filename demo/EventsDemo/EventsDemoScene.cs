@@ -15,11 +15,11 @@ public static class EventsDemoScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var card = DemoWidgets.Screen(scene, "EVENT KIT");
+        var card = DemoWidgets.Screen(scene, "EVENT KIT", 1800f);
         var screenObject = scene.CreateObject("Event Demo Screen");
         screenObject.SetActive(false);
         var screen = screenObject.AddComponent<EventDemoScreen>();
-        var messages = new MessageLog(DemoWidgets.Log(card, 1330f, 420f), scene.Engine.Log);
+        var messages = new MessageLog(DemoWidgets.Log(card, 1370f, 400f), scene.Engine.Log);
         screen.Messages = messages;
 
         float row = DemoWidgets.RowHeight + 22f;

@@ -3,6 +3,7 @@ using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ui.Building;
+using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Demo.Stage;
 
@@ -15,18 +16,26 @@ public static class DemoWidgets
     /// <summary>Height of a control row.</summary>
     public const float RowHeight = 120f;
 
-    /// <summary>A screen over a plain background: a solid-colour camera, a canvas and a titled paper card filling the safe area.</summary>
-    public static RectTransform Screen(Scene scene, string title)
+    /// <summary>Width of the column of controls, with its margins.</summary>
+    public const float ColumnWidth = Width + 60f;
+
+    /// <summary>
+    /// A screen over a plain background: a solid-colour camera, a canvas and a paper card filling the safe area,
+    /// with a titled column of <paramref name="height"/> units for the controls, shrunk to fit short or narrow windows.
+    /// </summary>
+    public static RectTransform Screen(Scene scene, string title, float height)
     {
         var camera = DemoStage.MainCamera(scene, new Vector3(0f, 0f, 10f), Vector3.Zero, 60f);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = DemoStage.SkyTop;
         var content = UiRootFactory.SafeContent(UiRootFactory.Create(scene).Transform);
         UiKit.Block(UiKit.Stretch(content.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius);
-        var band = Row(content, "Title", 0f, 150f);
+        var column = UiKit.Node(content.Transform, "Column", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ColumnWidth, height));
+        column.SceneObject.AddComponent<ScaleToFit>();
+        var band = Row(column, "Title", 0f, 150f);
         UiKit.Block(band, UiPalette.Accent, 36f);
         UiKit.Label(UiKit.Stretch(band.Transform, "Label"), title, UiPalette.TitleSize * 0.75f, UiPalette.White);
-        return content;
+        return column;
     }
 
     /// <summary>A rect of the given height hung <paramref name="top"/> units below the top of <paramref name="parent"/>.</summary>

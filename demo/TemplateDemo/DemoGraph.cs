@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Template.Core.Data;
@@ -25,9 +26,6 @@ public sealed class DemoGraph : Component
 
     /// <summary>Name of the demo's data store file.</summary>
     public const string StoreName = "proto_demo_data";
-
-    private static DemoGraph? _instance;
-    private static bool _initDone;
 
     [Designer]
     private DemoFlowManager _demoFlowManager = null!;
@@ -77,24 +75,26 @@ public sealed class DemoGraph : Component
     public static ICurrency Currency => Get()._currency;
 
     /// <summary>The initialised instance.</summary>
-    public static DemoGraph Get() => SingleInstance.Ready(_instance, _initDone, NotInstantiatedMessage, NotReadyMessage);
+    public static DemoGraph Get() => SingleInstance.Ready<DemoGraph>(NotInstantiatedMessage, NotReadyMessage);
 
     /// <summary>Creates the haptic manager, the store, the level and the currency; once per run.</summary>
     public static void Init()
     {
-        if (_initDone)
+        var engine = Engine.Current;
+        var slot = SingleInstance.SlotOf<DemoGraph>(engine);
+        if (slot.InitDone)
         {
             throw new Exception(AlreadyInitMessage);
         }
 
-        var graph = _instance ?? throw new Exception(NotInstantiatedMessage);
-        graph._hapticManager = new HapticManagerImpl(TemplateGraph.DeviceManager, true, true, 0f);
+        var graph = slot.Instance ?? throw new Exception(NotInstantiatedMessage);
+        graph._hapticManager = new HapticManagerImpl(engine, TemplateGraph.DeviceManager, true, true, 0f);
         graph._protoDataManager = new DataManagerImpl(StoreName);
         graph._level = new LevelImpl("demo_level");
         graph._level.Init(graph._protoDataManager);
         graph._currency = new CurrencyImpl("demo_currency");
         graph._currency.Init(graph._protoDataManager);
-        _initDone = true;
+        slot.InitDone = true;
     }
 
     /// <summary>Assigns the scene's managers, as the scene designer does.</summary>
@@ -107,13 +107,6 @@ public sealed class DemoGraph : Component
         _demoPoolManager = pools;
     }
 
-    /// <summary>Forgets the instance and the initialisation, as at the start of a new run.</summary>
-    internal static void ResetForNewRun()
-    {
-        _instance = null;
-        _initDone = false;
-    }
-
     /// <inheritdoc/>
-    protected override void OnCreated() => SingleInstance.Register(ref _instance, this);
+    protected override void OnCreated() => SingleInstance.Register(this);
 }

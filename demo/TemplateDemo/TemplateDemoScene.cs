@@ -73,7 +73,8 @@ public static class TemplateDemoScene
         var wood = DemoStage.Lit("Board", "#EBD3B3", 0.2f);
         var rim = DemoStage.Lit("Board Rim", "#B98A66", 0.15f);
         var line = DemoStage.Lit("Line", "#D9BE9C", 0.1f);
-        DemoStage.Place(scene, PrimitiveType.Plane, ground, new Vector3(0f, -0.45f, 0f), new Vector3(8f, 1f, 8f), name: "Ground");
+        // Wide enough that its edge lies deep in the fog from every camera, the end panel's zoom included.
+        DemoStage.Place(scene, PrimitiveType.Plane, ground, new Vector3(0f, -0.45f, 0f), new Vector3(40f, 1f, 40f), name: "Ground");
         DemoStage.Place(scene, PrimitiveType.Cube, rim, new Vector3(0f, -0.3f, 0.5f), new Vector3(8.8f, 0.3f, 6.2f), name: "Board Rim");
         DemoStage.Place(scene, PrimitiveType.Cube, wood, new Vector3(0f, -0.12f, 0.5f), new Vector3(8.4f, 0.24f, 5.8f), name: "Board");
         DemoStage.Place(scene, PrimitiveType.Cube, line, new Vector3(0f, 0.005f, 0f), new Vector3(7.8f, 0.02f, 1.4f), name: "Cube Line");

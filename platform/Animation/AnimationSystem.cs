@@ -8,6 +8,8 @@ namespace CrimsonYard.Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Animation;
+
     private readonly Engine _engine;
     private readonly List<Animator> _animators = [];
 

@@ -8,6 +8,8 @@ namespace CrimsonYard.Platform.DebugPanel;
 /// </summary>
 public sealed class DebugPanelSystem : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Tools;
+
     private readonly List<OptionContainer> _containers = [];
     private readonly List<DebugToggle> _toggles = [];
     private readonly Engine _engine;

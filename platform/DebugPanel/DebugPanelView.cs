@@ -62,8 +62,9 @@ public sealed class DebugPanelView : Component
             PanelWidgets.Button(toggle, "DBG", PanelWidgets.Card, _panel.Toggle).Label.FontSize = 34f;
         }
 
-        var report = PanelWidgets.TopCentre(Transform, "Frame Report", new Vector2(0f, -110f), new Vector2(600f, 60f));
-        _frameReport = PanelWidgets.Label(report, string.Empty, 38f, Color.White);
+        // In the bottom-left corner, clear of the game's top bar and its windows.
+        var report = PanelWidgets.BottomLeft(Transform, "Frame Report", new Vector2(24f, 16f), new Vector2(640f, 50f));
+        _frameReport = PanelWidgets.Label(report, string.Empty, 32f, Color.White, TextAnchor.MiddleLeft);
         _frameReport.OutlineWidth = 3f;
         BuildCard();
     }

@@ -17,6 +17,10 @@ internal static class PanelWidgets
     public static RectTransform TopLeft(Transform parent, string name, Vector2 position, Vector2 size) =>
         Place(parent, name, new Vector2(0f, 1f), new Vector2(0f, 1f), position, size);
 
+    /// <summary>A rect standing on the bottom-left corner of its parent.</summary>
+    public static RectTransform BottomLeft(Transform parent, string name, Vector2 position, Vector2 size) =>
+        Place(parent, name, Vector2.Zero, Vector2.Zero, position, size);
+
     /// <summary>A rect hung from the top centre of its parent.</summary>
     public static RectTransform TopCentre(Transform parent, string name, Vector2 position, Vector2 size) =>
         Place(parent, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, size);

@@ -17,13 +17,17 @@ public sealed partial class Engine
 
     internal bool ShouldContain(Exception e) => !RethrowFrameExceptions && e is not OutOfMemoryException;
 
-    internal void ReportHookException(Exception e, Component component, string hook)
+    internal void ReportHookException(Exception e, Component component, string hook) =>
+        ReportContained(e, $"{component.GetType().Name}.{hook} on '{component.SceneObject.Name}' failed: {e}");
+
+    /// <summary>Keeps a contained exception and logs it as an error line.</summary>
+    internal void ReportContained(Exception e, string message)
     {
         if (_contained.Count < 100)
         {
             _contained.Add(e);
         }
 
-        Log.Error($"{component.GetType().Name}.{hook} on '{component.SceneObject.Name}' failed: {e}");
+        Log.Error(message);
     }
 }

@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Routines;
 
 namespace CrimsonYard.Platform.Hosting;
@@ -11,12 +12,17 @@ public sealed partial class Engine
     public float FixedStepAlpha => Time.FixedDeltaTime > 0 ? _fixedAccumulator / Time.FixedDeltaTime : 0f;
 
     /// <summary>
-    /// Runs one frame: time, input, first-frame hooks, fixed steps, frame hooks, routines, systems (tweens),
+    /// Runs one frame: time (the device's when it dictates it, as a replay does), input, first-frame hooks, fixed steps, frame hooks, routines, systems (tweens),
     /// late-frame hooks, then destructions and a pending scene load.
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
         MakeCurrent();
+        if (Input.Device is IFrameTimeSource recorded)
+        {
+            realDeltaSeconds = recorded.NextFrameTime(realDeltaSeconds);
+        }
+
         Time.Advance(realDeltaSeconds);
         var clock = new RoutineClock(Time.Time, Time.RealTime);
         Routines.SetClock(clock);

@@ -7,9 +7,20 @@ namespace CrimsonYard.Platform.Hosting;
 public sealed partial class Engine
 {
     /// <summary>Copies an object template (or a live object) into the scene, optionally placed and parented.</summary>
+    /// <exception cref="InvalidOperationException">The template or the parent was destroyed.</exception>
     public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (template.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot instantiate destroyed object '{template.Name}'.");
+        }
+
+        if (parent?.SceneObject.IsDestroyed == true)
+        {
+            throw new InvalidOperationException($"Cannot instantiate under destroyed object '{parent.SceneObject.Name}'.");
+        }
+
         var copy = Instantiator.Copy(template);
         if (parent is null)
         {
@@ -40,6 +51,11 @@ public sealed partial class Engine
     public T Instantiate<T>(T templateComponent, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(templateComponent);
+        if (templateComponent.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot instantiate destroyed component {templateComponent.GetType().Name}.");
+        }
+
         var source = templateComponent.SceneObject;
         int index = IndexOf(source, templateComponent);
         var copy = Instantiate(source, position, rotation, parent);

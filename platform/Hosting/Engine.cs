@@ -59,6 +59,9 @@ public sealed partial class Engine : IDisposable
 
     public SceneRegistry Scenes { get; } = new();
 
+    /// <summary>State that static getters hand out (graphs, single instances, settings); it dies with the engine.</summary>
+    public StateRegistry State { get; } = new();
+
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -67,6 +70,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Makes this engine the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
+
+    /// <summary>The engine's systems in the order their hooks run.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
 
     public T? GetSystem<T>() where T : class, IEngineSystem => _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -81,7 +87,8 @@ public sealed partial class Engine : IDisposable
 
         var system = create(this);
         _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
+        int at = _systems.FindLastIndex(s => s.Order <= system.Order) + 1;
+        _systems.Insert(at, system);
         return system;
     }
 

@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Storage;
@@ -11,6 +12,7 @@ namespace CrimsonYard.Platform.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? _ownedDirectory;
+    private WebTransfers? _transfers;
 
     /// <param name="dataDirectory">Data directory to use; a new temporary one (deleted on dispose) when null.</param>
     /// <param name="frameTime">Real seconds per frame.</param>
@@ -44,11 +46,35 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Reasons of fatal errors raised so far; a headless run records them instead of ending the process.</summary>
     public List<string> FatalErrors { get; } = [];
 
+    /// <summary>
+    /// Before each frame, wait (in real time, at most <see cref="TransferTimeout"/>) for the HTTP transfers the
+    /// engine started, so that a transfer to a loopback server takes no game time and a test never depends on
+    /// how fast the machine is.
+    /// </summary>
+    public bool AwaitTransfers
+    {
+        get => _transfers is not null;
+        set => _transfers = value ? WebTransfers.Track(Engine) : null;
+    }
+
+    /// <summary>The longest real wait for the transfers of one frame.</summary>
+    public TimeSpan TransferTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
     public void RunFrames(int count)
     {
         for (int i = 0; i < count && !Engine.QuitRequested; i++)
         {
-            Engine.Step(FrameTime);
+            Step();
+        }
+    }
+
+    /// <summary>Waits for the transfers still running (with <see cref="AwaitTransfers"/>).</summary>
+    /// <exception cref="TimeoutException">A transfer is still running after <see cref="TransferTimeout"/>.</exception>
+    public void WaitForTransfers()
+    {
+        if (_transfers is not null && !_transfers.WaitAll(TransferTimeout))
+        {
+            throw new TimeoutException($"An HTTP transfer was still running after {TransferTimeout.TotalSeconds:0} s.");
         }
     }
 
@@ -66,10 +92,16 @@ public sealed class HeadlessHost : IDisposable
                 return true;
             }
 
-            Engine.Step(FrameTime);
+            Step();
         }
 
         return condition();
+    }
+
+    private void Step()
+    {
+        WaitForTransfers();
+        Engine.Step(FrameTime);
     }
 
     public void Dispose()

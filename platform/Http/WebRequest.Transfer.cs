@@ -8,6 +8,13 @@ public sealed partial class WebRequest
 
     private void Start()
     {
+        // A simulated offline device has no network at all: the request fails as it would without one.
+        if (Hosting.Engine.HasCurrent && Hosting.Engine.Current.Network.SimulateOffline)
+        {
+            Fail("Cannot connect to destination host");
+            return;
+        }
+
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Fail("Malformed URL");
@@ -15,6 +22,7 @@ public sealed partial class WebRequest
         }
 
         var message = BuildMessage(uri);
+        WebTransfers.Started(this);
         _ = Task.Run(() => TransferAsync(message));
     }
 

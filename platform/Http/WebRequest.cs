@@ -5,7 +5,8 @@ namespace CrimsonYard.Platform.Http;
 /// <summary>
 /// One HTTP request: method, URL, headers in the order set (content headers such as Content-Type go out after
 /// the others) and a raw body; the response is collected in memory as text. The transfer runs on the thread pool and only publishes its results and then flips the done flag,
-/// which the main thread polls (a routine can yield the request and resumes once it is done).
+/// which the main thread polls (a routine can yield the request and resumes once it is done). While the engine of
+/// the calling thread simulates offline, a request fails at once as a network error without leaving the device.
 /// </summary>
 public sealed partial class WebRequest : IRoutineWait, IDisposable
 {

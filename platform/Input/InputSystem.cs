@@ -5,7 +5,8 @@ namespace CrimsonYard.Platform.Input;
 /// <summary>
 /// Per-frame input state: the primary pointer as mouse button 0 and as finger 0 (the mouse acts as the finger),
 /// further fingers as touches with their own ids,
-/// keys held and pressed this frame, and typed text. Positions are pixels from the bottom-left corner.
+/// keys held and pressed this frame, typed text, and one gamepad (left stick, buttons). Positions are pixels from the
+/// bottom-left corner.
 /// </summary>
 public sealed class InputSystem
 {
@@ -13,6 +14,9 @@ public sealed class InputSystem
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly HashSet<GamepadButton> _padHeld = [];
+    private readonly HashSet<GamepadButton> _padPressed = [];
+    private readonly HashSet<GamepadButton> _padReleased = [];
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _text = new();
     private readonly FingerTracker _fingers = new();
@@ -35,6 +39,9 @@ public sealed class InputSystem
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>The gamepad's left stick, each axis in [-1, 1] with y up; raw, without a dead zone.</summary>
+    public Vector2 GamepadStick { get; private set; }
+
     /// <summary>Characters typed this frame.</summary>
     public string TextTyped { get; private set; } = string.Empty;
 
@@ -52,6 +59,12 @@ public sealed class InputSystem
 
     public bool GetKeyUp(Key key) => _released.Contains(key);
 
+    public bool GetGamepadButton(GamepadButton button) => _padHeld.Contains(button);
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _padPressed.Contains(button);
+
+    public bool GetGamepadButtonUp(GamepadButton button) => _padReleased.Contains(button);
+
     /// <summary>Reads the device's happenings of the last frame and derives this frame's state.</summary>
     internal void BeginFrame()
     {
@@ -59,6 +72,8 @@ public sealed class InputSystem
         Device?.Poll(_events);
         _pressed.Clear();
         _released.Clear();
+        _padPressed.Clear();
+        _padReleased.Clear();
         _text.Clear();
         _fingers.BeginFrame();
         PointerDownThisFrame = false;
@@ -86,6 +101,23 @@ public sealed class InputSystem
                     break;
                 case InputEventKind.Text:
                     _text.Append(e.Character);
+                    break;
+                case InputEventKind.GamepadStick:
+                    GamepadStick = e.Position;
+                    break;
+                case InputEventKind.GamepadButtonDown:
+                    if (_padHeld.Add(e.Button))
+                    {
+                        _padPressed.Add(e.Button);
+                    }
+
+                    break;
+                case InputEventKind.GamepadButtonUp:
+                    if (_padHeld.Remove(e.Button))
+                    {
+                        _padReleased.Add(e.Button);
+                    }
+
                     break;
             }
         }

@@ -53,4 +53,7 @@ public enum Key
     X,
     Y,
     Z,
+
+    /// <summary>Either Control key.</summary>
+    Control,
 }

@@ -28,6 +28,13 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void KeyUp(Key key) => _queue.Add(new InputEvent(InputEventKind.KeyUp, Key: key));
 
+    /// <summary>Moves the gamepad's left stick (each axis in [-1, 1], y up).</summary>
+    public void Stick(Vector2 position) => _queue.Add(new InputEvent(InputEventKind.GamepadStick, position));
+
+    public void ButtonDown(GamepadButton button) => _queue.Add(new InputEvent(InputEventKind.GamepadButtonDown, Button: button));
+
+    public void ButtonUp(GamepadButton button) => _queue.Add(new InputEvent(InputEventKind.GamepadButtonUp, Button: button));
+
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

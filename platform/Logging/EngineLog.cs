@@ -2,12 +2,15 @@ namespace CrimsonYard.Platform.Logging;
 
 /// <summary>
 /// The engine's log: lines at information, warning and error level, written to the console, to a log file
-/// when one is opened, and to every listener (tests capture lines with <see cref="Capture"/>).
+/// when one is opened (rolled over at a size limit, keeping a few old files), and to every listener (tests capture lines
+/// with <see cref="Capture"/>). Listeners and captures get the lines as written; the colour markup of a line
+/// (<see cref="ColorMarkup"/>) becomes terminal colours on a console that is a terminal and is removed on a redirected
+/// console and in the file.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly object _gate = new();
-    private StreamWriter? _file;
+    private RollingLogFile? _file;
     private List<LogEntry>? _captured;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -47,12 +50,11 @@ public sealed class EngineLog : IDisposable
     }
 
     /// <summary>Opens (appending) the log file; a failure is reported on the console and logging goes on.</summary>
-    public void OpenFile(string path)
+    public void OpenFile(string path, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var writer = new RollingLogFile(path, maxBytes);
             lock (_gate)
             {
                 _file?.Dispose();
@@ -75,10 +77,13 @@ public sealed class EngineLog : IDisposable
             _captured?.Add(entry);
             if (WriteToConsole)
             {
-                (severity == LogSeverity.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
+                bool info = severity == LogSeverity.Info;
+                bool terminal = info ? !Console.IsOutputRedirected : !Console.IsErrorRedirected;
+                var line = Format(entry);
+                (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
             }
 
-            _file?.WriteLine($"{DateTime.UtcNow:O} {Format(entry)}");
+            _file?.AppendLine($"{DateTime.UtcNow:O} {ColorMarkup.Strip(Format(entry))}");
         }
 
         Written?.Invoke(entry);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -6,9 +7,14 @@ using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
 
-/// <summary>A ball-and-socket joint for ragdoll limbs: the body swings within a cone around the axis and twists about it within limits.</summary>
+/// <summary>
+/// A ball-and-socket joint for ragdoll limbs: the body swings within a cone around the axis and twists about it
+/// within limits, against a little joint friction so that a limb that has come down stays down.
+/// </summary>
 public sealed class CharacterJoint : Joint
 {
+    /// <summary>Largest torque (N·m) with which the joint resists turning, about each axis.</summary>
+    private const float JointFriction = 0.1f;
     private readonly List<Constraint> _constraints = [];
     [Designer]
     private float _swingLimit = 40f;
@@ -53,6 +59,16 @@ public sealed class CharacterJoint : Joint
         var twist = world.CreateConstraint<TwistAngle>(connected, own);
         twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwistLimit, _highTwistLimit), MathF.Max(_lowTwistLimit, _highTwistLimit)));
         _constraints.AddRange([socket, cone, twist]);
+
+        // Joint friction about three axes: without it a limb lying on the ground keeps swinging and twisting in
+        // its limits, and the body never settles.
+        foreach (var frictionAxis in (ReadOnlySpan<JVector>)[JVector.UnitX, JVector.UnitY, JVector.UnitZ])
+        {
+            var friction = world.CreateConstraint<AngularMotor>(connected, own);
+            friction.Initialize(frictionAxis);
+            friction.MaximumTorque = JointFriction;
+            _constraints.Add(friction);
+        }
     }
 
     private protected override void Destroy(World world)

@@ -26,5 +26,25 @@ internal static class JitterMath
         return ToVector(JVector.Transform(scaled, orientation));
     }
 
+    /// <summary>
+    /// Places a body at a pose with a single update of its bounds in the broadphase (setting the position and the
+    /// orientation one after the other updates them twice). An unchanged pose is left alone, so that a sleeping body
+    /// stays asleep.
+    /// </summary>
+    public static void Place(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        var p = ToJ(position);
+        var q = ToJ(rotation);
+        ref var data = ref body.Data;
+        if (data.Position == p && data.Orientation == q)
+        {
+            return;
+        }
+
+        // The position setter refreshes inertia, contacts and bounds for the whole pose and schedules the wake-up.
+        data.Orientation = q;
+        body.Position = p;
+    }
+
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -61,6 +61,12 @@ public sealed partial class PhysicsWorld
         }
 
         DetachJoints(rb);
+        if (rb.Pending)
+        {
+            rb.Pending = false;
+            _pending.Remove(rb);
+        }
+
         _world.Remove(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
@@ -72,7 +78,6 @@ public sealed partial class PhysicsWorld
         if (rb.Body is not null)
         {
             rb.Depth = DepthOf(rb.Transform);
-            _bodyOrderDirty = true;
         }
     }
 
@@ -132,7 +137,7 @@ public sealed partial class PhysicsWorld
             else if (rb.Body is not null && rb.MassDirty)
             {
                 rb.MassDirty = false;
-                rb.Body.SetMassInertia(rb.Mass);
+                rb.ApplyMassInertia(rb.Body);
             }
         }
 
@@ -146,7 +151,7 @@ public sealed partial class PhysicsWorld
         body.Position = JitterMath.ToJ(rb.Transform.Position);
         body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
         rb.ApplySettings(body);
-        body.SetMassInertia(rb.Mass);
+        rb.ApplyMassInertia(body);
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         rb.Body = body;
@@ -156,7 +161,7 @@ public sealed partial class PhysicsWorld
         rb.PreviousRotation = rb.Transform.Rotation;
         rb.Depth = DepthOf(rb.Transform);
         _bodies.Add(rb);
-        _bodyOrderDirty = true;
+        MarkPending(rb);
 
         // Colliders below this body (until a nested body) now belong to it.
         foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())

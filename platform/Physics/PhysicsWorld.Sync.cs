@@ -4,6 +4,9 @@ namespace CrimsonYard.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Rigidbody> _awake = [];
+    private readonly List<Rigidbody> _sorted = [];
+    private int[] _depthStarts = new int[8];
     private int _seenTransformChanges = -1;
 
     /// <summary>
@@ -22,11 +25,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (rb.FollowTransform())
-            {
-                UpdateProxies(rb.Body!);
-            }
-
+            rb.FollowTransform();
             CheckAttachedGeometry(rb);
         }
 
@@ -47,10 +46,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var body = collider.StaticBody!;
-            body.Position = JitterMath.ToJ(t.Position);
-            body.Orientation = JitterMath.ToJ(t.Rotation);
-            UpdateProxies(body);
+            JitterMath.Place(collider.StaticBody!, t.Position, t.Rotation);
         }
 
         Flush();
@@ -81,40 +77,91 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Writes simulated poses to transforms, parents before children, and remembers the versions.</summary>
+    /// <summary>
+    /// Writes the poses of the bodies that were simulated in the step to their transforms, parents before children,
+    /// and remembers the versions. Sleeping bodies did not move and are not visited.
+    /// </summary>
     private void WriteBack()
     {
-        if (_bodyOrderDirty)
+        GatherAwakeBodies();
+        bool hierarchyMoved = false;
+        for (int i = 0; i < _awake.Count; i++)
         {
-            _bodyOrderDirty = false;
-            _bodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        }
-
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            _bodies[i].AfterStep();
-        }
-
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            rb.SyncedVersion = rb.Transform.Version;
-            var colliders = rb.AttachedColliderList;
-            for (int c = 0; c < colliders.Count; c++)
+            var rb = _awake[i];
+            if (rb.AfterStep(_step))
             {
-                colliders[c].SyncedVersion = colliders[c].Transform.Version;
+                hierarchyMoved |= rb.Transform.ChildCount > 0;
+            }
+
+            RecordVersions(rb);
+        }
+
+        // A moved parent moves the transforms below it; bodies there that did not move themselves keep their pose.
+        if (hierarchyMoved)
+        {
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                RecordVersions(_bodies[i]);
             }
         }
 
         _seenTransformChanges = Engine.Scene.TransformChanges;
     }
 
-    private void UpdateProxies(Jitter2.Dynamics.RigidBody body)
+    /// <summary>The simulation's awake bodies in parents-first order.</summary>
+    private void GatherAwakeBodies()
     {
-        var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
+        _awake.Clear();
+        int deepest = 0;
+        foreach (var body in _world.RigidBodies.Active)
         {
-            _world.DynamicTree.Update(shapes[i]);
+            if (body.Tag is Rigidbody rb)
+            {
+                _awake.Add(rb);
+                deepest = Math.Max(deepest, rb.Depth);
+            }
+        }
+
+        if (deepest > 0)
+        {
+            SortByDepth(_awake, deepest);
+        }
+    }
+
+    /// <summary>A counting sort on the small range of hierarchy depths, keeping the order within a depth.</summary>
+    private void SortByDepth(List<Rigidbody> bodies, int deepest)
+    {
+        if (_depthStarts.Length < deepest + 2)
+        {
+            _depthStarts = new int[deepest + 2];
+        }
+
+        Array.Clear(_depthStarts, 0, deepest + 2);
+        foreach (var rb in bodies)
+        {
+            _depthStarts[rb.Depth + 1]++;
+        }
+
+        for (int d = 1; d <= deepest + 1; d++)
+        {
+            _depthStarts[d] += _depthStarts[d - 1];
+        }
+
+        _sorted.Clear();
+        _sorted.AddRange(bodies);
+        foreach (var rb in _sorted)
+        {
+            bodies[_depthStarts[rb.Depth]++] = rb;
+        }
+    }
+
+    private static void RecordVersions(Rigidbody rb)
+    {
+        rb.SyncedVersion = rb.Transform.Version;
+        var colliders = rb.AttachedColliderList;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            colliders[c].SyncedVersion = colliders[c].Transform.Version;
         }
     }
 

@@ -15,6 +15,8 @@ namespace CrimsonYard.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
+    int IEngineSystem.Order => EngineSystemOrder.Physics;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _staticColliders = [];
@@ -23,9 +25,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly HashSet<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _flushBodies = [];
     private readonly List<Collider> _flushColliders = [];
+    private readonly List<Rigidbody> _pending = [];
     private int _nextColliderId;
-    private bool _bodyOrderDirty;
     private bool _flushing;
+    private int _step;
+    private float _lastStepDelta;
 
     private PhysicsWorld(Engine engine)
     {
@@ -72,15 +76,69 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public void FixedStep(float fixedDeltaTime)
     {
         SyncTransforms();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            _bodies[i].BeforeStep(fixedDeltaTime);
-        }
-
+        PrepareBodies(fixedDeltaTime);
         _world.Step(fixedDeltaTime, multiThread: false);
         WriteBack();
         DetectTriggers();
         DispatchContacts();
+    }
+
+    /// <summary>Has a body's gathered forces, moves or new drag applied before the next step, asleep or not.</summary>
+    internal void MarkPending(Rigidbody rb)
+    {
+        if (rb.Body is not null && !rb.Pending)
+        {
+            rb.Pending = true;
+            _pending.Add(rb);
+        }
+    }
+
+    /// <summary>
+    /// Runs the pre-step work of the awake bodies and of those with pending forces or moves; sleeping bodies cost
+    /// nothing. A new step length reaches every body (damping depends on it).
+    /// </summary>
+    private void PrepareBodies(float dt)
+    {
+        _step++;
+        if (dt != _lastStepDelta)
+        {
+            _lastStepDelta = dt;
+            foreach (var rb in _bodies)
+            {
+                rb.BeforeStep(dt, _step);
+            }
+        }
+        else
+        {
+            _awake.Clear();
+            foreach (var body in _world.RigidBodies.Active)
+            {
+                if (body.Tag is Rigidbody rb)
+                {
+                    _awake.Add(rb);
+                }
+            }
+
+            foreach (var rb in _awake)
+            {
+                rb.BeforeStep(dt, _step);
+            }
+
+            foreach (var rb in _pending)
+            {
+                if (rb.Body is not null)
+                {
+                    rb.BeforeStep(dt, _step);
+                }
+            }
+        }
+
+        foreach (var rb in _pending)
+        {
+            rb.Pending = false;
+        }
+
+        _pending.Clear();
     }
 
     public void Dispose() => _world.Dispose();

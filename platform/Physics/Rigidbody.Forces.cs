@@ -25,9 +25,11 @@ public sealed partial class Rigidbody
         {
             case ForceMode.Force:
                 _pendingAcceleration += force / _mass;
+                World?.MarkPending(this);
                 break;
             case ForceMode.Acceleration:
                 _pendingAcceleration += force;
+                World?.MarkPending(this);
                 break;
             case ForceMode.Impulse:
                 ApplyVelocityChange(force / _mass);
@@ -54,9 +56,11 @@ public sealed partial class Rigidbody
         {
             case ForceMode.Force:
                 _pendingAngularAcceleration += JitterMath.ApplyInverseInertia(body, torque);
+                World?.MarkPending(this);
                 break;
             case ForceMode.Acceleration:
                 _pendingAngularAcceleration += torque;
+                World?.MarkPending(this);
                 break;
             case ForceMode.Impulse:
                 ApplyAngularVelocityChange(JitterMath.ApplyInverseInertia(body, torque));
@@ -111,6 +115,7 @@ public sealed partial class Rigidbody
 
         _movePosition = position;
         _hasPendingMove = true;
+        World?.MarkPending(this);
     }
 
     /// <summary>Turns the body to a rotation over the next step, like <see cref="MovePosition"/>.</summary>
@@ -123,6 +128,7 @@ public sealed partial class Rigidbody
 
         _moveRotation = Quaternion.Normalize(rotation);
         _hasPendingMove = true;
+        World?.MarkPending(this);
     }
 
     private void ApplyVelocityChange(Vector3 change)

@@ -9,26 +9,35 @@ public sealed partial class Rigidbody
     private JVector _restVelocity;
     private JVector _restAngularVelocity;
 
-    /// <summary>Follows a transform changed outside the simulation: the body is placed at the new pose.</summary>
-    internal bool FollowTransform()
+    /// <summary>
+    /// Follows a transform changed outside the simulation: the body is placed at the new pose (and woken) once per
+    /// change of the transform; a change that leaves the pose as it was leaves a sleeping body asleep.
+    /// </summary>
+    internal void FollowTransform()
     {
-        var body = Body!;
-        if (Transform.Version == SyncedVersion)
+        var t = Transform;
+        if (t.Version == SyncedVersion)
         {
-            return false;
+            return;
         }
 
-        body.Position = JitterMath.ToJ(Transform.Position);
-        body.Orientation = JitterMath.ToJ(Transform.Rotation);
-        body.SetActivationState(true);
-        PreviousPosition = Transform.Position;
-        PreviousRotation = Transform.Rotation;
-        return true;
+        SyncedVersion = t.Version;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        PreviousPosition = position;
+        PreviousRotation = rotation;
+        JitterMath.Place(Body!, position, rotation);
     }
 
     /// <summary>Applies gathered forces, drag and moves just before a step.</summary>
-    internal void BeforeStep(float dt)
+    internal void BeforeStep(float dt, int step)
     {
+        if (PreparedStep == step)
+        {
+            return;
+        }
+
+        PreparedStep = step;
         var body = Body!;
         PreviousPosition = JitterMath.ToVector(body.Position);
         PreviousRotation = JitterMath.ToQuaternion(body.Orientation);
@@ -58,9 +67,16 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>Writes the simulated pose to the transform; false when the body did not move.</summary>
-    internal bool AfterStep()
+    internal bool AfterStep(int step)
     {
         var body = Body!;
+        if (PreparedStep != step)
+        {
+            // Woken during the step by a contact: it was at rest where its transform still is.
+            PreviousPosition = Transform.Position;
+            PreviousRotation = Transform.Rotation;
+        }
+
         if (_moving)
         {
             _moving = false;

@@ -29,7 +29,12 @@ public sealed partial class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     [Designer]
     private float _maxDepenetrationVelocity = 10f;
+
+    [Designer]
+    private Vector3 _inertiaTensor;
+    [Designer]
     private Vector3 _velocity;
+    [Designer]
     private Vector3 _angularVelocity;
 
     /// <summary>Mass in kilograms; inertia follows the colliders' shapes at this mass.</summary>
@@ -128,15 +133,36 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Principal moments of inertia about the body's own axes; zero (the default) takes them from the colliders'
+    /// shapes at <see cref="Mass"/>. Set it when the colliders do not describe how the body should turn (a trigger
+    /// far from the axis, a rig that carries a character on an arm).
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get => _inertiaTensor;
+        set
+        {
+            if (value != Vector3.Zero && (value.X <= 0f || value.Y <= 0f || value.Z <= 0f || !JitterMath.IsFinite(value)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Moments of inertia must be positive and finite, or all zero.");
+            }
+
+            _inertiaTensor = value;
+            MassDirty = true;
+            World?.MarkDirty(this);
+        }
+    }
+
     /// <summary>Linear velocity in world space.</summary>
     public Vector3 Velocity
     {
-        get => EnsureBody() is { } body ? JitterMath.ToVector(body.Velocity) : _velocity;
+        get => CurrentBody() is { } body ? JitterMath.ToVector(body.Velocity) : _velocity;
         set
         {
             RequireFinite(value);
             _velocity = value;
-            if (EnsureBody() is { } body)
+            if (CurrentBody() is { } body)
             {
                 body.Velocity = JitterMath.ToJ(value);
                 body.SetActivationState(true);
@@ -147,12 +173,12 @@ public sealed partial class Rigidbody : Component
     /// <summary>Angular velocity in world space, radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => EnsureBody() is { } body ? JitterMath.ToVector(body.AngularVelocity) : _angularVelocity;
+        get => CurrentBody() is { } body ? JitterMath.ToVector(body.AngularVelocity) : _angularVelocity;
         set
         {
             RequireFinite(value);
             _angularVelocity = value;
-            if (EnsureBody() is { } body)
+            if (CurrentBody() is { } body)
             {
                 body.AngularVelocity = JitterMath.ToJ(value);
                 body.SetActivationState(true);
@@ -168,11 +194,11 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>Position blended between the last two fixed steps by the engine's step fraction.</summary>
     public Vector3 InterpolatedPosition =>
-        Body is null || _isKinematic ? Transform.Position : Vector3.Lerp(PreviousPosition, JitterMath.ToVector(Body.Position), Engine.FixedStepAlpha);
+        Body is null || _isKinematic || !Body.IsActive ? Transform.Position : Vector3.Lerp(PreviousPosition, JitterMath.ToVector(Body.Position), Engine.FixedStepAlpha);
 
     /// <summary>Rotation blended between the last two fixed steps by the engine's step fraction.</summary>
     public Quaternion InterpolatedRotation =>
-        Body is null || _isKinematic ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
+        Body is null || _isKinematic || !Body.IsActive ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
 
     /// <summary>True while the simulation has put the body to sleep.</summary>
     public bool IsSleeping => EnsureBody() is { } body && !body.IsActive;
@@ -191,6 +217,12 @@ public sealed partial class Rigidbody : Component
     internal int SyncedVersion { get; set; }
 
     internal int Depth { get; set; }
+
+    /// <summary>Whether the body waits in the world's list for pre-step work it must do even while asleep.</summary>
+    internal bool Pending { get; set; }
+
+    /// <summary>The world's step whose pre-step work this body last did.</summary>
+    internal int PreparedStep { get; set; }
 
     internal float DampingStep { get; set; }
 
@@ -220,6 +252,19 @@ public sealed partial class Rigidbody : Component
         World?.RemoveBody(this);
     }
 
+    /// <summary>Gives the native body its mass, and its inertia from the shapes or from <see cref="InertiaTensor"/>.</summary>
+    internal void ApplyMassInertia(JBody body)
+    {
+        if (_inertiaTensor == Vector3.Zero)
+        {
+            body.SetMassInertia(_mass);
+            return;
+        }
+
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix(_inertiaTensor.X, 0f, 0f, _inertiaTensor.Y, 0f, _inertiaTensor.Z);
+        body.SetMassInertia(in inertia, _mass);
+    }
+
     internal void ApplySettings(JBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -231,12 +276,24 @@ public sealed partial class Rigidbody : Component
         MassDirty = true;
     }
 
-    /// <summary>The native body, brought up to date with the scene (pending additions, moved transforms).</summary>
+    /// <summary>The native body after pending additions, placed at this object's transform if that moved.</summary>
     private JBody? EnsureBody()
+    {
+        var body = CurrentBody();
+        if (body is not null)
+        {
+            FollowTransform();
+        }
+
+        return body;
+    }
+
+    /// <summary>The native body after pending additions; its pose may lag a transform moved since the last step.</summary>
+    private JBody? CurrentBody()
     {
         if (IsActiveAndEnabled)
         {
-            World?.SyncTransforms();
+            World?.Flush();
         }
 
         return Body;
@@ -248,6 +305,7 @@ public sealed partial class Rigidbody : Component
         ArgumentOutOfRangeException.ThrowIfNegative(value, name);
         field = value;
         DampingStep = 0f;
+        World?.MarkPending(this);
     }
 
     private static void RequireFinite(Vector3 value)

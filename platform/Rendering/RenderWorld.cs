@@ -12,6 +12,8 @@ namespace CrimsonYard.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Rendering;
+
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];

@@ -10,6 +10,8 @@ namespace CrimsonYard.Platform.Rendering;
 /// </summary>
 public sealed class VirtualCameraBlender : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.CameraBlend;
+
     private readonly Engine _engine;
     private readonly List<VirtualCamera> _live = [];
     private VirtualCamera? _target;

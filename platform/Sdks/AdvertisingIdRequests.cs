@@ -9,6 +9,8 @@ namespace CrimsonYard.Platform.Sdks;
 /// </summary>
 public sealed class AdvertisingIdRequests : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Input;
+
     /// <summary>The identifier a device reports when ad tracking is limited.</summary>
     public const string LimitedTrackingId = "00000000-0000-0000-0000-000000000000";
 

@@ -6,7 +6,7 @@ namespace CrimsonYard.Platform.Sdks;
 
 /// <summary>
 /// Stand-in for the game analytics SDK: initialisation and progression events, each appended as one JSON line
-/// to "analytics.log" in the data directory and written to the engine log.
+/// to "analytics.log" in the data directory (rolled over at a size limit) and written to the engine log.
 /// </summary>
 public sealed class AnalyticsSdk
 {
@@ -57,7 +57,16 @@ public sealed class AnalyticsSdk
         }
 
         line.WriteByte((byte)'\n');
-        File.AppendAllBytes(LogFilePath, line.ToArray());
+        try
+        {
+            using var file = new RollingLogFile(LogFilePath);
+            file.Append(line.ToArray());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot write the analytics event file {LogFilePath}: {e.Message}");
+        }
+
         _log.Info($"Analytics progression {status} {progression}");
     }
 }

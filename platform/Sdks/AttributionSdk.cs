@@ -85,20 +85,34 @@ public sealed class AttributionSdk
     private string ReadOrCreateDeviceId()
     {
         var path = _storage.PathOf(DeviceIdFileName);
-        if (_storage.Exists(path))
+        var file = _storage.ReadStoredFile(path);
+        if (file.Status != StoredFileStatus.Missing)
         {
-            var bytes = _storage.ReadAllBytes(path);
-            if (ChecksummedEnvelope.TryUnwrap(bytes, FileMagic, out byte version, out var payload, out string reason) && version == FileVersion)
+            string reason = file.Problem;
+            if (file.Status == StoredFileStatus.Read)
             {
-                return Encoding.UTF8.GetString(payload);
+                if (ChecksummedEnvelope.TryUnwrap(file.Bytes, FileMagic, out byte version, out var payload, out reason) && version == FileVersion)
+                {
+                    return Encoding.UTF8.GetString(payload);
+                }
+
+                reason = reason.Length > 0 ? reason : "unknown version";
             }
 
-            var aside = _storage.MoveAside(path);
-            _log.Warning($"The attribution device id file cannot be read ({(reason.Length > 0 ? reason : "unknown version")}); it was moved to {aside}.");
+            var kept = _storage.SetAside(path);
+            _log.Warning($"The attribution device id file {path} cannot be read ({reason}); {kept}.");
         }
 
         var id = NewDeviceId();
-        _storage.WriteAllBytesAtomic(path, ChecksummedEnvelope.Wrap(FileMagic, FileVersion, Encoding.UTF8.GetBytes(id)));
+        try
+        {
+            _storage.WriteAllBytesAtomic(path, ChecksummedEnvelope.Wrap(FileMagic, FileVersion, Encoding.UTF8.GetBytes(id)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+        {
+            _log.Error($"The attribution device id cannot be stored in {path} ({e.Message}); this run uses an id that is not kept.");
+        }
+
         return id;
     }
 

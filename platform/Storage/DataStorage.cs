@@ -1,14 +1,21 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace CrimsonYard.Platform.Storage;
 
 /// <summary>
 /// The persistent data directory: whole-file reads and atomic writes (temporary file, flush, rename over the
-/// old one), so a crash never leaves half a file.
+/// old one, flush of the directory), so a crash never leaves half a file. A file that cannot be used and
+/// cannot be moved aside is held: it is never written over for the rest of the run.
 /// </summary>
 public sealed class DataStorage
 {
+    /// <summary>Largest file the system reads back (data stores, the event file, id files); a larger one is damaged.</summary>
+    public const long MaxStoredFileBytes = 4 * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
 
     /// <summary>Uses the directory, creating it when missing.</summary>
     /// <exception cref="StorageException">The directory cannot be created.</exception>
@@ -53,6 +60,112 @@ public sealed class DataStorage
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    /// <summary>
+    /// Reads a file the system keeps: missing, its bytes, or why it cannot be used (a directory in its place, a
+    /// read-only or unreadable file, more than <paramref name="maxBytes"/> bytes). Never throws for these.
+    /// </summary>
+    public StoredFile ReadStoredFile(string path, long maxBytes = MaxStoredFileBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                return StoredFile.Unusable("a directory is in its place");
+            }
+
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return StoredFile.Missing;
+            }
+
+            if (info.IsReadOnly)
+            {
+                return StoredFile.Unusable("the file is read-only");
+            }
+
+            if (info.Length > maxBytes)
+            {
+                return StoredFile.Unusable($"the file has {info.Length} bytes, more than the {maxBytes} allowed");
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                return StoredFile.Unusable($"the file has {stream.Length} bytes, more than the {maxBytes} allowed");
+            }
+
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return new StoredFile(StoredFileStatus.Read, bytes, string.Empty);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StoredFile.Unusable(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a file that cannot be used out of the way: moved to path + suffix, or, when it cannot be moved (a
+    /// directory, a directory that forbids it), held as it is so that no later write replaces it. Returns what
+    /// was done, for the caller's log line.
+    /// </summary>
+    public string SetAside(string path, string suffix = ".corrupt")
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!Directory.Exists(path))
+        {
+            try
+            {
+                return "moved to " + MoveAside(path, suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Hold(path);
+                return $"it cannot be moved aside ({e.Message}) and is left untouched";
+            }
+        }
+
+        Hold(path);
+        return "left untouched";
+    }
+
+    /// <summary>Whether a file is held as found (see <see cref="SetAside"/>) and will not be written.</summary>
+    public bool IsHeld(string path)
+    {
+        lock (_held)
+        {
+            return _held.Contains(Path.GetFullPath(path));
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files (".NAME.PID.GUID.tmp") that writers of processes no longer running left behind
+    /// when they were killed mid-write; returns how many went.
+    /// </summary>
+    public int RemoveStaleTemporaryFiles()
+    {
+        int removed = 0;
+        foreach (var file in Directory.EnumerateFiles(PersistentDataPath, ".*.tmp"))
+        {
+            if (WriterProcessOf(Path.GetFileName(file)) is int pid && !IsRunning(pid))
+            {
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for a later start; it is never read.
+                }
+            }
+        }
+
+        return removed;
+    }
+
     public void WriteAllTextAtomic(string path, string text)
     {
         var data = Utf8NoBom.GetBytes(text);
@@ -74,6 +187,11 @@ public sealed class DataStorage
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(write);
+        if (IsHeld(path))
+        {
+            throw new StorageException($"{path} is kept as it was found and is not replaced.");
+        }
+
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         var temporary = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
@@ -86,6 +204,7 @@ public sealed class DataStorage
             }
 
             File.Move(temporary, path, overwrite: true);
+            DirectorySync.Flush(directory);
         }
         finally
         {
@@ -107,5 +226,41 @@ public sealed class DataStorage
         var target = path + suffix;
         File.Move(path, target, overwrite: true);
         return target;
+    }
+
+    private void Hold(string path)
+    {
+        lock (_held)
+        {
+            _held.Add(Path.GetFullPath(path));
+        }
+    }
+
+    /// <summary>The writer's process id in a temporary file name ".NAME.PID.GUID.tmp"; null for other names.</summary>
+    private static int? WriterProcessOf(string fileName)
+    {
+        var parts = fileName[..^".tmp".Length].Split('.');
+        return parts.Length >= 4 && parts[^1].Length == 32 && parts[^1].All(Uri.IsHexDigit)
+            && int.TryParse(parts[^2], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+            ? pid
+            : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 }

@@ -15,10 +15,13 @@ namespace CrimsonYard.Platform.Tweening;
 ///     image.Engine.Tweens().To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
 /// </code>
 /// Value types without a built-in <see cref="TweenMath{T}"/> pass their own. Stepping reuses the runner's list
-/// and allocates nothing; a callback that throws is logged and its tween is dropped, the others play on.
+/// and allocates nothing; a callback that throws drops its tween and is handled as a frame hook's exception: logged
+/// while the others play on, or rethrown when the engine rethrows frame exceptions.
 /// </remarks>
 public sealed class TweenRunner : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Tweens;
+
     private readonly List<Tween> _tweens = [];
 
     /// <summary>A runner for the engine; use <see cref="EngineTweens.Tweens(Engine)"/> to share the engine's own.</summary>
@@ -158,10 +161,17 @@ public sealed class TweenRunner : IEngineSystem
                     tween.Advance(tween.IsRealTime ? time.UnscaledDeltaTime : time.DeltaTime);
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (Engine.ShouldContain(e))
             {
                 tween.Abandon();
-                Engine.Log.Error($"A tween (id {tween.Id ?? "none"}, target {tween.Target ?? "none"}) failed and was dropped: {e}");
+                Engine.ReportContained(e, $"A tween (id {tween.Id ?? "none"}, target {tween.Target ?? "none"}) failed and was dropped: {e}");
+            }
+            catch
+            {
+                // Tests see the failure; the failed tween is gone and the others play on next frame.
+                tween.Abandon();
+                Compact();
+                throw;
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.UI;
 
@@ -14,6 +15,7 @@ public abstract class Graphic : Component
     public bool RaycastTarget = true;
 
     /// <summary>Tint applied on top of <see cref="Color"/> by a control's hover and press feedback.</summary>
+    [Runtime]
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>The layout of this graphic.</summary>

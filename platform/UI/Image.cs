@@ -1,10 +1,12 @@
 using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.UI;
 
 /// <summary>A sprite or a plain (optionally rounded) colour block filling its rect, whole or in part.</summary>
 public sealed class Image : Graphic
 {
+    [Designer]
     private float _fillAmount = 1f;
 
     /// <summary>The picture to show; none draws a plain colour block.</summary>

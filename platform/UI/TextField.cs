@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Input;
+using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace CrimsonYard.Platform.UI;
 /// </summary>
 public sealed class TextField : Selectable
 {
+    [Designer]
     private string _value = string.Empty;
     private double _focusTime;
 

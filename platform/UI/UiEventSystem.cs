@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.UI;
@@ -7,11 +8,14 @@ namespace CrimsonYard.Platform.UI;
 /// <summary>
 /// The UI's pointer handling for one engine: raycasts of all canvases at a screen point (top-most first), the
 /// "is the pointer over UI" test for the mouse and for a finger, hover and press state of controls, clicks
-/// (press and release over the same control) and the focused text field. It runs before the components' frame
-/// hooks, right after input is read. Every enabled canvas adds it to its engine.
+/// (press and release over the same control), the submit action that presses the topmost default button, and the
+/// focused text field. It runs before the components' frame hooks, right after input is read. Every enabled canvas
+/// adds it to its engine.
 /// </summary>
 public sealed class UiEventSystem : IEngineSystem
 {
+    int IEngineSystem.Order => EngineSystemOrder.Input;
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<RaycastResult> _hits = [];
     private readonly DrawOrder _drawOrder = new();
@@ -109,6 +113,35 @@ public sealed class UiEventSystem : IEngineSystem
         return control is { IsInteractable: true } ? control : null;
     }
 
+    /// <summary>Whether the submit action was given this frame: Enter, Space or a gamepad's south button went down.</summary>
+    public static bool SubmitPressed(InputSystem input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South);
+    }
+
+    /// <summary>
+    /// The button the submit action presses: of the default buttons that can be clicked now, the one owning the
+    /// top-most hit-catching graphic, so a panel over another takes the press.
+    /// </summary>
+    public Button? DefaultButton()
+    {
+        _drawOrder.Update(_canvases, _treeVersion);
+        var graphics = _drawOrder.Graphics;
+        for (int i = graphics.Count - 1; i >= 0; i--)
+        {
+            var graphic = graphics[i];
+            if (graphic.RaycastTarget
+                && CanvasGroup.Evaluate(graphic.SceneObject).BlocksRaycasts
+                && graphic.SceneObject.GetComponentInParent<Button>() is { IsDefault: true, IsInteractable: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     void IEngineSystem.BeforeFrame()
     {
         // The raycast below writes the layout of every drawn canvas first.
@@ -133,6 +166,12 @@ public sealed class UiEventSystem : IEngineSystem
             {
                 pressed.HandleClick();
             }
+        }
+
+        // Typed Enter or Space belongs to a focused text field.
+        if (Focused is null && SubmitPressed(input))
+        {
+            DefaultButton()?.Click();
         }
     }
 

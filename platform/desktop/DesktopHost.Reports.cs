@@ -4,21 +4,36 @@ namespace CrimsonYard.Platform.Desktop;
 
 public sealed partial class DesktopHost
 {
+    /// <summary>True when a screenshot was asked for and could not be written (the reason is in the log).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Reads back the composed frame (before it is shown) and writes it as PNG.</summary>
     private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotFailed = true;
+            _engine.Log.Error($"Could not write the screenshot {full}: {e.Message}");
+            return;
+        }
+
         var image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full))
             {
+                ScreenshotFailed = true;
                 _engine.Log.Error($"Could not write the screenshot {full}.");
                 return;
             }
 
+            ScreenshotFailed = false;
             _engine.Log.Info($"Screenshot saved to {full}");
         }
         finally

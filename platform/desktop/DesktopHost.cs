@@ -75,13 +75,14 @@ public sealed partial class DesktopHost
         }
 
         _options.Startup?.Mark("window");
-
+        DisplayConnection.Watch(QuitWithoutDisplay);
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            _engine.Input.Device = new RaylibInputDevice();
+            var window = new RaylibInputDevice();
+            _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
             {
                 _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
@@ -114,7 +115,7 @@ public sealed partial class DesktopHost
         double previous = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int warmUp = _options.Frames > 0 ? Math.Min(WarmUpFrames, _options.Frames / 5) : WarmUpFrames;
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
+        while (!Raylib.WindowShouldClose() && !DisplayConnection.WindowLost && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
         {
             double start = clock.Elapsed.TotalSeconds;
             bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
@@ -141,6 +142,12 @@ public sealed partial class DesktopHost
             WaitForNextFrame(clock, start);
         }
 
+        if (DisplayConnection.WindowLost)
+        {
+            _engine.Log.Warning("The window was closed from outside; quitting.");
+            return frame;
+        }
+
         // Stopped by the window or the game rather than the frame count: show the last frame once more to save it.
         if (_options.ScreenshotPath is { } path && !(_options.Frames > 0 && frame == _options.Frames))
         {
@@ -164,6 +171,10 @@ public sealed partial class DesktopHost
         if (!bare)
         {
             _engine.Step(deltaSeconds);
+            if (QuitShortcut.IsPressed(_engine.Input))
+            {
+                _engine.Quit();
+            }
         }
 
         long stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -189,6 +200,14 @@ public sealed partial class DesktopHost
 
         Raylib.EndDrawing();
         return (stepped - before, drawn - stepped);
+    }
+
+    // The display is gone: nothing can be drawn or closed any more, so quit as a closed window does and end here.
+    private void QuitWithoutDisplay()
+    {
+        _engine.Log.Warning("The connection to the display was lost; quitting.");
+        _engine.NotifyQuit();
+        _engine.Dispose();
     }
 
     private void DrawOverlays()

@@ -1,3 +1,5 @@
+using CrimsonYard.Platform.Input;
+
 namespace CrimsonYard.Platform.Desktop;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -32,4 +34,10 @@ public sealed record DesktopHostOptions
     /// raylib calls, and report both frame times (the renderer's overhead against the limit).
     /// </summary>
     public bool CompareWithBareReplay { get; init; }
+
+    /// <summary>
+    /// Chooses the engine's input device from the window's mouse, keyboard and gamepad device: a recorder wraps it,
+    /// a replay replaces it. Unset, the window's device is used as it is.
+    /// </summary>
+    public Func<IInputDevice, IInputDevice>? InputDevice { get; init; }
 }

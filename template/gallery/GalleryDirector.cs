@@ -67,8 +67,9 @@ internal sealed class GalleryDirector : Component
 
         Toggle(input, Key.C, _windows.Currency);
         Toggle(input, Key.L, _windows.Level);
-        Toggle(input, Key.T, _windows.JoystickTutorial);
-        Toggle(input, Key.S, _windows.SwerveTutorial);
+        // One tutorial at a time: their hands and captions share the same spot.
+        Toggle(input, Key.T, _windows.JoystickTutorial, _windows.SwerveTutorial);
+        Toggle(input, Key.S, _windows.SwerveTutorial, _windows.JoystickTutorial);
         Toggle(input, Key.W, _windows.Win);
         Toggle(input, Key.F, _windows.Lose);
         if (input.GetKeyDown(Key.B))
@@ -82,7 +83,8 @@ internal sealed class GalleryDirector : Component
         }
     }
 
-    private static void Toggle(InputSystem input, Key key, IWindow window)
+    /// <summary>Opens or closes the window on its key; opening it closes <paramref name="replaced"/>.</summary>
+    private static void Toggle(InputSystem input, Key key, IWindow window, IWindow? replaced = null)
     {
         if (!input.GetKeyDown(key))
         {
@@ -91,6 +93,7 @@ internal sealed class GalleryDirector : Component
 
         if (window.VisibilityStatus == WindowVisibilityStatus.Closed)
         {
+            replaced?.Close();
             window.Open();
         }
         else

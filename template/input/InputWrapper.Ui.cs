@@ -5,15 +5,9 @@ namespace CrimsonYard.Template.Input;
 
 public static partial class InputWrapper
 {
-    [ThreadStatic]
-    private static bool _eventSystemActivated;
-
-    [ThreadStatic]
-    private static List<RaycastResult>? _hits;
-
     /// <summary>
     /// True when the pointer is over a UI element that catches pointer hits: the first touch by its finger id,
-    /// or the mouse pointer when there is no touch. False until a UI event system has existed once.
+    /// or the mouse pointer when there is no touch. False while the engine has no UI event system.
     /// </summary>
     public static bool OverUiElements
     {
@@ -21,17 +15,8 @@ public static partial class InputWrapper
         {
             var engine = Engine.Current;
             var events = engine.GetSystem<UiEventSystem>();
-            if (!_eventSystemActivated)
-            {
-                if (events is null)
-                {
-                    return false;
-                }
 
-                _eventSystemActivated = true;
-            }
-
-            // The event system is expected to stay; an engine without one has no UI to be over.
+            // An engine without an event system has no UI to be over.
             if (events is null)
             {
                 return false;
@@ -57,7 +42,8 @@ public static partial class InputWrapper
             return false;
         }
 
-        var hits = _hits ??= [];
+        // One scratch list per engine, reused by every call.
+        var hits = engine.State.Get<List<RaycastResult>>();
         events.Raycast(engine.Input.PointerPosition, hits);
         bool any = hits.Count > 0;
         hits.Clear();

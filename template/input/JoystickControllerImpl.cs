@@ -63,8 +63,7 @@ public class JoystickControllerImpl : TouchControllerImpl, IJoystickController
             _centerPosition = pointer - (_joystickPosition * _radius);
         }
 
-        joystickDir = _joystickPosition;
-        OnJoystickInputReceived?.Invoke(joystickDir);
+        CallOnJoystickInputReceived(_joystickPosition);
         CallOnTouching();
     }
 
@@ -73,6 +72,13 @@ public class JoystickControllerImpl : TouchControllerImpl, IJoystickController
     {
         _joystickPosition = Vector2.Zero;
         CallOnTouchEnd();
+    }
+
+    /// <summary>Reports a direction: keeps it as <see cref="joystickDir"/> and raises <see cref="OnJoystickInputReceived"/>.</summary>
+    protected void CallOnJoystickInputReceived(Vector2 direction)
+    {
+        joystickDir = direction;
+        OnJoystickInputReceived?.Invoke(direction);
     }
 
     private static float DefaultRadius(Component host)

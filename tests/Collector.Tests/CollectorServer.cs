@@ -22,7 +22,7 @@ public sealed class CollectorServer : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public static async Task<CollectorServer> StartAsync()
+    public static async Task<CollectorServer> StartAsync(params string[] settings)
     {
         var directory = Path.Combine(Path.GetTempPath(), "collector-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
@@ -34,6 +34,7 @@ public sealed class CollectorServer : IAsyncDisposable
             "--Collector:AppKeys:1", "",
             "--Collector:SessionAppKeys:0", ServerKey,
             "--Logging:LogLevel:Default", "Warning",
+            .. settings,
         ]);
         await app.StartAsync();
         return new CollectorServer(app, directory, new Uri(app.Urls.First()));

@@ -21,6 +21,9 @@ public sealed class StatusCodeTests
         { "events not an array", CollectorServer.AppKey, "{\"events\":{}}", HttpStatusCode.BadRequest },
         { "event not an object", CollectorServer.AppKey, "{\"events\":[1]}", HttpStatusCode.BadRequest },
         { "truncated", CollectorServer.AppKey, "{\"events\":[{\"event_type\":\"a\"", HttpStatusCode.BadRequest },
+        { "event without event_type", CollectorServer.AppKey, "{\"events\":[{\"event_type\":\"a\"},{}]}", HttpStatusCode.BadRequest },
+        { "event_type not text", CollectorServer.AppKey, "{\"events\":[{\"event_type\":7}]}", HttpStatusCode.BadRequest },
+        { "over the events cap", CollectorServer.AppKey, "{\"events\":[" + string.Join(',', Enumerable.Repeat("{\"event_type\":\"a\"}", 5001)) + "]}", HttpStatusCode.RequestEntityTooLarge },
     };
 
     [Theory]

@@ -49,4 +49,29 @@ public sealed class GalleryTests
         Assert.NotEqual(before, ground.GetColor(Shaders.BaseColor));
         Assert.Equal(WindowVisibilityStatus.Opened, win.VisibilityStatus);
     }
+
+    [Theory]
+    [InlineData(Key.T, Key.S)]
+    [InlineData(Key.S, Key.T)]
+    public void OpeningATutorial_ReplacesTheOneOpen(Key first, Key second)
+    {
+        using var host = Start(GalleryScenes.Name);
+        var tutorials = host.Engine.Scene.FindObjectsOfType<TutoWindow>();
+        host.RunFrames(1);
+        foreach (var tutorial in tutorials)
+        {
+            tutorial.Close();
+        }
+
+        foreach (var key in new[] { first, second })
+        {
+            host.Input.KeyDown(key);
+            host.RunFrames(1);
+            host.Input.KeyUp(key);
+            host.RunSeconds(0.5f);
+        }
+
+        Assert.Single(tutorials, t => t.VisibilityStatus != WindowVisibilityStatus.Closed);
+        Assert.Single(tutorials, t => t.Camera.Enabled);
+    }
 }

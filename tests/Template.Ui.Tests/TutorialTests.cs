@@ -54,6 +54,27 @@ public sealed class TutorialTests
         Assert.Equal(x, rect.AnchoredPosition.X);
     }
 
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(400, 1000)]
+    public void AfterAResize_TheTrailCameraStillSeesTheHandWhereTheFingerIs(int width, int height)
+    {
+        using var ui = new GameUi();
+        var window = TutoWindowFactory.Create(ui.Root, TutoGesture.Joystick);
+        window.Init();
+        window.Open();
+        ui.Host.RunFrames(5);
+
+        ui.Host.Engine.Screen.Width = width;
+        ui.Host.Engine.Screen.Height = height;
+        ui.Host.RunFrames(3);
+
+        var hand = ((TutoJoystickUI)window.Tuto!).GetComponent<Platform.UI.RectTransform>()!;
+        var seen = window.Camera.WorldToScreenPoint(hand.Transform.Position);
+        var finger = hand.ScreenRect.Center;
+        Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), finger) < 1f, $"trail at {seen}, finger at {finger}");
+    }
+
     [Fact]
     public void TutorialWithoutHand_OnlySwitchesItsCamera()
     {

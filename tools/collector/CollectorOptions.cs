@@ -17,4 +17,7 @@ public sealed class CollectorOptions
 
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxBodyBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>Most events accepted in one batch; a larger batch is refused with 413.</summary>
+    public int MaxEventsPerBatch { get; set; } = 5000;
 }

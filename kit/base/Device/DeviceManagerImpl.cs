@@ -20,12 +20,19 @@ public sealed class DeviceManagerImpl : DeviceManager
     private readonly string _deviceCountry;
     private readonly Engine _engine;
 
-    /// <summary>A manager reporting this model text and country code.</summary>
+    /// <summary>A manager of the current engine reporting this model text and country code.</summary>
     public DeviceManagerImpl(string deviceType, string deviceCountry)
+        : this(Engine.Current, deviceType, deviceCountry)
     {
+    }
+
+    /// <summary>A manager of <paramref name="engine"/> reporting this model text and country code.</summary>
+    public DeviceManagerImpl(Engine engine, string deviceType, string deviceCountry)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
         _deviceType = deviceType;
         _deviceCountry = deviceCountry;
-        _engine = Engine.Current;
+        _engine = engine;
     }
 
     /// <summary>The Android SDK level of the device.</summary>

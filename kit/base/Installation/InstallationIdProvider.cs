@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CrimsonYard.Platform.Device;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Storage;
@@ -13,6 +14,9 @@ public sealed class InstallationIdProvider
     /// <summary>Name of the identifier file under the persistent data path.</summary>
     public const string InstallationIdFileName = "/game_event_iid.dat";
 
+    // Ids of runs whose data directory would not take the file, so that every provider of the run agrees.
+    private static readonly ConditionalWeakTable<DataStorage, string> UnsavedIds = new();
+
     private readonly string _installationId;
 
     /// <summary>Reads the identifier, or generates and stores one when there is none.</summary>
@@ -25,44 +29,59 @@ public sealed class InstallationIdProvider
     public string GetInstallationId() => _installationId;
 
     /// <summary>
-    /// The identifier in the file; when there is none, a new one that is stored. A file that cannot be read is
-    /// moved aside with a warning and replaced by a new identifier. A failure to write goes to the caller.
+    /// The identifier in the file; when there is none, a new one that is stored. A file that cannot be used (not
+    /// an intact id file, not a UUID, a directory in its place) is set aside with a warning and replaced by a new
+    /// identifier. When the new one cannot be stored, the run keeps it in memory and says so once.
     /// </summary>
     public static string GetOrGenerateInstallationId()
     {
         var engine = Engine.Current;
         var storage = engine.Storage;
         var path = InstallationIdFilePath;
-        if (storage.Exists(path))
+        if (UnsavedIds.TryGetValue(storage, out var unsaved))
         {
-            if (TryRead(storage, path, out var stored, out var reason))
+            return unsaved;
+        }
+
+        var file = storage.ReadStoredFile(path);
+        if (file.Status == StoredFileStatus.Missing)
+        {
+            return Generate(engine, path);
+        }
+
+        string reason = file.Problem;
+        if (file.Status == StoredFileStatus.Read && InstallationIdFile.TryDecode(file.Bytes, out var stored, out reason))
+        {
+            if (IsUuid(stored))
             {
                 return stored;
             }
 
-            var aside = storage.MoveAside(path);
-            engine.Log.Warning($"The installation id file {path} cannot be read ({reason}); it was moved to {aside} and a new installation id is generated.");
+            reason = "the identifier is not a UUID";
         }
 
-        var installationId = RandomUuid.NewText();
-        storage.WriteAllBytesAtomic(path, InstallationIdFile.Encode(installationId));
-        return installationId;
+        var kept = storage.SetAside(path);
+        engine.Log.Warning($"The installation id file {path} cannot be read ({reason}); {kept}, and a new installation id is generated.");
+        return Generate(engine, path);
     }
 
-    private static bool TryRead(DataStorage storage, string path, out string installationId, out string reason)
+    /// <summary>Whether the text is a UUID in its 36-character lower-case form.</summary>
+    public static bool IsUuid(string text) =>
+        Guid.TryParseExact(text, "D", out var uuid) && string.Equals(uuid.ToString("D"), text, StringComparison.Ordinal);
+
+    private static string Generate(Engine engine, string path)
     {
-        byte[] bytes;
+        var installationId = RandomUuid.NewText();
         try
         {
-            bytes = storage.ReadAllBytes(path);
+            engine.Storage.WriteAllBytesAtomic(path, InstallationIdFile.Encode(installationId));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
         {
-            installationId = string.Empty;
-            reason = e.Message;
-            return false;
+            UnsavedIds.AddOrUpdate(engine.Storage, installationId);
+            engine.Log.Error($"The installation id cannot be stored in {path} ({e.Message}); this run uses an id that is not kept.");
         }
 
-        return InstallationIdFile.TryDecode(bytes, out installationId, out reason);
+        return installationId;
     }
 }

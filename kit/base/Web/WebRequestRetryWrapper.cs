@@ -35,10 +35,17 @@ public sealed class WebRequestRetryWrapper
 
     /// <summary>Makes the first request at once; the rule defaults to <see cref="DefaultShouldRetry"/>. Limits are in seconds.</summary>
     public WebRequestRetryWrapper(RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
+        : this(Engine.Current, creator, ShoulRetryFunction, timeOutByTry, totalRequestTimeout)
     {
+    }
+
+    /// <summary>Makes the first request at once on <paramref name="engine"/>'s clock; otherwise as the constructor above.</summary>
+    public WebRequestRetryWrapper(Engine engine, RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
         _requestCreator = creator;
         _totalRetriesTimeout = totalRequestTimeout;
-        _engine = Engine.Current;
+        _engine = engine;
         Request = creator();
         ShouldRetry = ShoulRetryFunction ?? DefaultShouldRetry;
         _timeOutByTry = timeOutByTry;

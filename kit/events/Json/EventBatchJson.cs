@@ -1,3 +1,4 @@
+using System.Text;
 using CrimsonYard.Kit.Events.Records;
 
 namespace CrimsonYard.Kit.Events.Json;
@@ -25,6 +26,63 @@ internal static class EventBatchJson
             }
 
             buffer.Append("]}");
+            return buffer.ToString();
+        }
+        finally
+        {
+            buffer.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The events as consecutive batch documents, in order, each at most maxBytes of UTF-8 unless it holds a single
+    /// event that alone is larger.
+    /// </summary>
+    public static List<string> RenderBatches(IReadOnlyList<Event> events, int maxBytes)
+    {
+        const string head = "{\"events\":[";
+        const string tail = "]}";
+        var batches = new List<string>();
+        var current = new StringBuilder(head);
+        int bytes = head.Length + tail.Length;
+        int count = 0;
+        foreach (var evt in events)
+        {
+            string json = RenderEvent(evt);
+            int size = Encoding.UTF8.GetByteCount(json) + (count > 0 ? 1 : 0);
+            if (count > 0 && bytes + size > maxBytes)
+            {
+                batches.Add(current.Append(tail).ToString());
+                current.Clear().Append(head);
+                bytes = head.Length + tail.Length;
+                count = 0;
+                size -= 1;
+            }
+
+            if (count > 0)
+            {
+                current.Append(',');
+            }
+
+            current.Append(json);
+            bytes += size;
+            count++;
+        }
+
+        if (count > 0)
+        {
+            batches.Add(current.Append(tail).ToString());
+        }
+
+        return batches;
+    }
+
+    private static string RenderEvent(Event evt)
+    {
+        var buffer = new JsonBuffer(CharsPerEvent);
+        try
+        {
+            WriteEvent(ref buffer, evt);
             return buffer.ToString();
         }
         finally

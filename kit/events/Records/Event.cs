@@ -57,6 +57,14 @@ public sealed partial class Event
         return EventBatchJson.Render(events);
     }
 
+    /// <summary>The events as consecutive batch documents of the same form, in order, each at most maxBytes of UTF-8 (a single larger event goes alone).</summary>
+    public static List<string> ToJsonBatches(IReadOnlyList<Event> events, int maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        return EventBatchJson.RenderBatches(events, maxBytes);
+    }
+
     /// <summary>Fails with "Should not be null" when o is null.</summary>
     public static void CheckNotNull([NotNull] object? o)
     {

@@ -21,15 +21,55 @@ public sealed partial class EventSender
             .Put("os_version", _deviceManager.GetDeviceVersion() ?? string.Empty);
     }
 
-    /// <summary>Keeps the 300 latest offline events; the list changes only once the file holds it, so a failed save stores nothing.</summary>
-    private void PersistEvent(Event evt)
+    /// <summary>
+    /// Keeps the 300 latest offline events, one log line per event dropped. The list changes only once the file
+    /// holds it; when the file cannot be written the event is kept in memory and the failure logged.
+    /// </summary>
+    private void PersistEvent(Event evt) => StoreEvents([evt]);
+
+    private void StoreEvents(IReadOnlyList<Event> events)
     {
-        int drop = _persistedEvents.Count >= MaximumNumberOfEventsPersisted ? 1 : 0;
-        var updated = new List<Event>(_persistedEvents.Count - drop + 1);
-        updated.AddRange(_persistedEvents.Skip(drop));
-        updated.Add(evt);
-        _eventStorage!.SaveEvents(updated);
+        var updated = new List<Event>(_persistedEvents.Count + events.Count);
+        updated.AddRange(_persistedEvents);
+        updated.AddRange(events);
+        int drop = Math.Max(0, updated.Count - MaximumNumberOfEventsPersisted);
+        for (int i = 0; i < drop; i++)
+        {
+            _host.Engine.Log.Warning($"The stored events are at their cap of {MaximumNumberOfEventsPersisted}; the oldest is dropped.");
+        }
+
+        updated.RemoveRange(0, drop);
         _persistedEvents = updated;
+        TrySaveStoredEvents(updated);
+    }
+
+    private bool TrySaveStoredEvents(IReadOnlyList<Event> events)
+    {
+        try
+        {
+            _eventStorage!.SaveEvents(events);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Engine.Log.Error($"Cannot save the stored events to {_eventStorage!.EventStorageFilePath} ({e.Message}); they are kept in memory.");
+            return false;
+        }
+    }
+
+    /// <summary>At quit, the events still waiting for a send job go to the stored list, so a later run sends them.</summary>
+    private void PersistPendingEvents()
+    {
+        if (_pendingEvents.Count == 0)
+        {
+            return;
+        }
+
+        _sendJobRoutine?.Stop();
+        _sendJobRoutine = null;
+        var pending = _pendingEvents.ToList();
+        _pendingEvents.Clear();
+        StoreEvents(pending);
     }
 
     private void ScheduleSendJob()
@@ -47,48 +87,59 @@ public sealed partial class EventSender
             yield break;
         }
 
-        if (_persistedEvents.Count > 0)
-        {
-            // The file is emptied before either list is: when that save fails, both lists wait for the next job.
-            _eventStorage!.SaveEvents([]);
-        }
-
+        // The file is emptied before the stored list is: when that save fails, the stored events wait for the next job.
+        bool takeStored = _persistedEvents.Count > 0 && TrySaveStoredEvents([]);
         var batch = new List<Event>(_pendingEvents.Count + _persistedEvents.Count);
         batch.AddRange(_pendingEvents);
         _pendingEvents.Clear();
-        batch.AddRange(_persistedEvents);
-        _persistedEvents.Clear();
+        if (takeStored)
+        {
+            batch.AddRange(_persistedEvents);
+            _persistedEvents.Clear();
+        }
 
         if (batch.Count == 0)
         {
             yield break;
         }
 
-        _host.StartRoutine(Query.POST(eventUrl!, Event.ToJson(batch), xAppKey!, null));
+        _host.StartRoutine(PostInOrder(Event.ToJsonBatches(batch, MaximumBatchBytes)));
     }
 
-    /// <summary>The stored list; a file that cannot be loaded is moved aside and the sender starts empty.</summary>
+    /// <summary>Posts the parts of a batch one after the other, so they arrive in order.</summary>
+    private IEnumerator<object?> PostInOrder(List<string> parts)
+    {
+        foreach (var part in parts)
+        {
+            yield return Query.POST(eventUrl!, part, xAppKey!, null);
+        }
+    }
+
+    /// <summary>
+    /// The stored list, its newest 300 when the file holds more; a file that cannot be used is set aside and the
+    /// sender starts empty.
+    /// </summary>
     private List<Event> LoadStoredEvents(EventStorage storage)
     {
+        List<Event> stored;
         try
         {
-            return storage.GetSavedEvents();
+            stored = storage.GetSavedEvents();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            string kept;
-            try
-            {
-                kept = "the file was moved to " + storage.MoveAside();
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                kept = "the file could not be moved aside (" + moveError.Message + ")";
-            }
-
-            _host.Engine.Log.Error($"The stored events cannot be loaded ({e.Message}); {kept}; the sender starts with no stored events.");
+            _host.Engine.Log.Error($"The stored events in {storage.EventStorageFilePath} cannot be loaded ({e.Message}); {storage.SetAside()}; the sender starts with no stored events.");
             return [];
         }
+
+        int drop = stored.Count - MaximumNumberOfEventsPersisted;
+        if (drop > 0)
+        {
+            stored.RemoveRange(0, drop);
+            _host.Engine.Log.Warning($"The stored events file held {drop + MaximumNumberOfEventsPersisted} events; the oldest {drop} are dropped to keep {MaximumNumberOfEventsPersisted}.");
+        }
+
+        return stored;
     }
 
     private void StartAttribution()

@@ -14,12 +14,16 @@ namespace CrimsonYard.Kit.Events.Sending;
 /// <summary>
 /// Builds each event with the device and installation columns and the interceptors' columns, then queues it
 /// for a debounced batch POST (online) or stores it on the device (offline, at most 300 kept). Delivery is at
-/// most once: a batch leaves both lists and the file before its POST starts and is never put back.
+/// most once: a batch leaves both lists and the file before its POST starts and is never put back. Events still
+/// pending when the application quits are stored, within the cap, and go out with a later send job.
 /// </summary>
 public sealed partial class EventSender : IEventSender
 {
     /// <summary>Most events kept in the stored list.</summary>
     public const int MaximumNumberOfEventsPersisted = 300;
+
+    /// <summary>Largest batch document posted at once, in UTF-8 bytes; a longer batch goes out as several POSTs in order.</summary>
+    public const int MaximumBatchBytes = 512 * 1024;
 
     /// <summary>Quiet seconds of game time before a batch is posted.</summary>
     public const float SendJobDebounceTime = 1.5f;
@@ -104,6 +108,7 @@ public sealed partial class EventSender : IEventSender
         _eventStorage = new EventStorage(_host.Engine.Storage);
         _persistedEvents = LoadStoredEvents(_eventStorage);
         _pendingEvents = [];
+        _host.Engine.Quitting += PersistPendingEvents;
 
         StartAttribution();
         if (!_prod)

@@ -33,19 +33,35 @@ public sealed class EventStorage
     public string EventStorageFilePath { get; }
 
     /// <summary>The stored events, oldest first; an empty list when there is no file (none is created).</summary>
-    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="IOException">The file cannot be read or is larger than the size limit.</exception>
     /// <exception cref="InvalidDataException">The file is damaged or of an unknown version.</exception>
-    public List<Event> GetSavedEvents() =>
-        _storage.Exists(EventStorageFilePath) ? EventFile.Decode(_storage.ReadAllBytes(EventStorageFilePath)) : [];
+    public List<Event> GetSavedEvents()
+    {
+        var file = _storage.ReadStoredFile(EventStorageFilePath);
+        return file.Status switch
+        {
+            StoredFileStatus.Missing => [],
+            StoredFileStatus.Read => EventFile.Decode(file.Bytes),
+            _ => throw new IOException(file.Problem),
+        };
+    }
 
-    /// <summary>Replaces the file with the given list (an empty list included).</summary>
+    /// <summary>
+    /// Replaces the file with the given list (an empty list included). While the file is held as it was found
+    /// (see <see cref="SetAside"/>) nothing is written and the list lives in the sender's memory only.
+    /// </summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     public void SaveEvents(IReadOnlyList<Event> events)
     {
         ArgumentNullException.ThrowIfNull(events);
+        if (_storage.IsHeld(EventStorageFilePath))
+        {
+            return;
+        }
+
         _storage.WriteAllBytesAtomic(EventStorageFilePath, EventFile.Encode(events));
     }
 
-    /// <summary>Moves a file that cannot be loaded aside for inspection; returns its new path.</summary>
-    public string MoveAside() => _storage.MoveAside(EventStorageFilePath);
+    /// <summary>Keeps a file that cannot be loaded for inspection (moved aside, or held untouched); says which.</summary>
+    public string SetAside() => _storage.SetAside(EventStorageFilePath);
 }

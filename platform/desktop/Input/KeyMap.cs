@@ -25,6 +25,8 @@ internal static class KeyMap
             (KeyboardKey.F2, Key.F2),
             (KeyboardKey.F3, Key.F3),
             (KeyboardKey.F4, Key.F4),
+            (KeyboardKey.LeftControl, Key.Control),
+            (KeyboardKey.RightControl, Key.Control),
         };
         for (int i = 0; i <= 9; i++)
         {

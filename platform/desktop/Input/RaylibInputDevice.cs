@@ -7,10 +7,13 @@ namespace CrimsonYard.Platform.Desktop.Input;
 
 /// <summary>
 /// The window's mouse and keyboard as an input device: the left button is the primary pointer (finger 0),
-/// positions in pixels from the bottom-left corner; mapped keys and typed characters.
+/// positions in pixels from the bottom-left corner; mapped keys (also those pressed and released between two
+/// frames), typed characters and the first gamepad.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    private readonly HashSet<KeyboardKey> _queued = [];
+    private readonly RaylibGamepad _gamepad = new();
     private Vector2 _lastPosition = new(float.NaN);
 
     /// <inheritdoc/>
@@ -35,17 +38,15 @@ public sealed class RaylibInputDevice : IInputDevice
             events.Add(new InputEvent(InputEventKind.PointerUp, position));
         }
 
+        _queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)k);
+        }
+
         foreach (var (raylibKey, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                events.Add(new InputEvent(InputEventKind.KeyDown, Key: key));
-            }
-
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                events.Add(new InputEvent(InputEventKind.KeyUp, Key: key));
-            }
+            KeyTransitions.Append(events, key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyReleased(raylibKey), Raylib.IsKeyDown(raylibKey), _queued.Contains(raylibKey));
         }
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -55,5 +56,7 @@ public sealed class RaylibInputDevice : IInputDevice
                 events.Add(new InputEvent(InputEventKind.Text, Character: (char)c));
             }
         }
+
+        _gamepad.Poll(events);
     }
 }

@@ -66,6 +66,20 @@ public sealed record EventKitSettings
         };
     }
 
+    /// <summary>
+    /// The first setting that cannot work, in one line naming it: a URL that is not absolute http or https, an
+    /// empty attribution key, a key or version that holds a line break. Null when all are fine.
+    /// </summary>
+    public string? FindProblem() => SettingChecks.First(
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlProd), EventsUrlProd),
+        SettingChecks.HttpUrl(Section + ":" + nameof(EventsUrlDev), EventsUrlDev),
+        SettingChecks.HttpUrl(Section + ":" + nameof(SessionUrlProd), SessionUrlProd),
+        SettingChecks.HttpUrl(Section + ":" + nameof(SessionUrlDev), SessionUrlDev),
+        SettingChecks.SingleLine(Section + ":" + nameof(AppKeyAndroid), AppKeyAndroid),
+        SettingChecks.SingleLine(Section + ":" + nameof(AppKeyIos), AppKeyIos),
+        SettingChecks.Required(Section + ":" + nameof(AttributionDevKey), AttributionDevKey),
+        SettingChecks.SingleLine(Section + ":" + nameof(SdkVersion), SdkVersion));
+
     /// <summary>Settings from the settings file in directory (the executable's by default), then environment variables (EventKit__AppKeyAndroid, …).</summary>
     public static EventKitSettings Load(string? directory = null)
     {

@@ -1,3 +1,5 @@
+using CrimsonYard.Platform.Hosting;
+
 namespace CrimsonYard.Template.Core.Coordinator;
 
 /// <summary>
@@ -9,12 +11,17 @@ public static class GameCoordinatorConstants
     /// <summary>The application id given to the session pinger.</summary>
     public const string XAppID = "games_prototypes";
 
-    private static EventKitSettings? _settings;
+    private static readonly EventKitSettings Defaults = new();
 
-    /// <summary>The deployment settings; read from the settings file beside the executable on first use unless the app sets them.</summary>
+    /// <summary>The deployment settings the app gave the current engine; the defaults (no keys) until it does.</summary>
     public static EventKitSettings Settings
     {
-        get => _settings ??= EventKitSettings.Load();
-        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private sealed class Slot
+    {
+        public EventKitSettings? Settings { get; set; }
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using CrimsonYard.Kit.Base;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Storage;
@@ -7,7 +9,10 @@ namespace CrimsonYard.Template.Core.Data;
 
 /// <summary>
 /// A data store named for its file "&lt;name&gt;.data" in the persistent data directory, read once when it is
-/// created. A file that holds no JSON object is moved aside as "&lt;name&gt;.data.corrupt" and the store starts empty.
+/// created. A file that cannot be used (no JSON object, invalid UTF-8, read-only, unreadable, too large, a
+/// directory in its place) is moved aside as "&lt;name&gt;.data.corrupt", or left untouched and never written over
+/// when it cannot be moved, and the store starts empty. A save that fails is logged and tried again at the next
+/// save and once more when the application quits.
 /// </summary>
 public sealed class DataManagerImpl : IDataManager
 {
@@ -20,16 +25,21 @@ public sealed class DataManagerImpl : IDataManager
     /// <summary>Settings of every line the stores log.</summary>
     public static readonly LoggerSettings LogSettings = LoggerSettings.FromRgba32("DataManager", 24, 230, 241, 255);
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly string _fileName;
     private readonly DataStorage _storage;
     private Dictionary<string, object?> _datas = [];
+    private bool _lastSaveFailed;
 
     /// <summary>Opens the store of this name on the current engine's storage and loads its file.</summary>
     public DataManagerImpl(string fileName)
     {
         Precondition.CheckNotNull(fileName);
         _fileName = fileName;
-        _storage = Engine.Current.Storage;
+        var engine = Engine.Current;
+        _storage = engine.Storage;
+        engine.Quitting += SaveAgainIfTheLastSaveFailed;
         Load();
     }
 
@@ -80,7 +90,19 @@ public sealed class DataManagerImpl : IDataManager
     /// <inheritdoc />
     public void SaveData()
     {
-        _storage.WriteAllTextAtomic(Path, DataFileJson.Write(_datas));
+        try
+        {
+            _storage.WriteAllTextAtomic(Path, DataFileJson.Write(_datas));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+        {
+            // The progress stays in memory; the next save, or the one at quit, tries again.
+            _lastSaveFailed = true;
+            Logger.Log("Cannot save " + Path + ": " + e.Message, LogLevel.Error, LogSettings);
+            return;
+        }
+
+        _lastSaveFailed = false;
         Logger.Log("File saved at " + Path, LogLevel.Verbose, LogSettings);
     }
 
@@ -100,20 +122,55 @@ public sealed class DataManagerImpl : IDataManager
 
     private void Load()
     {
-        if (!_storage.Exists(Path))
+        var file = _storage.ReadStoredFile(Path);
+        if (file.Status == StoredFileStatus.Missing)
         {
             return;
         }
 
-        if (DataFileJson.TryRead(_storage.ReadAllText(Path), out var datas))
+        string problem = file.Problem;
+        if (file.Status == StoredFileStatus.Read)
         {
-            _datas = datas;
-            Logger.Log("File loaded at " + Path, LogLevel.Verbose, LogSettings);
-            return;
+            if (TryDecode(file.Bytes, out var text) && DataFileJson.TryRead(text, out var datas))
+            {
+                _datas = datas;
+                Logger.Log("File loaded at " + Path, LogLevel.Verbose, LogSettings);
+                return;
+            }
+
+            problem = text is null ? "the text is not valid UTF-8" : "it holds no JSON object";
         }
 
-        // A damaged save must not stop the game: keep it for inspection and start afresh.
-        var movedTo = _storage.MoveAside(Path, CorruptSuffix);
-        Logger.Log("File at " + Path + " holds no JSON object; moved to " + movedTo + " and starting empty", LogLevel.Error, LogSettings);
+        // A damaged save must not stop the game, nor be lost: keep it for inspection and start afresh.
+        var kept = _storage.SetAside(Path, CorruptSuffix);
+        Logger.Log("File at " + Path + " cannot be used (" + problem + "); " + kept + "; starting empty", LogLevel.Error, LogSettings);
+    }
+
+    private static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out string? text)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            span = span[Encoding.UTF8.Preamble.Length..];
+        }
+
+        try
+        {
+            text = StrictUtf8.GetString(span);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    private void SaveAgainIfTheLastSaveFailed()
+    {
+        if (_lastSaveFailed)
+        {
+            SaveData();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using CrimsonYard.Kit.Base;
 using CrimsonYard.Kit.Base.Device;
 using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Template.Core.Coordinator;
@@ -27,16 +28,17 @@ public sealed class TemplateGraph : Component
     /// <summary>Message of a use before <see cref="Init"/>.</summary>
     public const string NotReadyMessage = "TemplateGraph not ready. You should init the TemplateGraph first.";
 
-    private static TemplateGraph? _instance;
-    private static bool _initDone;
-
     [Designer]
     private MarketDistributionBehaviour? _marketDistributionBehaviour;
     private DeviceManager? _deviceManager;
     private IGameCoordinator? _gameCoordinator;
 
     /// <summary>Makes the game coordinator that <see cref="Init"/> keeps; a <see cref="GameCoordinatorImpl"/> when not set.</summary>
-    public static Func<IGameCoordinator>? GameCoordinatorFactory { get; set; }
+    public static Func<IGameCoordinator>? GameCoordinatorFactory
+    {
+        get => Engine.Current.State.Get<FactorySlot>().Factory;
+        set => Engine.Current.State.Get<FactorySlot>().Factory = value;
+    }
 
     /// <summary>The market-distribution component (available after <see cref="Init"/>).</summary>
     public static MarketDistributionBehaviour MarketDistributionBehaviour => Get()._marketDistributionBehaviour!;
@@ -48,7 +50,7 @@ public sealed class TemplateGraph : Component
     public static IGameCoordinator GameCoordinator => Get()._gameCoordinator!;
 
     /// <summary>The initialised instance.</summary>
-    public static TemplateGraph Get() => SingleInstance.Ready(_instance, _initDone, NotInstantiatedMessage, NotReadyMessage);
+    public static TemplateGraph Get() => SingleInstance.Ready<TemplateGraph>(NotInstantiatedMessage, NotReadyMessage);
 
     /// <summary>
     /// Makes the device manager, initialises the market distribution with it and creates the game coordinator;
@@ -56,17 +58,18 @@ public sealed class TemplateGraph : Component
     /// </summary>
     public static void Init()
     {
-        if (_initDone)
+        var slot = SingleInstance.SlotOf<TemplateGraph>(Engine.Current);
+        if (slot.InitDone)
         {
             throw new Exception(AlreadyInitMessage);
         }
 
-        var graph = _instance ?? throw new Exception(NotInstantiatedMessage);
+        var graph = slot.Instance ?? throw new Exception(NotInstantiatedMessage);
         graph._deviceManager = new DeviceModule().ProvideDeviceManager();
         var market = graph.FindMarketDistribution();
         market.Init(graph._deviceManager);
         graph._gameCoordinator = CreateGameCoordinator();
-        _initDone = true;
+        slot.InitDone = true;
     }
 
     /// <summary>Assigns the market-distribution component of the first scene (the scene builder's editor reference).</summary>
@@ -76,17 +79,10 @@ public sealed class TemplateGraph : Component
         _marketDistributionBehaviour = behaviour;
     }
 
-    /// <summary>Forgets the instance and the initialisation, as at the start of a new run.</summary>
-    internal static void ResetForNewRun()
-    {
-        _instance = null;
-        _initDone = false;
-    }
-
     /// <inheritdoc />
     protected override void OnCreated()
     {
-        if (SingleInstance.Register(ref _instance, this))
+        if (SingleInstance.Register(this))
         {
             Engine.Time.TargetFrameRate = TargetFrameRate;
         }
@@ -105,5 +101,10 @@ public sealed class TemplateGraph : Component
             ?? Engine.Scene.FindObjectOfType<MarketDistributionBehaviour>(includeInactive: true);
         Precondition.CheckNotNull(_marketDistributionBehaviour);
         return _marketDistributionBehaviour;
+    }
+
+    private sealed class FactorySlot
+    {
+        public Func<IGameCoordinator>? Factory { get; set; }
     }
 }

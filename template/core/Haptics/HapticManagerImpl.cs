@@ -30,9 +30,16 @@ public sealed class HapticManagerImpl : IHapticManager
 
     /// <summary>Restores the switch (on by default) and saves it; the platform flags and the delay are fixed.</summary>
     public HapticManagerImpl(DeviceManager deviceManager, bool iOSEnabled, bool androidEnabled, float minDelayBetweenHaptics)
+        : this(Engine.Current, deviceManager, iOSEnabled, androidEnabled, minDelayBetweenHaptics)
     {
+    }
+
+    /// <summary>The haptic manager of <paramref name="engine"/>; otherwise as the constructor above.</summary>
+    public HapticManagerImpl(Engine engine, DeviceManager deviceManager, bool iOSEnabled, bool androidEnabled, float minDelayBetweenHaptics)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
         Precondition.CheckNotNull(deviceManager);
-        _engine = Engine.Current;
+        _engine = engine;
         _hapticDataManager = new DataManagerImpl(HapticsDataFileName);
         if (_hapticDataManager.ReadBool(HapticsOnKey, fallback: true))
         {

@@ -1,4 +1,5 @@
 using CrimsonYard.Template.Core.Data;
+using CrimsonYard.Template.Core.Values;
 
 namespace CrimsonYard.Template.Core.Perks;
 
@@ -56,7 +57,7 @@ public abstract class PerkBase : IPerk
     public void Init(IDataManager dataManager)
     {
         _dataManager = dataManager;
-        SetLevel(_dataManager.ReadInt(PerkKey));
+        SetLevel(_dataManager.ReadInt(PerkKey, minimum: 0));
     }
 
     /// <inheritdoc />
@@ -73,7 +74,7 @@ public abstract class PerkBase : IPerk
     }
 
     /// <inheritdoc />
-    public void LevelUp() => SetLevel(Level + 1);
+    public void LevelUp() => SetLevel(Counter.Add(Level, 1));
 
     /// <inheritdoc />
     public void Reset() => SetLevel(0);

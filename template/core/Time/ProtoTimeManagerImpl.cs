@@ -30,8 +30,8 @@ public sealed class ProtoTimeManagerImpl : IProtoTimeManager
         Precondition.CheckNotNull(host);
         _host = host;
         _eventKitDataManager = new DataManagerImpl(ProtoTimeDataFileName);
-        TotalAppTime = _eventKitDataManager.ReadFloat(TotalAppTimeKey);
-        TotalPlayedTime = _eventKitDataManager.ReadFloat(TotalPlayedTimeKey);
+        TotalAppTime = _eventKitDataManager.ReadFloat(TotalAppTimeKey, minimum: 0f);
+        TotalPlayedTime = _eventKitDataManager.ReadFloat(TotalPlayedTimeKey, minimum: 0f);
         host.StartRoutine(Count());
     }
 

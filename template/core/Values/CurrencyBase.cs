@@ -32,7 +32,7 @@ public abstract class CurrencyBase : ICurrency
     public void Init(IDataManager dataManager)
     {
         _dataManager = dataManager;
-        Value = _dataManager.ReadInt(CurrencyKey);
+        Value = _dataManager.ReadInt(CurrencyKey, minimum: 0);
     }
 
     /// <inheritdoc />
@@ -44,7 +44,7 @@ public abstract class CurrencyBase : ICurrency
     }
 
     /// <inheritdoc />
-    public void GainCurrency(int gain) => SetCurrency(Value + gain);
+    public void GainCurrency(int gain) => SetCurrency(Counter.Add(Value, gain));
 
     /// <inheritdoc />
     public bool SpendCurrency(int spend)
@@ -54,7 +54,7 @@ public abstract class CurrencyBase : ICurrency
             return false;
         }
 
-        SetCurrency(Value - spend);
+        SetCurrency(Counter.Subtract(Value, spend));
         return true;
     }
 

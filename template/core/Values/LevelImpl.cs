@@ -39,7 +39,7 @@ public sealed class LevelImpl : ILevel
     {
         Precondition.CheckNotNull(LevelName);
         _dataManager = dataManager;
-        Level = _dataManager.ReadInt(LevelKey);
+        Level = _dataManager.ReadInt(LevelKey, minimum: 0);
     }
 
     /// <inheritdoc />
@@ -52,7 +52,7 @@ public sealed class LevelImpl : ILevel
     }
 
     /// <inheritdoc />
-    public void LevelUp() => SetLevel(Level + 1);
+    public void LevelUp() => SetLevel(Counter.Add(Level, 1));
 
     /// <inheritdoc />
     public void SetProgression(float progression)

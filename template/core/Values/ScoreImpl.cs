@@ -68,7 +68,7 @@ public sealed class ScoreImpl : IScore
     }
 
     /// <inheritdoc />
-    public void IncreaseScore(int scoreGain) => SetScore(Score + scoreGain);
+    public void IncreaseScore(int scoreGain) => SetScore(Counter.Add(Score, scoreGain));
 
     /// <inheritdoc />
     public void ResetScore() => SetScore(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.Tweening;
@@ -21,9 +22,6 @@ public sealed class CoinFxWindow : WindowImpl
     /// <summary>Seconds of the flight from the burst to the landing point.</summary>
     public const float LandingDuration = 0.5f;
 
-    [ThreadStatic]
-    private static CoinFxWindow? _instance;
-
     /// <summary>The coin object to copy.</summary>
     [Designer]
     internal SceneObject coinElement = null!;
@@ -39,8 +37,8 @@ public sealed class CoinFxWindow : WindowImpl
     private ICurrency? _currency;
     private IHapticManager? _hapticManager;
 
-    /// <summary>The single coin layer of the running engine's thread, or none.</summary>
-    public static CoinFxWindow? instance => _instance;
+    /// <summary>The single coin layer of the current engine, or none.</summary>
+    public static CoinFxWindow? instance => InstanceSlot<CoinFxWindow>.Current;
 
     /// <summary>Where coins appear.</summary>
     public Transform StartPoint => coinStart;
@@ -110,16 +108,10 @@ public sealed class CoinFxWindow : WindowImpl
     }
 
     /// <inheritdoc/>
-    protected override void OnCreated() => _instance = this;
+    protected override void OnCreated() => InstanceSlot<CoinFxWindow>.Claim(Engine, this);
 
     /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => InstanceSlot<CoinFxWindow>.Release(Engine, this);
 
     private SceneObject SpawnCoin()
     {

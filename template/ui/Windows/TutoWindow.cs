@@ -15,6 +15,7 @@ public sealed class TutoWindow : WindowImpl
     internal Camera _camera = null!;
 
     private ITutoUI? _tuto;
+    private (int Width, int Height) _fittedTo;
 
     /// <summary>The tutorial hand found by <see cref="Init"/>, or none.</summary>
     public ITutoUI? Tuto => _tuto;
@@ -32,7 +33,8 @@ public sealed class TutoWindow : WindowImpl
     /// <summary>Centres the camera on the screen in pixels and makes its half-height the screen's half-height.</summary>
     public void SetCamera()
     {
-        var (position, size) = CameraFit(Engine.Screen.Width, Engine.Screen.Height, _camera.Transform.Position.Z);
+        _fittedTo = (Engine.Screen.Width, Engine.Screen.Height);
+        var (position, size) = CameraFit(_fittedTo.Width, _fittedTo.Height, _camera.Transform.Position.Z);
         _camera.Transform.Position = position;
         _camera.OrthographicSize = size;
     }
@@ -40,6 +42,21 @@ public sealed class TutoWindow : WindowImpl
     /// <summary>The camera position and orthographic size that map one world unit to one pixel of a W x H screen.</summary>
     public static (Vector3 Position, float OrthographicSize) CameraFit(int width, int height, float z) =>
         (new Vector3(width / 2, height / 2, z), height / 2);
+
+    /// <summary>After a resize the pixels move, so the camera is fitted again and the ribbon drawn in the old pixels dropped.</summary>
+    protected override void OnLateFrame()
+    {
+        if (!_camera.Enabled || _fittedTo == (Engine.Screen.Width, Engine.Screen.Height))
+        {
+            return;
+        }
+
+        SetCamera();
+        foreach (var trail in SceneObject.GetComponentsInChildren<TrailRenderer>())
+        {
+            trail.Clear();
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OpenInternal()

@@ -54,6 +54,25 @@ public sealed class EventsDemoTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("", "front", EventDemoScreen.EmptyTypeMessage)]
+    [InlineData("   ", "", EventDemoScreen.EmptyTypeMessage)]
+    [InlineData("shop_open", "front", "Queued shop_open = front")]
+    public void CustomEvent_IsQueued_AndAnEmptyTypeIsRefused(string type, string value, string message)
+    {
+        int before = Graph.EventSender!.PendingEvents.Count;
+        if (type.Length > 0)
+        {
+            Enter("Event Type", type);
+        }
+
+        Enter("Event Value", value);
+        Click("SEND CUSTOM EVENT");
+
+        Assert.Equal(message, Screen.Messages!.Lines.Last());
+        Assert.Equal(before + (message == EventDemoScreen.EmptyTypeMessage ? 0 : 1), Graph.EventSender.PendingEvents.Count);
+    }
+
     [Fact]
     public void InterceptorWithACollidingKey_FailsEveryLaterSend_AndTheScreenShowsIt()
     {

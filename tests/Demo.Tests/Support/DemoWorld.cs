@@ -27,11 +27,8 @@ public sealed class DemoWorld : IDisposable
 
     public DemoWorld(EventKitSettings? settings = null, string? dataDirectory = null)
     {
-        TemplateGraph.ResetForNewRun();
-        DemoGraph.ResetForNewRun();
-        TemplateGraph.GameCoordinatorFactory = null;
-        GameCoordinatorConstants.Settings = settings ?? Unreachable;
         Host = new HeadlessHost(dataDirectory);
+        GameCoordinatorConstants.Settings = settings ?? Unreachable;
         Host.Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
         Host.Engine.Application.IsDevelopmentBuild = true;
         Host.Engine.Scenes.Register(TemplateDemoScene.Name, TemplateDemoScene.Build);
@@ -86,7 +83,5 @@ public sealed class DemoWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TemplateGraph.ResetForNewRun();
-        DemoGraph.ResetForNewRun();
     }
 }

@@ -20,6 +20,7 @@ public sealed class DemoEndToEndTests : IAsyncLifetime
     {
         var settings = _collector.GameSettings();
         using var world = new DemoWorld(settings);
+        world.Host.AwaitTransfers = true;
         world.WaitForDropIn();
         foreach (var cube in world.GreenCubes)
         {
@@ -31,7 +32,7 @@ public sealed class DemoEndToEndTests : IAsyncLifetime
         for (int attempt = 0; attempt < 150 && events.Count < 3; attempt++)
         {
             world.Host.RunFrames(6);
-            await Task.Delay(20);
+            world.Host.WaitForTransfers();
             foreach (var evt in JsonDocument.Parse(await client.GetStringAsync("/api/events")).RootElement.EnumerateArray())
             {
                 events[evt.GetProperty("event_type").GetString()!] = evt.Clone();

@@ -64,6 +64,11 @@ public sealed partial class InstallationIdProviderTests : IDisposable
     [InlineData("truncated")]
     [InlineData("future version")]
     [InlineData("invalid utf-8")]
+    [InlineData("framed empty text")]
+    [InlineData("framed html")]
+    [InlineData("framed id with CR LF")]
+    [InlineData("framed upper-case id")]
+    [InlineData("framed 1 MB")]
     public void ADamagedFile_IsMovedAside_WithAWarning_AndANewIdIsStored(string damage)
     {
         var first = new InstallationIdProvider().GetInstallationId();
@@ -97,9 +102,36 @@ public sealed partial class InstallationIdProviderTests : IDisposable
                 return bytes[..^3];
             case "future version":
                 return Platform.Storage.ChecksummedEnvelope.Wrap("CYII"u8, 2, "0f8fad5b-d9cb-469f-a165-70867728950e"u8);
+            case "framed empty text":
+                return Framed(string.Empty);
+            case "framed html":
+                return Framed("<html><body>404</body></html>");
+            case "framed id with CR LF":
+                return Framed("0f8fad5b-d9cb-469f-a165-70867728950e\r\nX-Evil: 1");
+            case "framed upper-case id":
+                return Framed("0F8FAD5B-D9CB-469F-A165-70867728950E");
+            case "framed 1 MB":
+                return Framed(new string('a', 1024 * 1024));
             default:
                 return Platform.Storage.ChecksummedEnvelope.Wrap("CYII"u8, 1, [0xC3, 0x28]);
         }
+    }
+
+    private static byte[] Framed(string text) =>
+        Platform.Storage.ChecksummedEnvelope.Wrap("CYII"u8, 1, System.Text.Encoding.UTF8.GetBytes(text));
+
+    [Fact]
+    public void ADirectoryInPlaceOfTheFile_IsLeftUntouched_AndTheRunKeepsOneIdInMemory()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        var first = new InstallationIdProvider().GetInstallationId();
+
+        Assert.Matches(UuidV4(), first);
+        Assert.Equal(first, new InstallationIdProvider().GetInstallationId());
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Equal([LogSeverity.Warning, LogSeverity.Error], _host.Engine.Log.Captured.Select(e => e.Severity));
+        Assert.Contains(FilePath, _host.Engine.Log.Captured[0].Message, StringComparison.Ordinal);
     }
 
     /// <summary>A later run of the game on the same data directory.</summary>

@@ -14,10 +14,10 @@ public sealed class BatchTimingTests : LoopbackTest
         return batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("event_type").GetString()!).ToArray();
     }
 
-    /// <summary>Nothing has been posted, even allowing real time for a transfer in flight.</summary>
+    /// <summary>Nothing has been posted, once every transfer in flight has finished.</summary>
     private void AssertNothingPosted()
     {
-        Thread.Sleep(250);
+        World.Host.WaitForTransfers();
         Assert.Empty(Server.Requests);
     }
 
@@ -84,7 +84,7 @@ public sealed class BatchTimingTests : LoopbackTest
     }
 
     [Fact]
-    public void SendJobWhoseStoredFileCannotBeEmptied_LosesNoEvent_AndTheNextJobSendsThemAll()
+    public void SendJobWhoseStoredFileCannotBeEmptied_SendsThePending_AndTheStoredWaitForTheNextJob()
     {
         var sender = World.NewSender(EventUrl);
         World.Online = false;
@@ -95,14 +95,15 @@ public sealed class BatchTimingTests : LoopbackTest
         Directory.CreateDirectory(path);
         sender.SendEvent("on1", "");
 
-        Assert.ThrowsAny<IOException>(() => World.Pace(1.6));
-        AssertNothingPosted();
+        World.Pace(1.6);
+        Assert.True(Server.WaitForRequests(1));
+        Assert.Equal(["advertising_id", "on1"], EventTypes(Server.Requests[0]));
         Directory.Delete(path);
         sender.SendEvent("on2", "");
         World.Pace(1.6);
 
-        Assert.True(Server.WaitForRequests(1));
-        Assert.Equal(["advertising_id", "on1", "on2", "off"], EventTypes(Server.Requests[0]));
+        Assert.True(Server.WaitForRequests(2));
+        Assert.Equal(["on2", "off"], EventTypes(Server.Requests[1]));
     }
 
     [Fact]
@@ -137,7 +138,6 @@ public sealed class BatchTimingTests : LoopbackTest
         World.Pace(31);
         int tries = Server.Requests.Count;
         World.Pace(5);
-        Thread.Sleep(250);
 
         Assert.InRange(tries, 2, 31);
         Assert.Equal(tries, Server.Requests.Count);

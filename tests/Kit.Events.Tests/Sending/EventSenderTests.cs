@@ -195,19 +195,20 @@ public sealed class EventSenderTests : IDisposable
     }
 
     [Fact]
-    public void OfflineSendWhoseSaveFails_RaisesAndStoresNothing_EvenInMemory()
+    public void OfflineSendWhoseSaveFails_IsLogged_AndKeepsTheEventInMemoryForTheNextSave()
     {
         var sender = _world.NewSender();
         _world.Online = false;
         var path = new EventStorage().EventStorageFilePath;
         Directory.CreateDirectory(path);
 
-        Assert.ThrowsAny<IOException>(() => sender.SendEvent("lost", ""));
-        Assert.Empty(sender.PersistedEvents);
+        sender.SendEvent("first", "");
+        Assert.Equal(["first"], sender.PersistedEvents.Select(e => e.Fields[0].Value));
+        Assert.Contains(_world.Engine.Log.Captured, l => l.Severity == LogSeverity.Error && l.Message.StartsWith("Cannot save the stored events to " + path, StringComparison.Ordinal));
 
         Directory.Delete(path);
-        sender.SendEvent("kept", "");
-        Assert.Equal(["kept"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+        sender.SendEvent("second", "");
+        Assert.Equal(["first", "second"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
     }
 
     [Fact]
@@ -220,7 +221,7 @@ public sealed class EventSenderTests : IDisposable
 
         Assert.Empty(sender.PersistedEvents);
         Assert.True(File.Exists(storage.EventStorageFilePath + ".corrupt"));
-        Assert.Contains(_world.Engine.Log.Captured, l => l.Severity == LogSeverity.Error && l.Message.StartsWith("The stored events cannot be loaded", StringComparison.Ordinal));
+        Assert.Contains(_world.Engine.Log.Captured, l => l.Severity == LogSeverity.Error && l.Message.StartsWith("The stored events in " + storage.EventStorageFilePath + " cannot be loaded", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -17,16 +17,16 @@ public sealed class SessionPingerTests : LoopbackTest
         };
     }
 
-    /// <summary>Runs until the server has seen count pings and the pinger has had its answer.</summary>
+    /// <summary>Runs the frame in which the pinger gets the answers of its count pings.</summary>
     private void RunUntilAnswered(int count)
     {
-        Assert.True(Server.WaitForRequests(count));
-        World.PaceFrames(10);
+        World.PaceFrames(1);
+        Assert.Equal(count, Server.Requests.Count);
     }
 
     private void AssertPingCountStays(int count)
     {
-        Thread.Sleep(200);
+        World.Host.WaitForTransfers();
         Assert.Equal(count, Server.Requests.Count);
     }
 

@@ -17,7 +17,7 @@ public sealed class KitWorld : IDisposable
 
     public KitWorld(string? dataDirectory = null)
     {
-        Host = new HeadlessHost(dataDirectory);
+        Host = new HeadlessHost(dataDirectory) { AwaitTransfers = true };
         Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
         Engine.Application.Version = "1.4.2";
         RoutineHost = Engine.Scene.CreateObject("kit").AddComponent<RoutineHost>();
@@ -50,7 +50,10 @@ public sealed class KitWorld : IDisposable
         return sender;
     }
 
-    /// <summary>Steps game time frame by frame, pausing a little each frame so loopback transfers finish between frames.</summary>
+    /// <summary>
+    /// Steps game time frame by frame; every transfer finishes before the next frame (the host awaits them), and
+    /// the ones still running at the end are awaited too, so the server has seen all that was sent.
+    /// </summary>
     public void Pace(double seconds)
     {
         Engine.MakeCurrent();
@@ -59,36 +62,26 @@ public sealed class KitWorld : IDisposable
         while (GameTime < until - 1e-9 && guard++ < 100_000)
         {
             Host.RunFrames(1);
-            Thread.Sleep(1);
         }
+
+        Host.WaitForTransfers();
     }
 
-    /// <summary>Steps frames with the same pause, whatever the time scale.</summary>
+    /// <summary>Steps frames the same way, whatever the time scale.</summary>
     public void PaceFrames(int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
+        Engine.MakeCurrent();
+        Host.RunFrames(frames);
+        Host.WaitForTransfers();
     }
 
-    /// <summary>Steps frames until the condition holds or the real-time limit passes.</summary>
-    public bool PaceUntil(Func<bool> condition, int timeoutMilliseconds = 5000)
+    /// <summary>Steps frames until the condition holds; false when it still fails after maxFrames.</summary>
+    public bool PaceUntil(Func<bool> condition, int maxFrames = 6000)
     {
-        var deadline = Environment.TickCount64 + timeoutMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                return false;
-            }
-
-            Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-
-        return true;
+        Engine.MakeCurrent();
+        bool held = Host.RunUntil(condition, maxFrames);
+        Host.WaitForTransfers();
+        return held;
     }
 
     public void Dispose() => Host.Dispose();

@@ -147,7 +147,52 @@ public sealed class WebRequestTests
         }
     }
 
+    [Theory]
+    [InlineData(ServerBehavior.Ok200, false)]
+    [InlineData(ServerBehavior.NeverAnswers, true)]
+    public void AHostAwaitingTransfers_RunsTheNextFrameOnlyOnceTheyAreDone(ServerBehavior behavior, bool timesOut)
+    {
+        using var server = new LoopbackServer(behavior);
+        using var host = new HeadlessHost { AwaitTransfers = true, TransferTimeout = TimeSpan.FromMilliseconds(300) };
+        var component = host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
+        using var request = new WebRequest("GET", server.Url);
+        int resumedAt = -1;
+        component.StartRoutine(Wait());
+
+        if (timesOut)
+        {
+            Assert.Throws<TimeoutException>(() => host.RunFrames(1));
+            return;
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(1, resumedAt);
+
+        IEnumerator<object?> Wait()
+        {
+            yield return request.SendWebRequest();
+            resumedAt = host.Engine.Time.FrameCount;
+        }
+    }
+
     private sealed class RoutineHost : Component
     {
+    }
+
+    [Fact]
+    public void WhileOfflineIsSimulated_ARequestFailsAsANetworkError_AndNothingReachesTheServer()
+    {
+        using var server = new LoopbackServer(ServerBehavior.Ok200);
+        using var host = new HeadlessHost();
+        host.Engine.Network.SimulateOffline = true;
+
+        var offline = SendAndWait(server.Url + "ping", "POST");
+        host.Engine.Network.SimulateOffline = false;
+        var online = SendAndWait(server.Url + "ping", "POST");
+
+        Assert.True(offline.IsNetworkError);
+        Assert.Equal("Cannot connect to destination host", offline.Error);
+        Assert.Equal(200, online.ResponseCode);
+        Assert.Equal(1, server.RequestCount);
     }
 }

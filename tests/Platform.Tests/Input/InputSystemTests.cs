@@ -82,4 +82,21 @@ public sealed class InputSystemTests : IDisposable
         Assert.Equal("|", Frame());
         Assert.Equal(new Vector2(20, 30), Input.PointerPosition);
     }
+
+    [Fact]
+    public void Gamepad_ButtonsGoDownHeldUp_AndTheStickKeepsItsLastPosition()
+    {
+        string Pad() => (Input.GetGamepadButtonDown(GamepadButton.South) ? "D" : "") + (Input.GetGamepadButton(GamepadButton.South) ? "H" : "") + (Input.GetGamepadButtonUp(GamepadButton.South) ? "U" : "");
+        Device.ButtonDown(GamepadButton.South);
+        Device.Stick(new Vector2(0.5f, -0.25f));
+        _host.RunFrames(1);
+        var first = Pad();
+        _host.RunFrames(1);
+        var second = Pad();
+        Device.ButtonUp(GamepadButton.South);
+        _host.RunFrames(1);
+
+        Assert.Equal(("DH", "H", "U"), (first, second, Pad()));
+        Assert.Equal(new Vector2(0.5f, -0.25f), Input.GamepadStick);
+    }
 }

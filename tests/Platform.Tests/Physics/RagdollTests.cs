@@ -106,4 +106,24 @@ public sealed class RagdollTests : IDisposable
         Assert.True(hips.Position.Y < 0.5f);
         Assert.InRange(Vector3.Distance(hips.Position, spine.Position), 0.1f, 0.45f);
     }
+
+    [Fact]
+    public void DeadRagdolls_LyingOnTheGroundAndOnEachOther_FallAsleep_AndStayAsleep()
+    {
+        _scene.Ground();
+        var ragdolls = Enumerable.Range(0, 8).Select(i => BuildRagdoll(new Vector3((i % 4) * 0.5f, 1f + (i / 4 * 0.8f), (i / 4) * 0.4f))).ToArray();
+        _scene.Host.RunFrames(2);
+        foreach (var ragdoll in ragdolls)
+        {
+            ragdoll.SetFalling(true);
+            ragdoll.AddImpulse(new Vector3(3, 1, 2));
+        }
+
+        var bodies = ragdolls.SelectMany(r => r.Bodies).ToArray();
+        Assert.True(_scene.Host.RunUntil(() => bodies.All(b => b.IsSleeping), 60 * 20), $"{bodies.Count(b => !b.IsSleeping)} of {bodies.Length} bodies still awake after 20 s");
+        var poses = bodies.Select(b => b.Transform.Position).ToArray();
+        _scene.RunSeconds(5f);
+        Assert.All(bodies, b => Assert.True(b.IsSleeping, b.Name));
+        Assert.Equal(poses, bodies.Select(b => b.Transform.Position));
+    }
 }

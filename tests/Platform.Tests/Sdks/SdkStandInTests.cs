@@ -38,19 +38,29 @@ public sealed class SdkStandInTests
         }
     }
 
-    [Fact]
-    public void AttributionDeviceId_DamagedFile_IsMovedAsideAndReplaced()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AttributionDeviceId_DamagedFileOrDirectory_IsKeptAndTheSdkStarts(bool directory)
     {
         using var host = new HeadlessHost();
         var path = host.Engine.Storage.PathOf(AttributionSdk.DeviceIdFileName);
-        File.WriteAllText(path, "garbage");
+        if (directory)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "garbage");
+        }
+
         var sdk = host.Engine.Sdks.Attribution;
         sdk.Init("devkey", "");
 
         sdk.Start();
 
         Assert.NotNull(sdk.GetDeviceId());
-        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.True(directory ? Directory.Exists(path) : File.Exists(path + ".corrupt"));
         Assert.Contains(host.Engine.Log.Captured, l => l.Message.Contains("cannot be read", StringComparison.Ordinal));
         Assert.DoesNotContain(host.Engine.Log.Captured, l => l.Message.Contains("devkey", StringComparison.Ordinal));
     }

@@ -182,4 +182,18 @@ public sealed class InstantiateTests : HostedTest
         Assert.NotSame(weapon, copy.Weapon);
         Assert.Same(copy, copy.Weapon!.Owner);
     }
+
+    [Fact]
+    public void Instantiate_OfADestroyedObjectOrUnderOne_Fails()
+    {
+        var (template, enemy, _) = BuildTemplate();
+        var live = Host.Engine.Scene.CreateObject("live");
+        Host.Engine.Destroy(template);
+        Host.Engine.Destroy(live);
+        Host.RunFrames(1);
+
+        Assert.Throws<InvalidOperationException>(() => Host.Engine.Instantiate(template));
+        Assert.Throws<InvalidOperationException>(() => Host.Engine.Instantiate(enemy));
+        Assert.Throws<InvalidOperationException>(() => Host.Engine.Instantiate(new SceneObject("fresh"), parent: live.Transform));
+    }
 }

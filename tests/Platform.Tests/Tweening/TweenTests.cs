@@ -193,8 +193,9 @@ public sealed class TweenTests : TweenTestBase
     }
 
     [Fact]
-    public void ThrowingCallback_DropsOnlyThatTween_AndLogs()
+    public void ThrowingCallback_InTheGame_DropsOnlyThatTween_AndLogs()
     {
+        Host.Engine.RethrowFrameExceptions = false;
         float other = 0f;
         var bad = TweenValue(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         var good = Tweens.To(() => other, v => other = v, 1f, 1f);
@@ -205,6 +206,22 @@ public sealed class TweenTests : TweenTestBase
         Assert.False(good.IsActive);
         Assert.Equal(1f, other);
         Assert.Contains(Host.Engine.Log.Captured, e => e.Severity == LogSeverity.Error && e.Message.Contains("boom"));
+        Assert.Single(Host.Engine.ContainedExceptions);
+    }
+
+    [Fact]
+    public void ThrowingCallback_InTests_ReachesTheCaller_AndTheOthersPlayOn()
+    {
+        float other = 0f;
+        var bad = Tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("boom"));
+        var good = Tweens.To(() => other, v => other = v, 1f, 1f);
+
+        Assert.Throws<InvalidOperationException>(() => Host.RunFrames(1));
+        Run(1f);
+
+        Assert.False(bad.IsActive);
+        Assert.Equal(1f, other);
+        Assert.False(good.IsActive);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class EndToEndTests : IAsyncLifetime
     {
         var settings = _collector.GameSettings();
         using var world = new CoordinatorWorld(frameTime: 1f / 60f, settings: settings);
+        world.Host.AwaitTransfers = true;
         var application = world.Host.Engine.Application;
 
         world.Coordinator.Init(world.Config(new DeviceManagerImpl("test", "FR")));
@@ -30,7 +31,7 @@ public sealed class EndToEndTests : IAsyncLifetime
         for (int attempt = 0; attempt < 100 && (events.Length < 2 || sessions.Length < 1); attempt++)
         {
             world.Host.RunFrames(6);
-            await Task.Delay(20);
+            world.Host.WaitForTransfers();
             events = JsonDocument.Parse(await client.GetStringAsync("/api/events")).RootElement.EnumerateArray().ToArray();
             sessions = JsonDocument.Parse(await client.GetStringAsync("/api/sessions")).RootElement.EnumerateArray().ToArray();
         }

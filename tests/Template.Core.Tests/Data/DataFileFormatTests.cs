@@ -139,7 +139,7 @@ public sealed class DataFileFormatTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(path + ".corrupt"));
         Assert.False(File.Exists(path));
         var error = Assert.Single(host.Lines(LogSeverity.Error));
-        Assert.StartsWith("[QUARN][DataManager] File at " + store.Path + " holds no JSON object", error);
+        Assert.StartsWith("[QUARN][DataManager] File at " + store.Path + " cannot be used (it holds no JSON object); moved to " + path + ".corrupt", error);
 
         store.SetData("Level_level_level", 1);
         store.SaveData();

@@ -10,13 +10,7 @@ public sealed class TemplateGraphTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public TemplateGraphTests() => TemplateGraph.ResetForNewRun();
-
-    public void Dispose()
-    {
-        TemplateGraph.ResetForNewRun();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private (TemplateGraph Graph, MarketDistributionBehaviour Market) CreateFirstScene()
     {
@@ -75,14 +69,7 @@ public sealed class TemplateGraphTests : IDisposable
         var made = new GameCoordinatorImpl(new EventKitSettings());
         TemplateGraph.GameCoordinatorFactory = () => made;
 
-        try
-        {
-            TemplateGraph.Init();
-        }
-        finally
-        {
-            TemplateGraph.GameCoordinatorFactory = null;
-        }
+        TemplateGraph.Init();
 
         Assert.Same(market, TemplateGraph.MarketDistributionBehaviour);
         Assert.Same(made, TemplateGraph.GameCoordinator);
@@ -106,5 +93,24 @@ public sealed class TemplateGraphTests : IDisposable
         Assert.True(duplicate!.IsDestroyed);
         Assert.False(first.IsDestroyed);
         Assert.Same(first, TemplateGraph.Get());
+    }
+
+    [Fact]
+    public void EachEngine_HasItsOwnGraphAndSettings_AndNothingOutlivesIt()
+    {
+        CreateFirstScene();
+        TemplateGraph.Init();
+        GameCoordinatorConstants.Settings = new EventKitSettings { AppKeyAndroid = "first" };
+        var first = TemplateGraph.Get();
+
+        using (var other = new HeadlessHost())
+        {
+            AssertFails(TemplateGraph.NotInstantiatedMessage, () => TemplateGraph.Get());
+            Assert.Equal(string.Empty, GameCoordinatorConstants.Settings.AppKeyAndroid);
+        }
+
+        _host.Engine.MakeCurrent();
+        Assert.Same(first, TemplateGraph.Get());
+        Assert.Equal("first", GameCoordinatorConstants.Settings.AppKeyAndroid);
     }
 }

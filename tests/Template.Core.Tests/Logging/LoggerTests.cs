@@ -12,11 +12,7 @@ public sealed class LoggerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        LoggerPrefs.LogTagsToDisplay.Clear();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("", "", "text", "[QUARN] text")]

@@ -69,7 +69,7 @@ public sealed class PerkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void NegativeLevel_FailsAndChangesNothing_AlsoWhenFoundInTheStore(string variant)
+    public void NegativeLevel_FailsAndChangesNothing_AndOneFoundInTheStoreReadsAsZero(string variant)
     {
         var perk = Speed(variant);
         perk.Init(_store);
@@ -81,7 +81,9 @@ public sealed class PerkTests : IDisposable
         Assert.Empty(levels);
 
         _store.SetData(perk.PerkKey, -2L);
-        Assert.Throws<Exception>(() => Speed(variant).Init(_store));
+        var stored = Speed(variant);
+        stored.Init(_store);
+        Assert.Equal(0, stored.Level);
     }
 
     [Fact]

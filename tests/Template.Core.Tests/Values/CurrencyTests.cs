@@ -73,13 +73,13 @@ public sealed class CurrencyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void Sums_WrapAround_AndResetGoesToZero(string variant)
+    public void Sums_StopAtTheTopInsteadOfWrapping_AndResetGoesToZero(string variant)
     {
         var (currency, _, _) = Setup(variant);
         currency.SetCurrency(int.MaxValue);
 
         currency.GainCurrency(1);
-        Assert.Equal(int.MinValue, currency.Value);
+        Assert.Equal(int.MaxValue, currency.Value);
 
         currency.Reset();
         Assert.Equal(0, currency.Value);

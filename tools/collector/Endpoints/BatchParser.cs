@@ -2,12 +2,16 @@ using System.Text.Json;
 
 namespace CrimsonYard.Collector.Endpoints;
 
-/// <summary>Checks that a body is an event batch: an object whose "events" member is an array of objects whose texts all decode.</summary>
+/// <summary>
+/// Checks that a body is an event batch: an object whose "events" member is an array of objects, each with a text
+/// "event_type", whose texts all decode.
+/// </summary>
 internal static class BatchParser
 {
-    /// <summary>The batch's events (owned by the returned document), or null when the body is not a batch.</summary>
-    public static (JsonDocument Document, List<JsonElement> Events)? Parse(byte[] body)
+    /// <summary>The batch's events (owned by the returned document), or null with the reason when the body is not a batch.</summary>
+    public static (JsonDocument Document, List<JsonElement> Events)? Parse(byte[] body, out string error)
     {
+        error = "not an event batch";
         JsonDocument document;
         try
         {
@@ -33,6 +37,13 @@ internal static class BatchParser
             if (evt.ValueKind != JsonValueKind.Object || !HasReadableText(evt))
             {
                 document.Dispose();
+                return null;
+            }
+
+            if (!evt.TryGetProperty("event_type", out var type) || type.ValueKind != JsonValueKind.String)
+            {
+                document.Dispose();
+                error = "an event has no text event_type";
                 return null;
             }
 

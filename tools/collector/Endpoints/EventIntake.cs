@@ -3,8 +3,11 @@ using CrimsonYard.Collector.Storage;
 
 namespace CrimsonYard.Collector.Endpoints;
 
-/// <summary>POST /ev: checks the application key, the size and the shape of a batch, then stores its events.</summary>
-public sealed class EventIntake(EventStore store, CollectorOptions options)
+/// <summary>
+/// POST /ev: checks the application key, the size and the shape of a batch, then stores its events once each. A
+/// body that cannot be read (bad chunks, too slow) is answered 400 with one warning line.
+/// </summary>
+public sealed class EventIntake(EventStore store, CollectorOptions options, ILogger<EventIntake> logger)
 {
     private readonly KeyRing _appKeys = new(options.AppKeys);
 
@@ -18,27 +21,32 @@ public sealed class EventIntake(EventStore store, CollectorOptions options)
             return Results.StatusCode(StatusCodes.Status401Unauthorized);
         }
 
-        var body = await BodyReader.ReadAsync(request, options.MaxBodyBytes, context.RequestAborted).ConfigureAwait(false);
-        if (body is null)
+        var body = await BodyReader.ReadAsync(context, options.MaxBodyBytes, logger).ConfigureAwait(false);
+        if (body.Refusal is { } refusal)
         {
-            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+            return refusal;
         }
 
-        var batch = BatchParser.Parse(body);
+        var batch = BatchParser.Parse(body.Bytes, out string error);
         if (batch is not { } parsed)
         {
-            return Results.BadRequest(new { error = "not an event batch" });
+            return Results.BadRequest(new { error });
         }
 
         using (parsed.Document)
         {
+            if (parsed.Events.Count > options.MaxEventsPerBatch)
+            {
+                return Results.Json(new { error = $"more than {options.MaxEventsPerBatch} events in one batch" }, statusCode: StatusCodes.Status413PayloadTooLarge);
+            }
+
             var headers = new RequestHeaders(
                 HeaderValues.Get(request, "X-APP-ID"),
                 HeaderValues.Get(request, "X-Device-Type"),
                 HeaderValues.Get(request, "X-App-Version"),
                 HeaderValues.Get(request, "User-Agent"));
-            store.AddEvents(parsed.Events, headers);
-            return Results.Ok(new { stored = parsed.Events.Count });
+            var outcome = await store.AddEventsAsync(parsed.Events, headers).ConfigureAwait(false);
+            return Results.Ok(new { stored = outcome.Stored, duplicates = outcome.Duplicates });
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class SessionIntake(EventStore store, CollectorOptions options)
     private readonly KeyRing _serverKeys = new(options.SessionAppKeys);
 
     /// <summary>Handles one ping request.</summary>
-    public IResult Handle(HttpContext context)
+    public async Task<IResult> HandleAsync(HttpContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         var request = context.Request;
@@ -24,12 +24,12 @@ public sealed class SessionIntake(EventStore store, CollectorOptions options)
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
 
-        store.AddSession(new SessionPing(
+        await store.AddSessionAsync(new SessionPing(
             HeaderValues.Get(request, "X-Installation-Id"),
             serverKey,
             HeaderValues.Get(request, "X-Device-Type"),
             HeaderValues.Get(request, "X-App-Version"),
-            HeaderValues.Get(request, "X-Sdk-Version")));
+            HeaderValues.Get(request, "X-Sdk-Version"))).ConfigureAwait(false);
         return Results.Ok();
     }
 }

@@ -13,17 +13,20 @@ public sealed class DashboardPage(EventStore store)
     private static readonly HtmlEncoder Encoder = HtmlEncoder.Default;
 
     /// <summary>Renders the page.</summary>
-    public IResult Handle() => Results.Content(Render(store.LatestEvents(null, Rows), store.LatestSessions(Rows)), "text/html; charset=utf-8");
+    public IResult Handle() => Results.Content(Render(store.LatestEvents(null, Rows), store.LatestSessions(Rows), store.DuplicateCount()), "text/html; charset=utf-8");
 
-    /// <summary>The page's HTML for the given rows.</summary>
-    public static string Render(IReadOnlyList<StoredEvent> events, IReadOnlyList<StoredSession> sessions)
+    /// <summary>The page's HTML for the given rows and the count of duplicate events refused.</summary>
+    public static string Render(IReadOnlyList<StoredEvent> events, IReadOnlyList<StoredSession> sessions, long duplicates)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(sessions);
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Event collector</title>")
             .Append("<style>body{font-family:sans-serif}table{border-collapse:collapse}td,th{border:1px solid #ccc;padding:2px 6px;font-size:13px}</style>")
-            .Append("</head><body><h1>Event collector</h1>");
+            .Append("</head><body><h1>Event collector</h1>")
+            .Append("<p>Duplicate events refused (already stored): <b id=\"duplicates\">")
+            .Append(duplicates.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append("</b></p>");
         html.Append("<h2>Latest events</h2>");
         Table(html, ["id", "received", "type", "value", "installation", "ts", "online", "os", "app", "agent"], events.Select(e => new[]
         {

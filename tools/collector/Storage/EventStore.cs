@@ -5,79 +5,95 @@ using Microsoft.Data.Sqlite;
 namespace CrimsonYard.Collector.Storage;
 
 /// <summary>
-/// The collector's SQLite database: events and session pings. Every statement is parameterised; values from
-/// requests never become part of the SQL text.
+/// The collector's SQLite database: events and session pings, in write-ahead-log mode. One writer commits the
+/// queued writes in arrival order, many at a time; queries read on their own connections meanwhile. Every
+/// statement is parameterised; values from requests never become part of the SQL text.
 /// </summary>
-public sealed class EventStore
+public sealed partial class EventStore : IDisposable
 {
     private const string EventColumnList =
         "id, received_at, app_id, device_type, app_version, user_agent, event_type, value, installation_id, " +
         "local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw";
 
     private readonly string _connectionString;
+    private readonly SqliteConnection _writeConnection;
+    private readonly CancellationTokenSource _stopCheckpoints = new();
+    private readonly Task _checkpoints;
 
     /// <summary>Uses (and creates when missing) the database file.</summary>
+    /// <exception cref="SqliteException">The database cannot be opened or written.</exception>
     public EventStore(string databasePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(databasePath);
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString();
-        CreateSchema();
-    }
-
-    /// <summary>Stores every event of one batch in a single transaction.</summary>
-    public void AddEvents(IReadOnlyList<JsonElement> events, RequestHeaders headers)
-    {
-        ArgumentNullException.ThrowIfNull(events);
-        ArgumentNullException.ThrowIfNull(headers);
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        using var insert = connection.CreateCommand();
-        insert.Transaction = transaction;
-        insert.CommandText =
-            "INSERT INTO events (received_at, app_id, device_type, app_version, user_agent, event_type, value, " +
-            "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw) VALUES " +
-            "($received_at, $app_id, $device_type, $app_version, $user_agent, $event_type, $value, " +
-            "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw)";
-        string receivedAt = Now();
-        foreach (var evt in events)
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, DefaultTimeout = 30 }.ToString();
+        _writeConnection = Open();
+        try
         {
-            insert.Parameters.Clear();
-            Bind(insert, "$received_at", receivedAt);
-            Bind(insert, "$app_id", headers.AppId);
-            Bind(insert, "$device_type", headers.DeviceType);
-            Bind(insert, "$app_version", headers.AppVersion);
-            Bind(insert, "$user_agent", headers.UserAgent);
-            Bind(insert, "$event_type", EventColumns.Text(evt, "event_type"));
-            Bind(insert, "$value", EventColumns.Text(evt, "value"));
-            Bind(insert, "$installation_id", EventColumns.Text(evt, "installation_id"));
-            Bind(insert, "$local_ts_millis", EventColumns.Integer(evt, "local_ts_millis"));
-            Bind(insert, "$online", EventColumns.Boolean(evt, "online") is bool b ? (b ? 1L : 0L) : null);
-            Bind(insert, "$vendor_id", EventColumns.Text(evt, "vendor_id"));
-            Bind(insert, "$apps_flyer_id", EventColumns.Text(evt, "apps_flyer_id"));
-            Bind(insert, "$os_version", EventColumns.Text(evt, "os_version"));
-            Bind(insert, "$raw", evt.GetRawText());
-            insert.ExecuteNonQuery();
+            // Checkpoints run beside the writer (see CheckpointLoopAsync), so no commit waits for one.
+            Execute(_writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            CreateSchema(_writeConnection);
+        }
+        catch
+        {
+            _writeConnection.Dispose();
+            throw;
         }
 
-        transaction.Commit();
+        _writer = Task.Run(() => WriteLoopAsync(_writeConnection));
+        _checkpoints = Task.Run(CheckpointLoopAsync);
     }
 
-    /// <summary>Stores one session ping.</summary>
-    public void AddSession(SessionPing ping)
+    /// <summary>Copies the log into the database file every half second on a connection of its own; a passive checkpoint never blocks the writer.</summary>
+    private async Task CheckpointLoopAsync()
     {
-        ArgumentNullException.ThrowIfNull(ping);
         using var connection = Open();
-        using var insert = connection.CreateCommand();
-        insert.CommandText =
-            "INSERT INTO sessions (received_at, installation_id, server_app_key, device_type, app_version, sdk_version) " +
-            "VALUES ($received_at, $installation_id, $server_app_key, $device_type, $app_version, $sdk_version)";
-        Bind(insert, "$received_at", Now());
-        Bind(insert, "$installation_id", ping.InstallationId);
-        Bind(insert, "$server_app_key", ping.ServerAppKey);
-        Bind(insert, "$device_type", ping.DeviceType);
-        Bind(insert, "$app_version", ping.AppVersion);
-        Bind(insert, "$sdk_version", ping.SdkVersion);
-        insert.ExecuteNonQuery();
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(_stopCheckpoints.Token).ConfigureAwait(false))
+            {
+                Checkpoint(connection, "PASSIVE");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        Checkpoint(connection, "TRUNCATE");
+    }
+
+    private static void Checkpoint(SqliteConnection connection, string mode)
+    {
+        try
+        {
+            Execute(connection, $"PRAGMA wal_checkpoint({mode});");
+        }
+        catch (SqliteException)
+        {
+            // Busy or locked: the next round copies what is left.
+        }
+    }
+
+    /// <summary>Events refused as copies of ones already stored, since the database was made.</summary>
+    public long DuplicateCount()
+    {
+        using var connection = Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT value FROM counters WHERE name = 'duplicates'";
+        return query.ExecuteScalar() is long n ? n : 0;
+    }
+
+    /// <summary>Finishes the queued writes and closes the database.</summary>
+    public void Dispose()
+    {
+        _writes.Writer.TryComplete();
+        _writer.GetAwaiter().GetResult();
+        _stopCheckpoints.Cancel();
+        _checkpoints.GetAwaiter().GetResult();
+        _stopCheckpoints.Dispose();
+        _insert?.Dispose();
+        _writeConnection.Dispose();
+        SqliteConnection.ClearAllPools();
     }
 
     /// <summary>The latest events, newest first, optionally of one event type only.</summary>
@@ -135,19 +151,29 @@ public sealed class EventStore
         return result;
     }
 
-    private void CreateSchema()
+    private static void CreateSchema(SqliteConnection connection)
     {
-        using var connection = Open();
-        using var create = connection.CreateCommand();
-        create.CommandText =
+        Execute(connection,
             "CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY AUTOINCREMENT, received_at TEXT NOT NULL, " +
             "app_id TEXT, device_type TEXT, app_version TEXT, user_agent TEXT, event_type TEXT, value TEXT, " +
             "installation_id TEXT, local_ts_millis INTEGER, online INTEGER, vendor_id TEXT, apps_flyer_id TEXT, " +
             "os_version TEXT, raw TEXT NOT NULL);" +
             "CREATE INDEX IF NOT EXISTS events_by_type ON events (event_type);" +
             "CREATE TABLE IF NOT EXISTS sessions (id INTEGER PRIMARY KEY AUTOINCREMENT, received_at TEXT NOT NULL, " +
-            "installation_id TEXT, server_app_key TEXT, device_type TEXT, app_version TEXT, sdk_version TEXT);";
-        create.ExecuteNonQuery();
+            "installation_id TEXT, server_app_key TEXT, device_type TEXT, app_version TEXT, sdk_version TEXT);" +
+            "CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);" +
+            // A database from before events were kept once may hold copies; the first of each stays.
+            "DELETE FROM events WHERE id NOT IN (SELECT MIN(id) FROM events GROUP BY installation_id, local_ts_millis, event_type, value) " +
+            "AND installation_id IS NOT NULL AND local_ts_millis IS NOT NULL AND event_type IS NOT NULL AND value IS NOT NULL " +
+            "AND NOT EXISTS (SELECT 1 FROM sqlite_master WHERE name = 'events_once');" +
+            "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (installation_id, local_ts_millis, event_type, value);");
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private SqliteConnection Open()

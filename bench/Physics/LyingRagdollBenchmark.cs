@@ -1,0 +1,42 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Physics;
+
+namespace CrimsonYard.Bench.Physics;
+
+/// <summary>
+/// Engine frames of an arena whose 40 enemies died together in a crowd: their ragdolls fell with a push onto the
+/// ground and onto each other and have been lying there for <see cref="SecondsLying"/> seconds.
+/// </summary>
+[MemoryDiagnoser]
+public class LyingRagdollBenchmark
+{
+    private const float Step = 1f / 60f;
+    private HeadlessHost? _host;
+
+    [Params(10, 30)]
+    public int SecondsLying { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = RagdollRig.Arena(bullets: 0, animated: false, spacing: 0.6f);
+        var ragdolls = _host.Engine.Scene.FindObjectsOfType<Ragdoll>();
+        foreach (var ragdoll in ragdolls)
+        {
+            ragdoll.SetFalling(true);
+            ragdoll.AddImpulse(new Vector3(4f, 1f, 2f));
+        }
+
+        _host.RunSeconds(SecondsLying);
+        var bodies = ragdolls.SelectMany(r => r.Bodies).ToArray();
+        Console.WriteLine($"// {bodies.Count(b => !b.IsSleeping)} of {bodies.Length} ragdoll bodies awake {SecondsLying} s after the fall");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [Benchmark]
+    public void Lying() => _host!.Engine.Step(Step);
+}

@@ -1,0 +1,134 @@
+using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Materials;
+using CrimsonYard.Platform.Rendering.Particles;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Game.Effects;
+
+/// <summary>The particle effects of a shot, built in code: the muzzle flash, the glowing bullet body and the impact sparks.</summary>
+public static class ShotEffects
+{
+    /// <summary>Additive particles: effects glow over the arena instead of covering it.</summary>
+    public static Material Glow { get; } = CreateGlow();
+
+    /// <summary>
+    /// A muzzle flash under <paramref name="parent"/> (a gun's tip), firing along the parent's +Y: a quick bright
+    /// burst that plays when told to.
+    /// </summary>
+    public static ParticleSystem MuzzleFlash(Transform parent, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject("Muzzle Flash") { Layer = parent.SceneObject.Layer, Tag = parent.SceneObject.Tag };
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        var flash = obj.AddComponent<ParticleSystem>();
+        flash.Duration = 0.1f;
+        flash.Looping = false;
+        flash.PlayOnAwake = false;
+        flash.RateOverTime = 0f;
+        flash.Bursts = [new ParticleBurst(0f, 10)];
+        flash.MaxParticles = 24;
+        flash.Shape = ParticleShape.Cone;
+        flash.ShapeAngle = 18f;
+        flash.StartLifetime = new FloatRange(0.05f, 0.1f);
+        flash.StartSpeed = new FloatRange(2f, 6f);
+        flash.StartSize = new FloatRange(0.12f, 0.3f);
+        flash.StartColor = color;
+        flash.SimulationSpace = ParticleSimulationSpace.World;
+        flash.UseColorOverLifetime = true;
+        flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
+        flash.UseSizeOverLifetime = true;
+        flash.SizeOverLifetime = new FloatCurve(1f, 0.3f);
+        flash.Material = Glow;
+        return flash;
+    }
+
+    /// <summary>
+    /// A detached bullet template: a glowing core that sheds sparks and a short trail, with a small kinematic body so
+    /// that it notices the triggers it flies into. It sits on "Ignore Raycast": aim and shot rays never see it.
+    /// </summary>
+    public static SceneObject Bullet(string name, Color core, Color trail)
+    {
+        var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        obj.AddComponent<SphereCollider>().Radius = 0.06f;
+        var glow = obj.AddComponent<ParticleSystem>();
+        glow.Looping = true;
+        glow.PlayOnAwake = true;
+        glow.RateOverTime = 90f;
+        glow.MaxParticles = 16;
+        glow.Shape = ParticleShape.Sphere;
+        glow.ShapeRadius = 0.02f;
+        glow.StartLifetime = new FloatRange(0.05f, 0.08f);
+        glow.StartSpeed = 0f;
+        glow.StartSize = new FloatRange(0.18f, 0.26f);
+        glow.StartColor = core;
+        glow.SimulationSpace = ParticleSimulationSpace.World;
+        glow.UseSizeOverLifetime = true;
+        glow.SizeOverLifetime = new FloatCurve(1f, 0.4f);
+        glow.Material = Glow;
+        var tail = obj.AddComponent<TrailRenderer>();
+        tail.Time = 0.06f;
+        tail.StartWidth = 0.09f;
+        tail.EndWidth = 0f;
+        tail.StartColor = trail;
+        tail.EndColor = trail.WithAlpha(0f);
+        tail.MinVertexDistance = 0.2f;
+        return obj;
+    }
+
+    /// <summary>A detached impact template: a white flash and hot sparks that fly out, fall and fade.</summary>
+    public static SceneObject Sparks(string name, Color color)
+    {
+        var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        var sparks = obj.AddComponent<ParticleSystem>();
+        sparks.Duration = 0.5f;
+        sparks.Looping = false;
+        sparks.PlayOnAwake = true;
+        sparks.RateOverTime = 0f;
+        sparks.Bursts = [new ParticleBurst(0f, 16)];
+        sparks.MaxParticles = 16;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.05f;
+        sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
+        sparks.StartSpeed = new FloatRange(2.5f, 6f);
+        sparks.StartSize = new FloatRange(0.07f, 0.14f);
+        sparks.StartColor = color;
+        sparks.GravityModifier = 1.2f;
+        sparks.SimulationSpace = ParticleSimulationSpace.World;
+        sparks.UseColorOverLifetime = true;
+        sparks.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
+        sparks.UseSizeOverLifetime = true;
+        sparks.SizeOverLifetime = new FloatCurve(1f, 0.2f);
+        sparks.Material = Glow;
+
+        var flashObj = new SceneObject("Flash") { Layer = Layers.IgnoreRaycast };
+        flashObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var flash = flashObj.AddComponent<ParticleSystem>();
+        flash.Duration = 0.1f;
+        flash.Looping = false;
+        flash.PlayOnAwake = true;
+        flash.RateOverTime = 0f;
+        flash.Bursts = [new ParticleBurst(0f, 1)];
+        flash.MaxParticles = 1;
+        flash.Shape = ParticleShape.Sphere;
+        flash.ShapeRadius = 0f;
+        flash.StartLifetime = 0.09f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 0.7f;
+        flash.StartColor = Color.White;
+        flash.UseColorOverLifetime = true;
+        flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
+        flash.Material = Glow;
+        return obj;
+    }
+
+    private static Material CreateGlow()
+    {
+        var material = new Material(Shaders.Particle, "Shot Glow") { RenderQueue = 3000 };
+        material.SetFloat("_Additive", 1f);
+        return material;
+    }
+}

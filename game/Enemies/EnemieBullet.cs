@@ -1,0 +1,41 @@
+using CrimsonYard.Game.Player;
+using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Game.Enemies;
+
+/// <summary>An enemy projectile: hurts the player on contact and vanishes on any collision.</summary>
+public sealed class EnemieBullet : Component
+{
+    /// <summary>Seconds the contact effect lives.</summary>
+    public const float ContactFxLife = 0.5f;
+
+    /// <summary>Projectile settings.</summary>
+    public EnemieBullet_SO EnemieBulletSettings = new();
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.CompareTag(Tags.Player))
+        {
+            other.SceneObject.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
+            Engine.Destroy(SceneObject);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        var other = collision.SceneObject;
+        if (other.CompareTag(Tags.Player))
+        {
+            other.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
+            if (EnemieBulletSettings.playerContactFx is { } fx && collision.ContactCount > 0)
+            {
+                Engine.Destroy(Engine.Instantiate(fx, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity), ContactFxLife);
+            }
+        }
+
+        Engine.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,12 @@
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Game.Enemies.Templates;
+
+/// <summary>A built humanoid: its root, bones by name, the renderers that take the body colour, and its gun's muzzle.</summary>
+public sealed record HumanoidBody(
+    SceneObject Root,
+    IReadOnlyDictionary<string, Transform> Bones,
+    Renderer Torso,
+    IReadOnlyList<Renderer> BodyRenderers,
+    Transform? Muzzle);

@@ -1,0 +1,143 @@
+using System.Text.Json;
+
+namespace CrimsonYard.Game.LevelData;
+
+/// <summary>
+/// Reads and checks the level files of one folder: every "*.json" file directly in it, by name; the file with a
+/// boss is the boss level, the others are the ordinary levels in play order. Nothing outside the folder is read.
+/// </summary>
+public static class LevelLibrary
+{
+    /// <summary>The folder of the shipped level files, next to the executable.</summary>
+    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>Reads and checks every level file of <paramref name="directory"/>; only clean files are returned.</summary>
+    public static LevelLoadResult Load(string directory, LevelKindCatalog kinds)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(kinds);
+        var report = new LevelReport();
+        var folder = Path.GetFileName(Path.TrimEndingDirectorySeparator(directory));
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            report.Add(folder, "$", $"the level folder '{directory}' cannot be read: {e.Message}");
+            return new LevelLoadResult([], null, report);
+        }
+
+        Array.Sort(files, StringComparer.Ordinal);
+        var levels = new List<LoadedLevel>();
+        var bosses = new List<LoadedLevel>();
+        foreach (var path in files)
+        {
+            if (Read(path, kinds, report) is { } level)
+            {
+                (level.IsBoss ? bosses : levels).Add(level);
+            }
+        }
+
+        CheckFolder(folder, files.Length, levels, bosses, report);
+        return new LevelLoadResult(levels, bosses.FirstOrDefault(), report);
+    }
+
+    /// <summary>Reads and checks one file's text; null (with report lines) when it has problems.</summary>
+    public static LoadedLevel? Parse(string fileName, string json, LevelKindCatalog kinds, LevelReport report)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(report);
+        LevelFile? data;
+        try
+        {
+            data = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelFile);
+        }
+        catch (JsonException e)
+        {
+            report.Add(fileName, e.Path ?? "$", Describe(e));
+            return null;
+        }
+
+        if (data is null)
+        {
+            report.Add(fileName, "$", "the file holds null instead of a level");
+            return null;
+        }
+
+        int before = report.Problems.Count;
+        LevelChecker.Check(fileName, data, kinds, report);
+        return report.Problems.Count == before ? new LoadedLevel(fileName, data) : null;
+    }
+
+    /// <summary>The text of a level, as a designer would write it.</summary>
+    public static string Serialize(LevelFile level) => JsonSerializer.Serialize(level, LevelJsonContext.Default.LevelFile);
+
+    private static LoadedLevel? Read(string path, LevelKindCatalog kinds, LevelReport report)
+    {
+        var name = Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report.Add(name, "$", $"the file cannot be read: {e.Message}");
+            return null;
+        }
+
+        return Parse(name, json, kinds, report);
+    }
+
+    private static void CheckFolder(string folder, int fileCount, List<LoadedLevel> levels, List<LoadedLevel> bosses, LevelReport report)
+    {
+        if (fileCount == 0)
+        {
+            report.Add(folder, "$", "the folder holds no level file (*.json)");
+            return;
+        }
+
+        if (report.IsClean && levels.Count == 0)
+        {
+            report.Add(folder, "$", "no ordinary level: every file holds a boss");
+        }
+
+        foreach (var extra in bosses.Skip(1))
+        {
+            report.Add(extra.FileName, "$.boss", $"a second boss level; '{bosses[0].FileName}' is the boss level");
+        }
+
+        int needed = LevelChecker.TurretsForFirstAppearance(levels.Count);
+        if (bosses.Count > 0 && needed > 0 && LevelChecker.TurretCount(bosses[0].Data) is var held && held < needed)
+        {
+            report.Add(bosses[0].FileName, "$.enemies", $"the boss level holds {held} turrets; its first appearance (level {LevelManagerFirstNumber(levels.Count)}) activates {needed}");
+        }
+
+        if (report.IsClean && bosses.Count == 0 && needed > 0)
+        {
+            report.Add(folder, "$", $"no boss level: with {levels.Count} ordinary levels the play order needs one");
+        }
+    }
+
+    private static int LevelManagerFirstNumber(int ordinaryLevels) => Levels.LevelManager.FirstBossLevelNumber(ordinaryLevels)!.Value + 1;
+
+    // The reader's messages name .NET types; keep the part a designer can act on.
+    private static string Describe(JsonException e)
+    {
+        var message = e.Message;
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut > 0)
+        {
+            message = message[..cut];
+        }
+
+        if (e.LineNumber is { } line)
+        {
+            message += $" (line {line + 1})";
+        }
+
+        return message;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Rendering.Particles;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Tweening;
+
+namespace CrimsonYard.Game.Player;
+
+/// <summary>The visual bullet of a shot: flies to its target and fades.</summary>
+public sealed class PlayerBullet : Component
+{
+    /// <summary>Seconds of the flight to the target.</summary>
+    public const float FlightSeconds = 0.2f;
+
+    /// <summary>Seconds the bullet lingers after arriving, while its trail fades.</summary>
+    public const float FadeSeconds = 2f;
+
+    private Action? _arrived;
+
+    /// <summary>Sends the bullet towards <paramref name="target"/>.</summary>
+    public void Init(Vector3 target)
+    {
+        _arrived ??= Arrived;
+        Transform.Move(target, FlightSeconds).SetId(this).OnComplete(_arrived);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEntered(Collider other)
+    {
+        Engine.Log.Info(other.SceneObject.Name);
+        Engine.Tweens().Kill(this);
+        Engine.Destroy(SceneObject);
+    }
+
+    private void Arrived()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        GetComponent<ParticleSystem>()?.Stop(withChildren: true);
+        Engine.Destroy(SceneObject, FadeSeconds);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using CrimsonYard.Game.Core;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Player;
+using CrimsonYard.Game.Ui;
+using CrimsonYard.Kit.Base.Market;
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.PostProcessing;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Template.Ambient.Ambients;
+using CrimsonYard.Template.Ambient.Presets;
+using CrimsonYard.Template.Ambient.Themes;
+using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Ui.Building;
+
+namespace CrimsonYard.Game.Scenes;
+
+/// <summary>
+/// The arena game's first scene: the two service graphs and the game's managers, the levels built from their
+/// files, the player, the windows, the sun, sky and fog of the ambient themes, and the vignette volume.
+/// </summary>
+public static class ArenaScene
+{
+    /// <summary>Scene name in the app's catalogue.</summary>
+    public const string Name = "arena";
+
+    private static readonly ArenaSettings Defaults = new();
+
+    /// <summary>The settings <see cref="Build"/> uses in the current engine; the app sets them from its configuration.</summary>
+    public static ArenaSettings Settings
+    {
+        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Builds the scene with <see cref="Settings"/>.</summary>
+    public static void Build(Scene scene) => Build(scene, Settings);
+
+    /// <summary>A scene builder over fixed settings.</summary>
+    public static Action<Scene> Builder(ArenaSettings settings) => scene => Build(scene, settings);
+
+    /// <summary>Builds the scene; throws with the report's lines when a level file has problems.</summary>
+    public static void Build(Scene scene, ArenaSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(settings);
+        var materials = new ArenaMaterials();
+        Look(scene, materials);
+
+        var templateGraph = scene.CreateObject("TemplateGraph");
+        templateGraph.AddComponent<MarketDistributionBehaviour>();
+        templateGraph.AddComponent<TemplateGraph>();
+
+        var graphObject = scene.CreateObject("Graph");
+        var graph = graphObject.AddComponent<Graph>();
+        var flow = Manager<GameFlowManager>(graphObject);
+        var game = Manager<GameManager>(graphObject);
+        var ui = Manager<UiManager>(graphObject);
+        var levels = Manager<LevelManager>(graphObject);
+        graph.Assign(flow, game, ui, levels);
+        Levels(scene, levels, materials, settings);
+
+        var reticle = Windows(scene, ui);
+        var rig = PlayerRigFactory.Create(scene, reticle);
+        rig.MainCamera.CullingMask = ~(1 << Layers.UI);
+        game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
+    }
+
+    private static T Manager<T>(SceneObject graph) where T : Component, new() =>
+        graph.Scene!.CreateObject(typeof(T).Name, graph.Transform).AddComponent<T>();
+
+    private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
+    {
+        var catalog = ArenaCatalog.Create(settings.RegisterKinds);
+        var loaded = LevelLibrary.Load(settings.LevelsFolder, catalog);
+        if (!loaded.Report.IsClean)
+        {
+            throw new InvalidOperationException("The level files have problems:" + Environment.NewLine + string.Join(Environment.NewLine, loaded.Report.Lines));
+        }
+
+        var builder = new LevelBuilder(scene.Engine, catalog, new LevelMaterials(materials));
+        manager.Levels = [.. loaded.Levels.Select(builder.Build)];
+        manager.Levels_Boss = loaded.Boss is { } boss ? builder.Build(boss) : null;
+        if (settings.ForcedLevel is { } forced)
+        {
+            manager.ovverideLevel = true;
+            manager.levelIndex = forced;
+        }
+    }
+
+    // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
+    private static void Look(Scene scene, ArenaMaterials materials)
+    {
+        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
+        var theme = ArenaAmbients.Themes[0];
+        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
+        var ambients = scene.CreateObject("Ambient Manager").AddComponent<AmbientManager>();
+        ambients.AmbientPresets = ArenaAmbients.CreatePreset(materials);
+
+        var volume = scene.CreateObject("Post Processing").AddComponent<PostProcessVolume>();
+        var vignette = volume.Profile!.AddSettings<Vignette>();
+        vignette.Intensity = 0f;
+        vignette.Smoothness = 0.45f;
+        vignette.Color = Color.FromHex("#C0142B");
+    }
+
+    private static ReticleWindow Windows(Scene scene, UiManager ui)
+    {
+        var root = UiRootFactory.Create(scene).Transform;
+        var level = LevelWindowFactory.Create(root);
+        var currency = CurrencyWindowFactory.Create(root);
+        var tuto = TutoWindowFactory.Create(root, TutoGesture.Joystick);
+        var reticle = ReticleFactory.Create(root);
+        var win = WinWindowFactory.Create(root);
+        var lose = LoseWindowFactory.Create(root);
+        var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
+        var fill = level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
+        fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
+        ui.Assign(currency, tuto, level, win, lose, reticle, coins);
+        return reticle;
+    }
+
+    private sealed class Slot
+    {
+        public ArenaSettings? Settings { get; set; }
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using CrimsonYard.Platform.Storage;
+
+namespace CrimsonYard.Platform.Input.Recording;
+
+/// <summary>
+/// The recording file: a checksummed envelope (magic "CYIR", version, length, CRC-32) around a payload laid out
+/// field by field, little-endian:
+/// seed (i32); scene (text); settings (u16 count, each key and value as text); saved files (u16 count, each a
+/// relative path as text, a byte length i32 and the bytes); frames (i32 count, each frame time f32, screen width
+/// and height u16, dpi f32, u16 event count, each event a kind byte and the kind's fields). A text is a u16 byte
+/// length and UTF-8 bytes. Only this version is read; anything else is refused with its reason.
+/// </summary>
+public static class InputRecordingFile
+{
+    /// <summary>The layout version this build writes and reads.</summary>
+    public const byte Version = 1;
+
+    /// <summary>Largest file read, in bytes.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
+    /// <summary>Largest saved file kept in a recording, in bytes.</summary>
+    public const int MaxSavedFileBytes = 8 * 1024 * 1024;
+
+    /// <summary>Most saved files kept in a recording.</summary>
+    public const int MaxSavedFiles = 256;
+
+    private const int MaxTextBytes = 1024;
+    private const int MaxSettings = 64;
+    private const int MaxEventsPerFrame = 4096;
+    private const int MaxFingerId = 255;
+    private const int FrameBytes = 4 + 2 + 2 + 4 + 2;
+
+    private static ReadOnlySpan<byte> Magic => "CYIR"u8;
+
+    /// <summary>The file's bytes.</summary>
+    public static byte[] Write(InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var w = new RecordingWriter();
+        w.Int32(recording.Seed);
+        w.Text(recording.Scene);
+        w.UInt16(recording.Settings.Count);
+        foreach (var (key, value) in recording.Settings)
+        {
+            w.Text(key);
+            w.Text(value);
+        }
+
+        w.UInt16(recording.Files.Count);
+        foreach (var file in recording.Files)
+        {
+            w.Text(file.Path);
+            w.Int32(file.Bytes.Length);
+            w.Bytes(file.Bytes);
+        }
+
+        w.Int32(recording.Frames.Count);
+        foreach (var frame in recording.Frames)
+        {
+            w.Single(frame.FrameTime);
+            w.UInt16(frame.ScreenWidth);
+            w.UInt16(frame.ScreenHeight);
+            w.Single(frame.ScreenDpi);
+            w.UInt16(frame.Events.Count);
+            foreach (var e in frame.Events)
+            {
+                WriteEvent(w, e);
+            }
+        }
+
+        return ChecksummedEnvelope.Wrap(Magic, Version, w.Written);
+    }
+
+    /// <summary>Reads a recording from the file's bytes.</summary>
+    /// <exception cref="InputRecordingException">The bytes are not an intact recording of this version; the message says why.</exception>
+    public static InputRecording Read(ReadOnlySpan<byte> bytes)
+    {
+        if (!ChecksummedEnvelope.TryUnwrap(bytes, Magic, out byte version, out var payload, out string reason))
+        {
+            throw new InputRecordingException(reason == "not a file of this kind" ? "not an input recording" : $"damaged ({reason})");
+        }
+
+        if (version != Version)
+        {
+            string age = version < Version ? "an older" : "a newer";
+            throw new InputRecordingException($"recorded with {age} format (version {version}); this build replays version {Version}");
+        }
+
+        var r = new RecordingReader(payload);
+        var recording = new InputRecording(r.Int32(), r.Text(MaxTextBytes, "scene"));
+        for (int i = r.Count16(MaxSettings, 4, "setting"); i > 0; i--)
+        {
+            recording.Settings.Add(new(r.Text(MaxTextBytes, "setting name"), r.Text(MaxTextBytes, "setting value")));
+        }
+
+        for (int i = r.Count16(MaxSavedFiles, 6, "saved file"); i > 0; i--)
+        {
+            string path = r.Text(MaxTextBytes, "saved file path");
+            if (!SavedDataSnapshot.IsSafeRelativePath(path))
+            {
+                throw RecordingReader.Bad("a saved file's path leaves the data folder");
+            }
+
+            int length = r.Count32(MaxSavedFileBytes, 1, "saved file byte");
+            recording.Files.Add(new RecordedFile(path, r.Bytes(length).ToArray()));
+        }
+
+        for (int i = r.Count32(int.MaxValue, FrameBytes, "frame"); i > 0; i--)
+        {
+            recording.Frames.Add(ReadFrame(ref r));
+        }
+
+        if (r.Remaining != 0)
+        {
+            throw RecordingReader.Bad("has bytes after its last frame");
+        }
+
+        return recording;
+    }
+
+    /// <summary>Writes the recording to a file atomically.</summary>
+    /// <exception cref="InputRecordingException">The file cannot be written.</exception>
+    public static void Save(string path, InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            new DataStorage(Path.GetDirectoryName(full)!).WriteAllBytesAtomic(full, Write(recording));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException or ArgumentException or NotSupportedException)
+        {
+            throw new InputRecordingException($"Cannot write the recording {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads a recording file.</summary>
+    /// <exception cref="InputRecordingException">The file is missing, too large, damaged, foreign or of another version; the message is one line.</exception>
+    public static InputRecording Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new InputRecordingException($"Cannot replay {path}: no such file");
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                throw new InputRecordingException($"Cannot replay {path}: larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputRecordingException($"Cannot replay {path}: {e.Message}", e);
+        }
+
+        try
+        {
+            return Read(bytes);
+        }
+        catch (InputRecordingException e)
+        {
+            throw new InputRecordingException($"Cannot replay {path}: {e.Message}", e);
+        }
+    }
+
+    private static InputFrame ReadFrame(ref RecordingReader r)
+    {
+        float time = r.Single(0f, 60f, "frame time");
+        int width = r.UInt16();
+        int height = r.UInt16();
+        float dpi = r.Single(1f, 10000f, "screen density");
+        if (width == 0 || height == 0)
+        {
+            throw RecordingReader.Bad("screen size out of range");
+        }
+
+        int count = r.Count16(MaxEventsPerFrame, 2, "event");
+        var events = new InputEvent[count];
+        for (int i = 0; i < count; i++)
+        {
+            events[i] = ReadEvent(ref r);
+        }
+
+        return new InputFrame(time, width, height, dpi, events);
+    }
+
+    private static void WriteEvent(RecordingWriter w, InputEvent e)
+    {
+        w.Byte((byte)e.Kind);
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+                w.Byte(checked((byte)e.FingerId));
+                w.Single(e.Position.X);
+                w.Single(e.Position.Y);
+                break;
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                w.Byte(checked((byte)e.Key));
+                break;
+            case InputEventKind.Text:
+                w.UInt16(e.Character);
+                break;
+            case InputEventKind.GamepadStick:
+                w.Single(e.Position.X);
+                w.Single(e.Position.Y);
+                break;
+            case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
+                w.Byte(checked((byte)e.Button));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "An input happening the recording has no layout for.");
+        }
+    }
+
+    private static InputEvent ReadEvent(ref RecordingReader r)
+    {
+        var kind = (InputEventKind)r.Byte();
+        switch (kind)
+        {
+            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+                int finger = r.Byte();
+                var position = new Vector2(r.Single(-1e6f, 1e6f, "pointer position"), r.Single(-1e6f, 1e6f, "pointer position"));
+                return finger <= MaxFingerId ? new InputEvent(kind, position, FingerId: finger) : throw RecordingReader.Bad("finger out of range");
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                var key = (Key)r.Byte();
+                return Enum.IsDefined(key) && key != Key.None ? new InputEvent(kind, Key: key) : throw RecordingReader.Bad("unknown key");
+            case InputEventKind.Text:
+                return new InputEvent(kind, Character: (char)r.UInt16());
+            case InputEventKind.GamepadStick:
+                return new InputEvent(kind, new Vector2(r.Single(-1f, 1f, "stick position"), r.Single(-1f, 1f, "stick position")));
+            case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
+                var button = (GamepadButton)r.Byte();
+                return Enum.IsDefined(button) && button != GamepadButton.None ? new InputEvent(kind, Button: button) : throw RecordingReader.Bad("unknown gamepad button");
+            default:
+                throw RecordingReader.Bad("unknown input happening");
+        }
+    }
+}

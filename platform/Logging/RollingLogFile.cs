@@ -1,0 +1,105 @@
+using System.Text;
+
+namespace CrimsonYard.Platform.Logging;
+
+/// <summary>
+/// An append-only text file that rolls over at a size limit: the full file becomes NAME.1, an older NAME.1
+/// becomes NAME.2 and so on, keeping a few old files, so logs never grow without bound.
+/// </summary>
+public sealed class RollingLogFile : IDisposable
+{
+    /// <summary>Size at which a log file rolls over.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Rolled-over files kept beside the current one.</summary>
+    public const int DefaultKeptFiles = 3;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly object _gate = new();
+    private FileStream? _stream;
+
+    /// <summary>Opens (appending) the file, creating its directory.</summary>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file cannot be opened.</exception>
+    public RollingLogFile(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
+        Path = System.IO.Path.GetFullPath(path);
+        MaxBytes = maxBytes;
+        KeptFiles = keptFiles;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        _stream = Open();
+    }
+
+    public string Path { get; }
+
+    public long MaxBytes { get; }
+
+    public int KeptFiles { get; }
+
+    /// <summary>Appends one line (a line feed is added).</summary>
+    public void AppendLine(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Append(Utf8NoBom.GetBytes(line + "\n"));
+    }
+
+    /// <summary>Appends the bytes, rolling over first when they would take the file past its limit.</summary>
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stream is null, this);
+            if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes)
+            {
+                _stream.Dispose();
+                _stream = null;
+                Roll();
+                _stream = Open();
+            }
+
+            _stream.Write(bytes);
+            _stream.Flush();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stream?.Dispose();
+            _stream = null;
+        }
+    }
+
+    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private void Roll()
+    {
+        try
+        {
+            if (KeptFiles == 0)
+            {
+                File.Delete(Path);
+                return;
+            }
+
+            File.Delete($"{Path}.{KeptFiles}");
+            for (int i = KeptFiles - 1; i >= 1; i--)
+            {
+                if (File.Exists($"{Path}.{i}"))
+                {
+                    File.Move($"{Path}.{i}", $"{Path}.{i + 1}");
+                }
+            }
+
+            File.Move(Path, Path + ".1");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot roll over keeps growing rather than losing lines.
+        }
+    }
+}

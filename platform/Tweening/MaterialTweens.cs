@@ -1,0 +1,19 @@
+using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Materials;
+
+namespace CrimsonYard.Platform.Tweening;
+
+/// <summary>Tweens of material values; each targets the material it animates.</summary>
+public static class MaterialTweens
+{
+    /// <summary>Blends a colour property of a material (alpha included) to <paramref name="end"/>.</summary>
+    public static Tweener<System.Numerics.Vector4> ColorTo(this Material material, string property, Color end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(property);
+        return Engine.Current.Tweens()
+            .To(() => material.GetColor(property).ToVector4(), v => material.SetColor(property, Color.FromVector4(v)), end.ToVector4(), duration)
+            .SetTarget(material);
+    }
+}

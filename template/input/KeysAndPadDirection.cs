@@ -1,0 +1,48 @@
+using System.Numerics;
+using CrimsonYard.Platform.Input;
+
+namespace CrimsonYard.Template.Input;
+
+/// <summary>
+/// A joystick direction from the keyboard (arrow keys and WASD), a gamepad's D-pad and its left stick. Keys and the
+/// D-pad give ±1 per axis and win over the stick; the stick counts outside a radial dead zone and is rescaled so
+/// that the rim of the dead zone is 0 and full deflection is 1.
+/// </summary>
+internal static class KeysAndPadDirection
+{
+    /// <summary>Whether anything is held this frame, and its direction (length at most 1).</summary>
+    public static bool TryRead(InputSystem input, float deadZone, out Vector2 direction)
+    {
+        bool left = Held(input, Key.Left, Key.A, GamepadButton.DPadLeft);
+        bool right = Held(input, Key.Right, Key.D, GamepadButton.DPadRight);
+        bool up = Held(input, Key.Up, Key.W, GamepadButton.DPadUp);
+        bool down = Held(input, Key.Down, Key.S, GamepadButton.DPadDown);
+        if (left || right || up || down)
+        {
+            // A diagonal stays on the rim, as a drag to the rim does; opposite keys cancel to the centre.
+            direction = new Vector2(Axis(right, left), Axis(up, down));
+            if (direction != Vector2.Zero)
+            {
+                direction = Vector2.Normalize(direction);
+            }
+
+            return true;
+        }
+
+        var stick = input.GamepadStick;
+        float length = stick.Length();
+        if (!(length > deadZone))
+        {
+            direction = Vector2.Zero;
+            return false;
+        }
+
+        direction = stick / length * MathF.Min(1f, (length - deadZone) / (1f - deadZone));
+        return true;
+    }
+
+    private static bool Held(InputSystem input, Key arrow, Key letter, GamepadButton pad) =>
+        input.GetKey(arrow) || input.GetKey(letter) || input.GetGamepadButton(pad);
+
+    private static float Axis(bool positive, bool negative) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
+}

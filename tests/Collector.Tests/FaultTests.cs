@@ -1,0 +1,85 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+
+namespace CrimsonYard.Collector.Tests;
+
+/// <summary>The collector under duplicates, parallel large batches, broken bodies and bad settings.</summary>
+public sealed class FaultTests
+{
+    private static string Batch(int events, string tag, int valueChars = 8) => "{\"events\":[" + string.Join(',', Enumerable.Range(0, events).Select(i =>
+        $"{{\"event_type\":\"{tag}\",\"value\":\"{i.ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(valueChars, '0')}\",\"installation_id\":\"iid-{tag}\",\"local_ts_millis\":{1700000000000 + i}}}")) + "]}";
+
+    private static async Task<int> CountAsync(CollectorServer server, string type)
+    {
+        using var rows = JsonDocument.Parse(await server.Client.GetStringAsync("/api/events?limit=1000&type=" + type));
+        return rows.RootElement.GetArrayLength();
+    }
+
+    [Fact]
+    public async Task ABatchSentTwice_IsStoredOnce_AndTheDuplicatesAreCountedOnThePage()
+    {
+        await using var server = await CollectorServer.StartAsync();
+        var batch = Batch(8, "retry");
+
+        using var first = await server.PostBatchAsync(batch);
+        using var second = await server.PostBatchAsync(batch);
+
+        Assert.Equal("{\"stored\":8,\"duplicates\":0}", await first.Content.ReadAsStringAsync());
+        Assert.Equal("{\"stored\":0,\"duplicates\":8}", await second.Content.ReadAsStringAsync());
+        Assert.Equal(8, await CountAsync(server, "retry"));
+        Assert.Contains("<b id=\"duplicates\">8</b>", await server.Client.GetStringAsync("/"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task TwentyParallelLargeBatches_AreAllStored_WithNo5xx_AndASmallBatchIsNotStarved()
+    {
+        await using var server = await CollectorServer.StartAsync();
+        var large = Enumerable.Range(0, 20).Select(i => server.PostBatchAsync(Batch(1000, "large" + i, valueChars: 800))).ToList();
+        using var small = await server.PostBatchAsync(Batch(1, "small"));
+
+        var answers = await Task.WhenAll(large);
+
+        Assert.Equal(HttpStatusCode.OK, small.StatusCode);
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.StatusCode));
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(1000, await CountAsync(server, "large" + i));
+            answers[i].Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("FFFFFFFFFFFFFFFFFFFF\r\n")]
+    [InlineData("zz\r\n")]
+    public async Task ABadlyChunkedBody_Answers400(string chunked)
+    {
+        await using var server = await CollectorServer.StartAsync();
+        var address = new Uri(server.Client.BaseAddress!, "/ev");
+        using var client = new TcpClient();
+        await client.ConnectAsync(address.Host, address.Port);
+        await using var stream = client.GetStream();
+        var head = $"POST /ev HTTP/1.1\r\nHost: {address.Authority}\r\nX-App-Key: {CollectorServer.AppKey}\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head + chunked));
+
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var status = await reader.ReadLineAsync();
+
+        Assert.Equal("HTTP/1.1 400 Bad Request", status);
+    }
+
+    [Theory]
+    [InlineData("--Collector:Database=/proc/no/collector.db", "The database /proc/no/collector.db cannot be opened")]
+    [InlineData("--Collector:MaxBodyBytes=abc", "A Collector setting is not valid")]
+    [InlineData("--Collector:MaxBodyBytes=-1", "The setting Collector:MaxBodyBytes must be a whole number above 0, not -1.")]
+    [InlineData("--Collector:MaxEventsPerBatch=0", "The setting Collector:MaxEventsPerBatch must be a whole number above 0, not 0.")]
+    public void ABadStartUpSetting_IsOneLine_AndExits1(string setting, string message)
+    {
+        var error = Assert.Throws<CollectorSetupException>(() => CollectorApp.Build(["--urls", "http://127.0.0.1:0", setting]));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(1, Program.Main(["--urls", "http://127.0.0.1:0", setting]));
+    }
+}

@@ -1,2 +1,0 @@
-// The service graphs are process-wide singletons, as on a device: one demo run at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,149 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+using CrimsonYard.Platform.Input;
+using CrimsonYard.Platform.Input.Recording;
+using CrimsonYard.Platform.Storage;
+
+namespace CrimsonYard.Platform.Tests.Input.Recording;
+
+public sealed class InputRecordingFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("crimsonyard-recording-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void EveryField_SurvivesWritingAndReading()
+    {
+        var recording = Sample();
+        var path = Path.Combine(_folder, "nested", "run.cyrec");
+
+        InputRecordingFile.Save(path, recording);
+        var read = InputRecordingFile.Load(path);
+
+        Assert.Equal((recording.Seed, recording.Scene), (read.Seed, read.Scene));
+        Assert.Equal(recording.Settings, read.Settings);
+        Assert.Equal(recording.Files.Select(f => (f.Path, Convert.ToHexString(f.Bytes))), read.Files.Select(f => (f.Path, Convert.ToHexString(f.Bytes))));
+        Assert.Equal(recording.Frames.Count, read.Frames.Count);
+        for (int i = 0; i < recording.Frames.Count; i++)
+        {
+            var (a, b) = (recording.Frames[i], read.Frames[i]);
+            Assert.Equal((a.FrameTime, a.ScreenWidth, a.ScreenHeight, a.ScreenDpi), (b.FrameTime, b.ScreenWidth, b.ScreenHeight, b.ScreenDpi));
+            Assert.Equal(a.Events, b.Events);
+        }
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "empty", "not an input recording" },
+        { "foreign", "not an input recording" },
+        { "truncated", "damaged (truncated or too long)" },
+        { "flipped byte", "damaged (checksum mismatch)" },
+        { "older version", "recorded with an older format (version 0); this build replays version 1" },
+        { "newer version", "recorded with a newer format (version 2); this build replays version 1" },
+        { "payload ends early", "ends early" },
+        { "saved file outside", "a saved file's path leaves the data folder" },
+        { "frame count beyond the bytes", "frame count out of range" },
+        { "frame time not a number", "frame time out of range" },
+        { "unknown key", "unknown key" },
+        { "unknown happening", "unknown input happening" },
+        { "bytes after the frames", "has bytes after its last frame" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedForeignOrOtherVersionFiles_AreRefusedWithOneLine(string damage, string reason)
+    {
+        var path = Path.Combine(_folder, "bad.cyrec");
+        File.WriteAllBytes(path, Damage(damage));
+
+        var error = Assert.Throws<InputRecordingException>(() => InputRecordingFile.Load(path));
+
+        Assert.Equal($"Cannot replay {path}: {reason}", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void MissingFile_IsRefusedWithOneLine()
+    {
+        var path = Path.Combine(_folder, "none.cyrec");
+        Assert.Equal($"Cannot replay {path}: no such file", Assert.Throws<InputRecordingException>(() => InputRecordingFile.Load(path)).Message);
+    }
+
+    [Theory]
+    [InlineData("proto_data.data", true)]
+    [InlineData("Saves/slot1.data", true)]
+    [InlineData("../outside", false)]
+    [InlineData("a/../../b", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("a//b", false)]
+    [InlineData("", false)]
+    public void SavedFilePaths_MustStayInsideTheDataFolder(string path, bool safe) => Assert.Equal(safe, SavedDataSnapshot.IsSafeRelativePath(path));
+
+    private static InputRecording Sample()
+    {
+        var recording = new InputRecording(-123456, "arena");
+        recording.Settings.Add(new("level", "3"));
+        recording.Files.Add(new RecordedFile("proto_data.data", Encoding.UTF8.GetBytes("{\"Level_level_level\":3}")));
+        recording.Frames.Add(new InputFrame(1f / 60f, 540, 960, 96f, []));
+        recording.Frames.Add(new InputFrame(0.02f, 600, 900, 120f,
+        [
+            new(InputEventKind.PointerDown, new Vector2(10.5f, 20.25f)),
+            new(InputEventKind.PointerMove, new Vector2(11f, 21f), FingerId: 3),
+            new(InputEventKind.PointerUp, new Vector2(12f, 22f)),
+            new(InputEventKind.PointerCancel, new Vector2(1f, 2f), FingerId: 1),
+            new(InputEventKind.KeyDown, Key: Key.W),
+            new(InputEventKind.KeyUp, Key: Key.Enter),
+            new(InputEventKind.Text, Character: 'é'),
+            new(InputEventKind.GamepadStick, new Vector2(-0.5f, 1f)),
+            new(InputEventKind.GamepadButtonDown, Button: GamepadButton.South),
+            new(InputEventKind.GamepadButtonUp, Button: GamepadButton.Start),
+        ]));
+        return recording;
+    }
+
+    private static byte[] Damage(string damage)
+    {
+        var good = InputRecordingFile.Write(Sample());
+        ChecksummedEnvelope.TryUnwrap(good, "CYIR"u8, out _, out var span, out _);
+        var payload = span.ToArray();
+        // Offsets in the sample: the frame count follows the seed, the scene, the setting and the file; the second
+        // frame follows the first; its events follow its header, four pointer happenings (10 bytes each) before the key.
+        int frames = 4 + 2 + 5 + 2 + 2 + 5 + 2 + 1 + 2 + 2 + 15 + 4 + 23;
+        int secondFrame = frames + 4 + 14;
+        int firstEvent = secondFrame + 14;
+        switch (damage)
+        {
+            case "empty": return [];
+            case "foreign": return Encoding.UTF8.GetBytes("PNG not a recording at all");
+            case "truncated": return good[..^7];
+            case "flipped byte":
+                good[20] ^= 0x40;
+                return good;
+            case "older version": return ChecksummedEnvelope.Wrap("CYIR"u8, 0, payload);
+            case "newer version": return ChecksummedEnvelope.Wrap("CYIR"u8, 2, payload);
+            case "payload ends early": return Rewrap(payload[..^3]);
+            case "saved file outside":
+                Encoding.ASCII.GetBytes("../oops_data.data").CopyTo(payload, 4 + 2 + 5 + 2 + 2 + 5 + 2 + 1 + 2 + 2);
+                return Rewrap(payload);
+            case "frame count beyond the bytes":
+                BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(frames), 1_000_000);
+                return Rewrap(payload);
+            case "frame time not a number":
+                BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(secondFrame), float.NaN);
+                return Rewrap(payload);
+            case "unknown key":
+                payload[firstEvent + (4 * 10) + 1] = 250;
+                return Rewrap(payload);
+            case "unknown happening":
+                payload[firstEvent] = 99;
+                return Rewrap(payload);
+            case "bytes after the frames": return Rewrap([.. payload, 0]);
+            default: throw new ArgumentOutOfRangeException(nameof(damage));
+        }
+    }
+
+    private static byte[] Rewrap(byte[] payload) => ChecksummedEnvelope.Wrap("CYIR"u8, InputRecordingFile.Version, payload);
+}

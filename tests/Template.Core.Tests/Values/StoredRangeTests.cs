@@ -1,0 +1,74 @@
+using CrimsonYard.Platform.Logging;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Template.Core.Data;
+using CrimsonYard.Template.Core.Tests.Support;
+using CrimsonYard.Template.Core.Time;
+using CrimsonYard.Template.Core.Values;
+
+namespace CrimsonYard.Template.Core.Tests.Values;
+
+public sealed class StoredRangeTests : IDisposable
+{
+    private readonly DataDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    private sealed class Host : Component;
+
+    private void WriteStore(string name, string json)
+    {
+        Directory.CreateDirectory(_directory.Path);
+        File.WriteAllText(_directory.File(name + ".data"), json);
+    }
+
+    [Theory]
+    [InlineData("-3")]
+    [InlineData("2147483648")]
+    [InlineData("-9223372036854775808")]
+    public void LevelOutOfRange_ReadsAsZero_WithAnErrorLine(string stored)
+    {
+        WriteStore("proto_data", "{\"Level_level_level\":" + stored + "}");
+        using var host = _directory.Start();
+
+        var level = new LevelImpl("level");
+        level.Init(new DataManagerImpl("proto_data"));
+
+        Assert.Equal(0, level.Level);
+        Assert.Contains("Level_level_level", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Counters_StopAtTheTopOfTheRange_InsteadOfWrapping()
+    {
+        WriteStore("proto_data", "{\"Level_level_level\":2147483647,\"Currency_currency_value\":2147483600}");
+        using var host = _directory.Start();
+        var store = new DataManagerImpl("proto_data");
+        var level = new LevelImpl("level");
+        level.Init(store);
+        var currency = new CurrencyImpl("currency");
+        currency.Init(store);
+
+        level.LevelUp();
+        currency.GainCurrency(100);
+
+        Assert.Equal(int.MaxValue, level.Level);
+        Assert.Equal(int.MaxValue, currency.Value);
+        Assert.True(currency.SpendCurrency(int.MaxValue));
+        Assert.Equal(0, currency.Value);
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-5.0")]
+    [InlineData("\"Infinity\"")]
+    public void PlayTimeOutOfRange_ReadsAsZero_WithAnErrorLine(string stored)
+    {
+        WriteStore(ProtoTimeManagerImpl.ProtoTimeDataFileName, "{\"total_played_time\":" + stored + ",\"total_app_time\":12.5}");
+        using var host = _directory.Start();
+        var time = new ProtoTimeManagerImpl(host.Engine.Scene.CreateObject("coordinator").AddComponent<Host>());
+
+        Assert.Equal(0f, time.TotalPlayedTime);
+        Assert.Equal(12.5f, time.TotalAppTime);
+        Assert.Contains("total_played_time", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,59 @@
+using Microsoft.Data.Sqlite;
+
+namespace CrimsonYard.Collector.Storage;
+
+/// <summary>The prepared insert of event rows that skips an event already stored (same installation, time stamp, type and value).</summary>
+internal sealed class EventInsert : IDisposable
+{
+    private readonly SqliteCommand _command;
+    private readonly SqliteParameter[] _batchColumns;
+    private readonly SqliteParameter[] _eventColumns;
+
+    public EventInsert(SqliteConnection connection)
+    {
+        _command = connection.CreateCommand();
+        _command.CommandText =
+            "INSERT INTO events (received_at, app_id, device_type, app_version, user_agent, event_type, value, " +
+            "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw) VALUES " +
+            "($received_at, $app_id, $device_type, $app_version, $user_agent, $event_type, $value, " +
+            "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw) ON CONFLICT DO NOTHING";
+        _batchColumns = [.. new[] { "$received_at", "$app_id", "$device_type", "$app_version", "$user_agent" }.Select(n => _command.Parameters.Add(n, SqliteType.Text))];
+        _eventColumns =
+        [
+            _command.Parameters.Add("$event_type", SqliteType.Text),
+            _command.Parameters.Add("$value", SqliteType.Text),
+            _command.Parameters.Add("$installation_id", SqliteType.Text),
+            _command.Parameters.Add("$local_ts_millis", SqliteType.Integer),
+            _command.Parameters.Add("$online", SqliteType.Integer),
+            _command.Parameters.Add("$vendor_id", SqliteType.Text),
+            _command.Parameters.Add("$apps_flyer_id", SqliteType.Text),
+            _command.Parameters.Add("$os_version", SqliteType.Text),
+            _command.Parameters.Add("$raw", SqliteType.Text),
+        ];
+    }
+
+    /// <summary>Inserts the rows inside the transaction; returns how many were new.</summary>
+    public int Run(SqliteTransaction transaction, List<EventRow> rows, RequestHeaders headers, string receivedAt)
+    {
+        _command.Transaction = transaction;
+        Set(_batchColumns, receivedAt, headers.AppId, headers.DeviceType, headers.AppVersion, headers.UserAgent);
+        int stored = 0;
+        foreach (var row in rows)
+        {
+            Set(_eventColumns, row.EventType, row.Value, row.InstallationId, row.LocalTsMillis, row.Online, row.VendorId, row.AppsFlyerId, row.OsVersion, row.Raw);
+            stored += _command.ExecuteNonQuery();
+        }
+
+        return stored;
+    }
+
+    public void Dispose() => _command.Dispose();
+
+    private static void Set(SqliteParameter[] parameters, params object?[] values)
+    {
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            parameters[i].Value = values[i] ?? DBNull.Value;
+        }
+    }
+}
