@@ -5,7 +5,6 @@ using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Coordinator;
-using CrimsonYard.Template.Core.Graph;
 
 namespace CrimsonYard.Bench.Game;
 
@@ -27,8 +26,6 @@ public class LevelSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TemplateGraph.ResetForNewRun();
-        Graph.ResetForNewRun();
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev",
@@ -57,12 +54,7 @@ public class LevelSpawnBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        TemplateGraph.ResetForNewRun();
-        Graph.ResetForNewRun();
-    }
+    public void Cleanup() => _host.Dispose();
 
     /// <summary>A frame of the arena without a spawn: what <see cref="Spawn"/> costs beyond it is the spawn itself.</summary>
     [Benchmark(Baseline = true)]
