@@ -22,7 +22,7 @@ public sealed class ArenaFight : IDisposable
     {
         var level = Level(members);
         var files = new Dictionary<string, string>();
-        for (int i = 1; i <= (bossLevel ? 4 : 1); i++)
+        for (int i = 1; i <= (bossLevel ? 5 : 1); i++)
         {
             files[$"level0{i}.json"] = bossLevel ? Level("") : level;
         }
