@@ -18,9 +18,10 @@ public sealed class ArenaFight : IDisposable
 
     /// <param name="members">JSON members after the pivot and floor, for example <c>"enemies": [...]</c>.</param>
     /// <param name="bossLevel">Play these members as the boss level (which then needs a <c>"boss"</c>).</param>
-    public ArenaFight(string members, bool bossLevel = false)
+    /// <param name="blocks">More static blocks beside the floor, as JSON objects.</param>
+    public ArenaFight(string members, bool bossLevel = false, string blocks = "")
     {
-        var level = Level(members);
+        var level = Level(members, blocks);
         var files = new Dictionary<string, string>();
         for (int i = 1; i <= (bossLevel ? 5 : 1); i++)
         {
@@ -67,9 +68,10 @@ public sealed class ArenaFight : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static string Level(string members) =>
+    private static string Level(string members, string blocks = "") =>
         "{ \"name\": \"Fight\", \"pivot\": { \"radius\": 12, \"angle\": 180, \"heighLimits\": [0, 7] },"
-        + " \"blocks\": [ { \"shape\": \"cube\", \"position\": [0, -0.5, 0], \"size\": [30, 1, 30], \"material\": \"ground\" } ]"
+        + " \"blocks\": [ { \"shape\": \"cube\", \"position\": [0, -0.5, 0], \"size\": [30, 1, 30], \"material\": \"ground\" }"
+        + (string.IsNullOrEmpty(blocks) ? "" : ", " + blocks) + " ]"
         + (string.IsNullOrEmpty(members) ? "" : ", " + members) + " }";
 
     private sealed class Recorder(List<HapticPulse> pulses) : IHapticsOutput
