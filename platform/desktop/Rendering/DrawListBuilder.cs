@@ -2,7 +2,6 @@ using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
-using CrimsonYard.Platform.Rendering.Particles;
 using Raylib_cs;
 using Material = CrimsonYard.Platform.Rendering.Materials.Material;
 

@@ -4,7 +4,6 @@ using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Tests.Movers;
 
