@@ -3,7 +3,6 @@ using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Props;
 using CrimsonYard.Game.Scenes;
-using CrimsonYard.Kit.Events;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
 using CrimsonYard.Platform.Physics;

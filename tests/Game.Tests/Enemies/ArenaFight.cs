@@ -4,7 +4,6 @@ using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Haptics;
-using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Tests.Enemies;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Props;
 using CrimsonYard.Game.Tests.Enemies;
 using CrimsonYard.Platform.Rendering;
