@@ -30,8 +30,8 @@ public sealed class LevelLoopTests
     [Fact]
     public void Init_ReadiesTheGraphBeforeTheCoordinator_WhichResetsTheLevelBeforeItReturns()
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
+        var coordinator = new RecordingCoordinator();
         TemplateGraph.GameCoordinatorFactory = () => coordinator;
 
         world.Start();
@@ -154,8 +154,8 @@ public sealed class LevelLoopTests
     [InlineData(false)]
     public void ASecondEndOfTheSameLevel_IsIgnoredWithAWarning(bool wonFirst)
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
+        var coordinator = new RecordingCoordinator();
         TemplateGraph.GameCoordinatorFactory = () => coordinator;
         world.Start();
         Play(world);
