@@ -5,7 +5,6 @@ using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Coordinator;
-using CrimsonYard.Template.Core.Graph;
 
 namespace CrimsonYard.Bench.Game;
 

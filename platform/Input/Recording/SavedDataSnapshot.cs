@@ -27,7 +27,8 @@ public static class SavedDataSnapshot
         var excluded = excludedPath is null ? null : Path.GetFullPath(excludedPath);
         var paths = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
             .Select(full => (Full: full, Relative: Path.GetRelativePath(root, full).Replace('\\', '/')))
-            .Where(p => p.Full != excluded && !p.Relative.StartsWith(LogFolder + "/", StringComparison.Ordinal) && !p.Relative.EndsWith(".tmp", StringComparison.Ordinal))
+            .Where(p => p.Full != excluded && p.Relative != DataDirectoryLock.FileName
+                && !p.Relative.StartsWith(LogFolder + "/", StringComparison.Ordinal) && !p.Relative.EndsWith(".tmp", StringComparison.Ordinal))
             .OrderBy(p => p.Relative, StringComparer.Ordinal);
         foreach (var (full, relative) in paths)
         {
