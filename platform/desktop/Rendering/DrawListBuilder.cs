@@ -68,6 +68,7 @@ internal sealed partial class DrawListBuilder
             LayOutEffects(draw.Effects, list.EffectVertices);
         }
 
+        list.DebugShapes = engine.GetSystem<DebugShapes>();
         var volume = world.ActiveVolume();
         if (volume?.Profile?.GetSetting<CrimsonYard.Platform.Rendering.PostProcessing.Vignette>() is { } vignette && volume.Weight > 0f)
         {
