@@ -32,7 +32,7 @@ public sealed class Transform
     /// <summary>Incremented on every change of this transform's world placement.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Whether a change is queued in the scene's <see cref="Scene.ChangedWatched"/> (physics watches its bodies and colliders).</summary>
+    /// <summary>Whether changes of this transform are queued in the scene's <see cref="Scene.ChangedWatched"/> (physics watches its bodies' and colliders').</summary>
     internal bool Watched { get; set; }
 
     /// <summary>Whether this transform waits in <see cref="Scene.ChangedWatched"/>.</summary>
