@@ -44,12 +44,12 @@ public static class ShotEffects
     }
 
     /// <summary>
-    /// A detached bullet template: a glowing core that sheds sparks and a short trail, with a small kinematic body so
-    /// that it notices the triggers it flies into. It sits on "Ignore Raycast": aim and shot rays never see it.
+    /// A detached bullet template on <paramref name="layer"/>: a glowing core that sheds sparks and a short trail, with a
+    /// small kinematic body so that it notices the triggers it flies into.
     /// </summary>
-    public static SceneObject Bullet(string name, Color core, Color trail)
+    public static SceneObject Bullet(string name, Color core, Color trail, int layer)
     {
-        var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        var obj = new SceneObject(name) { Layer = layer };
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -59,8 +59,9 @@ public static class PlayerRigFactory
         ArgumentNullException.ThrowIfNull(reticleWindow);
         EnsureVignette(scene);
 
-        // The player's own bullets must not end in the player's hit volume they start inside.
-        scene.Engine.Physics().IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.Player);
+        // The player's bullets fly on the player's layer, which the aim ray and the shots skip, and which does not meet
+        // itself: a bullet must not end in the hit volume it starts inside. Enemy bullets ("Ignore Raycast") still do.
+        scene.Engine.Physics().IgnoreLayerCollision(Layers.Player, Layers.Player);
 
         var root = new SceneObject("Player Rig");
         var body = root.AddComponent<Rigidbody>();
@@ -100,7 +101,7 @@ public static class PlayerRigFactory
         aim.leftHand = muzzles.Left;
         aim.rightHand = muzzles.Right;
         aim.Assign(fx);
-        aim.playerBullet = ShotEffects.Bullet("Player Bullet", ShotColor, Color.FromHex("#FFF2C4")).AddComponent<PlayerBullet>();
+        aim.playerBullet = ShotEffects.Bullet("Player Bullet", ShotColor, Color.FromHex("#FFF2C4"), Layers.Player).AddComponent<PlayerBullet>();
         aim.hitFx = ShotEffects.Sparks("Hit Sparks", Color.FromHex("#FFB347"));
         var reticle = reticleWindow.Reticle;
         aim.reticle = reticle._reticle.Transform;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Tests.Support;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Ui.Windows;
