@@ -19,6 +19,8 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value.")]
     [InlineData(new[] { "--frames", "-1" }, "'-1' is not a valid value for frames (a whole number, 0 or more).")]
     [InlineData(new[] { "--frames", "abc" }, "'abc' is not a valid value for frames (a whole number, 0 or more).")]
+    [InlineData(new[] { "--record", "a.cyrec", "--replay", "b.cyrec" }, "--record and --replay cannot be combined.")]
+    [InlineData(new[] { "--replay" }, "--replay needs a value.")]
     public void BadValues_AreRefusedWithAReason(string[] args, string error)
     {
         Assert.False(AppOptions.TryLoad(args, AppContext.BaseDirectory, out _, out var message));
@@ -36,6 +38,17 @@ public sealed class AppOptionsTests
 
         Assert.Equal(("demo", 5, true, true), (options.Scene, options.Frames, options.Headless, options.Offline));
         Assert.Equal("http://127.0.0.1:5999/ev", options.Configuration["EventKit:EventsUrlDev"]);
+    }
+
+    [Theory]
+    [InlineData(new string[0], true, false)]
+    [InlineData(new[] { "--Window:Antialiasing=false", "--startup-report" }, false, true)]
+    [InlineData(new[] { "--startup-report", "--scene", "demo" }, true, true)]
+    public void AntialiasingAndStartupReport_FollowTheSettingAndTheFlag(string[] args, bool antialiasing, bool startupReport)
+    {
+        Assert.True(AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error), error);
+
+        Assert.Equal((antialiasing, startupReport), (options.Antialiasing, options.StartupReport));
     }
 
     [Fact]
