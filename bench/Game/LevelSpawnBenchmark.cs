@@ -26,7 +26,6 @@ public class LevelSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev",
@@ -37,6 +36,7 @@ public class LevelSpawnBenchmark
             AppKeyIos = "IosKey",
             AttributionDevKey = "DevKey",
         };
+        _host = new HeadlessHost();
         _host.Engine.Network.SimulateOffline = true;
         _host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(new ArenaSettings()));
         _host.Engine.LoadSceneNow(ArenaScene.Name);
@@ -54,10 +54,7 @@ public class LevelSpawnBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-    }
+    public void Cleanup() => _host.Dispose();
 
     /// <summary>A frame of the arena without a spawn: what <see cref="Spawn"/> costs beyond it is the spawn itself.</summary>
     [Benchmark(Baseline = true)]

@@ -19,6 +19,15 @@ public sealed class LevelLoopTests
         world.Release();
     }
 
+    // Starts the world with the real coordinator wrapped in a recorder, made once the engine runs.
+    private static RecordingCoordinator Recorded(GameWorld world)
+    {
+        RecordingCoordinator? coordinator = null;
+        TemplateGraph.GameCoordinatorFactory = () => coordinator = new RecordingCoordinator();
+        world.Start();
+        return coordinator!;
+    }
+
     private static void ClosePanel(GameWorld world, PanelWindow panel)
     {
         Assert.True(world.RunUntil(() => panel.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
@@ -29,11 +38,9 @@ public sealed class LevelLoopTests
     [Fact]
     public void Init_ReadiesTheGraphBeforeTheCoordinator_WhichResetsTheLevelBeforeItReturns()
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
 
-        world.Start();
+        var coordinator = Recorded(world);
 
         Assert.Equal(["Init graph ready=True level spawned=False", "Init returned level spawned=True"], coordinator.Calls);
         Assert.False(world.Game.isGameStarted);
@@ -153,10 +160,8 @@ public sealed class LevelLoopTests
     [InlineData(false)]
     public void ASecondEndOfTheSameLevel_IsIgnoredWithAWarning(bool wonFirst)
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
-        world.Start();
+        var coordinator = Recorded(world);
         Play(world);
         int ends = 0;
         world.Game.OnEndGameEvent += () => ends++;
