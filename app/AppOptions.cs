@@ -26,13 +26,14 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
+          --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report"];
 
     /// <summary>The scene a run starts without --scene.</summary>
     public const string DefaultScene = "arena";
@@ -69,6 +70,8 @@ public sealed record AppOptions
     public bool FrameReport { get; init; }
 
     public bool Baseline { get; init; }
+
+    public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -161,6 +164,7 @@ public sealed record AppOptions
             || !TryBool(config, "offline", out bool offline, ref error)
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
+            || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
@@ -184,6 +188,7 @@ public sealed record AppOptions
             Offline = offline,
             FrameReport = frameReport,
             Baseline = baseline,
+            StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
             Antialiasing = antialiasing,

@@ -9,8 +9,8 @@ namespace CrimsonYard.App.Scenes;
 
 /// <summary>
 /// Renderer load of a busy arena fight: 40 walking humanoids of 10 primitive parts each, 50 projectiles with
-/// trails, 6 looping explosions, about 150 static blocks combined into one mesh per material, fog, sky, the
-/// vignette and the game HUD.
+/// trails, 6 looping explosions, about 150 static blocks combined into one mesh per material, debris that comes
+/// and goes with its own mesh, texture and material, fog, sky, the vignette and the game HUD.
 /// </summary>
 public static class BenchArenaScene
 {
@@ -29,6 +29,7 @@ public static class BenchArenaScene
         AddHumanoids(scene);
         AddProjectiles(scene);
         AddExplosions(scene);
+        scene.CreateObject("Debris").AddComponent<DebrisChurn>().Template = SceneKit.Lit("Debris", new Color(0.5f, 0.45f, 0.4f), 0.2f);
         BenchHud.Build(scene);
     }
 

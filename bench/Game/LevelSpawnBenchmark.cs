@@ -5,7 +5,6 @@ using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Coordinator;
-using CrimsonYard.Template.Core.Graph;
 
 namespace CrimsonYard.Bench.Game;
 
@@ -27,7 +26,6 @@ public class LevelSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev",
@@ -38,6 +36,7 @@ public class LevelSpawnBenchmark
             AppKeyIos = "IosKey",
             AttributionDevKey = "DevKey",
         };
+        _host = new HeadlessHost();
         _host.Engine.Network.SimulateOffline = true;
         _host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(new ArenaSettings()));
         _host.Engine.LoadSceneNow(ArenaScene.Name);
@@ -55,10 +54,7 @@ public class LevelSpawnBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-    }
+    public void Cleanup() => _host.Dispose();
 
     /// <summary>A frame of the arena without a spawn: what <see cref="Spawn"/> costs beyond it is the spawn itself.</summary>
     [Benchmark(Baseline = true)]

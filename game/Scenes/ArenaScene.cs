@@ -28,7 +28,7 @@ public static class ArenaScene
 
     private static readonly ArenaSettings Defaults = new();
 
-    /// <summary>The settings <see cref="Build"/> uses in the current engine; the app sets them from its configuration.</summary>
+    /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings
     {
         get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;

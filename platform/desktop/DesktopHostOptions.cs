@@ -17,6 +17,9 @@ public sealed record DesktopHostOptions
     /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is cheaper on a software driver.</summary>
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>Where the host marks the start-up phases (window, renderer, scene, first frame); null marks nothing.</summary>
+    public StartupTimeline? Startup { get; init; }
+
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

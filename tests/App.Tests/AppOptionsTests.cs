@@ -40,6 +40,17 @@ public sealed class AppOptionsTests
         Assert.Equal("http://127.0.0.1:5999/ev", options.Configuration["EventKit:EventsUrlDev"]);
     }
 
+    [Theory]
+    [InlineData(new string[0], true, false)]
+    [InlineData(new[] { "--Window:Antialiasing=false", "--startup-report" }, false, true)]
+    [InlineData(new[] { "--startup-report", "--scene", "demo" }, true, true)]
+    public void AntialiasingAndStartupReport_FollowTheSettingAndTheFlag(string[] args, bool antialiasing, bool startupReport)
+    {
+        Assert.True(AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error), error);
+
+        Assert.Equal((antialiasing, startupReport), (options.Antialiasing, options.StartupReport));
+    }
+
     [Fact]
     public void SettingsFile_GivesTheEventKitItsKeys()
     {

@@ -4,7 +4,6 @@ using CrimsonYard.Platform.Animation;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Platform.Rendering.Meshes;
 using CrimsonYard.Platform.Scenes;
 using B = CrimsonYard.Platform.Animation.HumanoidBones;

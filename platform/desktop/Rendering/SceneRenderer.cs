@@ -25,6 +25,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last drawn frame's scene (sky, meshes, effects, vignette).</summary>
     public int DrawCalls => _executor.DrawCalls;
 
+    /// <summary>Engine meshes with a GPU copy now.</summary>
+    public int GpuMeshes => _meshes.Count;
+
+    /// <summary>Engine textures with a GPU copy now (UI textures aside).</summary>
+    public int GpuTextures => _textures.Count;
+
     /// <summary>Resolves the scene and draws it.</summary>
     public void Draw(Engine engine, int width, int height)
     {

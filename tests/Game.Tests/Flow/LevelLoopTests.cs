@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Tests.Support;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Ui.Windows;
@@ -20,6 +19,15 @@ public sealed class LevelLoopTests
         world.Release();
     }
 
+    // Starts the world with the real coordinator wrapped in a recorder, made once the engine runs.
+    private static RecordingCoordinator Recorded(GameWorld world)
+    {
+        RecordingCoordinator? coordinator = null;
+        TemplateGraph.GameCoordinatorFactory = () => coordinator = new RecordingCoordinator();
+        world.Start();
+        return coordinator!;
+    }
+
     private static void ClosePanel(GameWorld world, PanelWindow panel)
     {
         Assert.True(world.RunUntil(() => panel.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
@@ -31,10 +39,8 @@ public sealed class LevelLoopTests
     public void Init_ReadiesTheGraphBeforeTheCoordinator_WhichResetsTheLevelBeforeItReturns()
     {
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        var coordinator = new RecordingCoordinator();
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
 
-        world.Start();
+        var coordinator = Recorded(world);
 
         Assert.Equal(["Init graph ready=True level spawned=False", "Init returned level spawned=True"], coordinator.Calls);
         Assert.False(world.Game.isGameStarted);
@@ -155,9 +161,7 @@ public sealed class LevelLoopTests
     public void ASecondEndOfTheSameLevel_IsIgnoredWithAWarning(bool wonFirst)
     {
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        var coordinator = new RecordingCoordinator();
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
-        world.Start();
+        var coordinator = Recorded(world);
         Play(world);
         int ends = 0;
         world.Game.OnEndGameEvent += () => ends++;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CrimsonYard.Platform.Physics;
-using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Physics;
 
