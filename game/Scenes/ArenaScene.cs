@@ -32,7 +32,7 @@ public static class ArenaScene
     /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings
     {
-        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        get => Engine.HasCurrent ? Engine.Current.State.Get<Slot>().Settings ?? Defaults : Defaults;
         set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
