@@ -65,7 +65,7 @@ public sealed partial class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
-        bool windowSamples = _options.Antialiasing && !MultisampleTarget.IsSupported;
+        bool windowSamples = _options.Antialiasing != AntialiasingMode.Off && !MultisampleTarget.IsSupported;
         Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // A window that failed to open must not be closed: raylib would touch the missing context.
