@@ -20,7 +20,7 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
-          --dev               development build behaviour
+          --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
                               and the final state hash too)

@@ -3,6 +3,7 @@ using CrimsonYard.Demo;
 using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
+using CrimsonYard.Game.Enemies.Showcase;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
@@ -18,6 +19,7 @@ public static class SceneCatalog
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
     [
         (ArenaScene.Name, ArenaScene.Build),
+        .. EnemyShowcase.Entries,
         .. ArenaShots.Entries,
         ("showcase", ShowcaseScene.Build),
         ("bench-render", BenchRenderScene.Build),

@@ -31,7 +31,7 @@ public static class TemplateDemoScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         DemoStage.Light(scene);
-        DemoStage.MainCamera(scene, new Vector3(0f, 10.5f, 12.5f), new Vector3(0f, 0f, 0.2f), 52f);
+        DemoStage.MainCamera(scene, new Vector3(0f, 10.5f, 12.5f), new Vector3(0f, 0f, 0.2f), 52f).SceneObject.AddComponent<KeepWidthInView>();
         var zoom = ZoomCamera(scene);
         Board(scene);
 
@@ -63,6 +63,7 @@ public static class TemplateDemoScene
         obj.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
         var zoom = obj.AddComponent<VirtualCamera>();
         zoom.FieldOfView = 50f;
+        obj.AddComponent<KeepWidthInView>();
         obj.SetActive(false);
         return zoom;
     }

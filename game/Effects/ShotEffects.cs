@@ -44,12 +44,12 @@ public static class ShotEffects
     }
 
     /// <summary>
-    /// A detached bullet template: a glowing core that sheds sparks and a short trail, with a small kinematic body so
-    /// that it notices the triggers it flies into. It sits on "Ignore Raycast": aim and shot rays never see it.
+    /// A detached bullet template on <paramref name="layer"/>: a glowing core that sheds sparks and a short trail, with a
+    /// small kinematic body so that it notices the triggers it flies into.
     /// </summary>
-    public static SceneObject Bullet(string name, Color core, Color trail)
+    public static SceneObject Bullet(string name, Color core, Color trail, int layer)
     {
-        var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        var obj = new SceneObject(name) { Layer = layer };
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -63,15 +63,15 @@ public static class ShotEffects
         glow.ShapeRadius = 0.02f;
         glow.StartLifetime = new FloatRange(0.05f, 0.08f);
         glow.StartSpeed = 0f;
-        glow.StartSize = new FloatRange(0.18f, 0.26f);
+        glow.StartSize = new FloatRange(0.26f, 0.36f);
         glow.StartColor = core;
         glow.SimulationSpace = ParticleSimulationSpace.World;
         glow.UseSizeOverLifetime = true;
         glow.SizeOverLifetime = new FloatCurve(1f, 0.4f);
         glow.Material = Glow;
         var tail = obj.AddComponent<TrailRenderer>();
-        tail.Time = 0.06f;
-        tail.StartWidth = 0.09f;
+        tail.Time = 0.08f;
+        tail.StartWidth = 0.14f;
         tail.EndWidth = 0f;
         tail.StartColor = trail;
         tail.EndColor = trail.WithAlpha(0f);
@@ -88,13 +88,13 @@ public static class ShotEffects
         sparks.Looping = false;
         sparks.PlayOnAwake = true;
         sparks.RateOverTime = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 16)];
-        sparks.MaxParticles = 16;
+        sparks.Bursts = [new ParticleBurst(0f, 20)];
+        sparks.MaxParticles = 20;
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.05f;
-        sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
+        sparks.StartLifetime = new FloatRange(0.25f, 0.55f);
         sparks.StartSpeed = new FloatRange(2.5f, 6f);
-        sparks.StartSize = new FloatRange(0.07f, 0.14f);
+        sparks.StartSize = new FloatRange(0.14f, 0.28f);
         sparks.StartColor = color;
         sparks.GravityModifier = 1.2f;
         sparks.SimulationSpace = ParticleSimulationSpace.World;
@@ -115,9 +115,9 @@ public static class ShotEffects
         flash.MaxParticles = 1;
         flash.Shape = ParticleShape.Sphere;
         flash.ShapeRadius = 0f;
-        flash.StartLifetime = 0.09f;
+        flash.StartLifetime = 0.14f;
         flash.StartSpeed = 0f;
-        flash.StartSize = 0.7f;
+        flash.StartSize = 1.3f;
         flash.StartColor = Color.White;
         flash.UseColorOverLifetime = true;
         flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));

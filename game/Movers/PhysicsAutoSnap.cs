@@ -9,7 +9,7 @@ namespace CrimsonYard.Game.Movers;
 /// <remarks>
 /// Each transform below the holder with a renderer of its own is one stacked object, in hierarchy order. A
 /// transform without one (a template whose meshes sit on its parts) is stacked whole, by the box around all its
-/// renderers, and its parts move with it. Each object is placed so that its box's centre lands on the stacking
+/// renderers (a point when it has none), and its parts move with it. Each object is placed so that its box's centre lands on the stacking
 /// height, which for a mesh centred on its pivot is its own position.
 /// </remarks>
 public sealed class PhysicsAutoSnap : Component
@@ -60,12 +60,8 @@ public sealed class PhysicsAutoSnap : Component
             else
             {
                 var renderers = child.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
-                if (renderers.Count == 0)
-                {
-                    throw new InvalidOperationException($"'{child.Name}' under the stack '{parent.Name}' has no renderer to measure.");
-                }
-
-                var box = renderers[0].Bounds;
+                // Nothing drawn: a point, stacked with no height of its own.
+                var box = renderers.Count == 0 ? new Bounds(child.Position, Vector3.Zero) : renderers[0].Bounds;
                 foreach (var renderer in renderers.Skip(1))
                 {
                     box.Encapsulate(renderer.Bounds);

@@ -103,6 +103,9 @@ public sealed class PlayerAim : Component
     public void Init()
     {
         Graph.Get().SubscribeOnJoystickControllerMove(Aim);
+        // Keys and a gamepad show and hide the reticle as the pointer does.
+        Graph.Get().SubscribeOnTouchStart(ShowReticle);
+        Graph.Get().SubscribeOnJoystickControllerRelease(HideReticle);
         _playerController = Engine.Scene.FindObjectOfType<PlayerController>()!;
         HideReticle();
     }

@@ -39,6 +39,12 @@ public sealed class PlayerBullet : Component
             return;
         }
 
+        // Arrived on its target's surface: it no longer flies into anything, nor stands in an enemy's line of sight.
+        if (GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
         GetComponent<ParticleSystem>()?.Stop(withChildren: true);
         Engine.Destroy(SceneObject, FadeSeconds);
     }

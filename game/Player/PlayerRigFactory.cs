@@ -49,6 +49,9 @@ public static class PlayerRigFactory
     /// <summary>Height of the player's centre above the feet.</summary>
     public const float CenterHeight = 1.25f;
 
+    /// <summary>Where the reticle rests relative to the player's centre (world x and y).</summary>
+    public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
+
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");
 
@@ -59,8 +62,9 @@ public static class PlayerRigFactory
         ArgumentNullException.ThrowIfNull(reticleWindow);
         EnsureVignette(scene);
 
-        // The player's own bullets must not end in the player's hit volume they start inside.
-        scene.Engine.Physics().IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.Player);
+        // The player's bullets fly on the player's layer, which the aim ray and the shots skip, and which does not meet
+        // itself: a bullet must not end in the hit volume it starts inside. Enemy bullets ("Ignore Raycast") still do.
+        scene.Engine.Physics().IgnoreLayerCollision(Layers.Player, Layers.Player);
 
         var root = new SceneObject("Player Rig");
         var body = root.AddComponent<Rigidbody>();
@@ -97,10 +101,13 @@ public static class PlayerRigFactory
 
         var aim = character.AddComponent<PlayerAim>();
         aim.playerCenter = center.Transform;
+
+        // The reticle rests just over the helmet, on what lies ahead, rather than on the character's back.
+        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset };
         aim.leftHand = muzzles.Left;
         aim.rightHand = muzzles.Right;
         aim.Assign(fx);
-        aim.playerBullet = ShotEffects.Bullet("Player Bullet", ShotColor, Color.FromHex("#FFF2C4")).AddComponent<PlayerBullet>();
+        aim.playerBullet = ShotEffects.Bullet("Player Bullet", ShotColor, Color.FromHex("#FFF2C4"), Layers.Player).AddComponent<PlayerBullet>();
         aim.hitFx = ShotEffects.Sparks("Hit Sparks", Color.FromHex("#FFB347"));
         var reticle = reticleWindow.Reticle;
         aim.reticle = reticle._reticle.Transform;

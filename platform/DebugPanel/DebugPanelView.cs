@@ -58,7 +58,8 @@ public sealed class DebugPanelView : Component
 
         if (Engine.Application.IsDevelopmentBuild)
         {
-            var toggle = PanelWidgets.TopLeft(Transform, "Debug Toggle", new Vector2(24f, -24f), new Vector2(120f, 72f));
+            // Below the top bar that game HUDs use, so it covers none of it at any window shape.
+            var toggle = PanelWidgets.TopLeft(Transform, "Debug Toggle", new Vector2(24f, -200f), new Vector2(120f, 72f));
             PanelWidgets.Button(toggle, "DBG", PanelWidgets.Card, _panel.Toggle).Label.FontSize = 34f;
         }
 

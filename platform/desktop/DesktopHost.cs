@@ -236,7 +236,9 @@ public sealed partial class DesktopHost
         double remaining = until - clock.Elapsed.TotalSeconds;
         if (remaining > 0.002)
         {
+#pragma warning disable RS0030 // The frame limiter is the one place where the main thread waits on purpose: for the next frame.
             Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+#pragma warning restore RS0030
         }
 
         while (clock.Elapsed.TotalSeconds < until)

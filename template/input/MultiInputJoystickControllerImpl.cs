@@ -1,5 +1,7 @@
 using System.Numerics;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.UI;
 
 namespace CrimsonYard.Template.Input;
 
@@ -7,7 +9,8 @@ namespace CrimsonYard.Template.Input;
 /// The floating touch joystick, also driven by the arrow keys, WASD and a gamepad (D-pad, left stick): while no
 /// finger or mouse button is down, held keys or a deflected stick raise the same events as a drag — touch start on
 /// the first frame, a direction and touching every frame, and on the release frame the last direction once more and
-/// touch end, as a lifted finger does. The pointer takes over as soon as it goes down.
+/// touch end, as a lifted finger does. The pointer takes over as soon as it goes down; keys typed into a focused
+/// text field do not steer.
 /// </summary>
 public class MultiInputJoystickControllerImpl : JoystickControllerImpl
 {
@@ -73,7 +76,8 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
 
     private void StepDevice()
     {
-        if (KeysAndPadDirection.TryRead(InputWrapper.Input, StickDeadZone, out var direction))
+        bool typing = Engine.Current.GetSystem<UiEventSystem>()?.Focused is not null;
+        if (KeysAndPadDirection.TryRead(InputWrapper.Input, StickDeadZone, keys: !typing, out var direction))
         {
             if (!_deviceTouching)
             {

@@ -71,7 +71,7 @@ public sealed class FaultTests
 
     [Theory]
     [InlineData("--Collector:Database=/proc/no/collector.db", "The database /proc/no/collector.db cannot be opened")]
-    [InlineData("--Collector:MaxBodyBytes=abc", "A Collector setting is not valid")]
+    [InlineData("--Collector:MaxBodyBytes=abc", "Failed to convert configuration value 'abc' at 'Collector:MaxBodyBytes'")]
     [InlineData("--Collector:MaxBodyBytes=-1", "The setting Collector:MaxBodyBytes must be a whole number above 0, not -1.")]
     [InlineData("--Collector:MaxEventsPerBatch=0", "The setting Collector:MaxEventsPerBatch must be a whole number above 0, not 0.")]
     public void ABadStartUpSetting_IsOneLine_AndExits1(string setting, string message)

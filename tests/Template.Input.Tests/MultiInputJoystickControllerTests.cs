@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CrimsonYard.Platform.Input;
+using CrimsonYard.Platform.UI;
 
 namespace CrimsonYard.Template.Input.Tests;
 
@@ -113,6 +114,33 @@ public sealed class MultiInputJoystickControllerTests
         scene.Host.RunFrames(2);
 
         Assert.DoesNotContain(new Vector2(-1f, 0f), scene.Directions);
+    }
+
+    [Fact]
+    public void Keys_TypedIntoAFocusedTextField_DoNotSteer_ButThePadStill()
+    {
+        using var scene = new InputScene();
+        var canvas = scene.Host.Engine.Scene.CreateObject("canvas");
+        RectTransform.Of(canvas);
+        canvas.AddComponent<Canvas>();
+        var field = scene.Host.Engine.Scene.CreateObject("field", canvas.Transform);
+        var rect = RectTransform.Of(field);
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(200f);
+        field.AddComponent<Image>();
+        field.AddComponent<TextField>();
+        scene.Watch(new MultiInputJoystickControllerImpl(scene.HostComponent, Radius));
+        scene.Host.Input.Down(new Vector2(50f));
+        scene.Frame();
+        scene.Host.Input.Up();
+        scene.Host.Input.KeyDown(Key.W);
+        scene.Host.RunFrames(3);
+        Assert.Empty(scene.Directions);
+
+        scene.Host.Input.ButtonDown(GamepadButton.DPadUp);
+        scene.Frame();
+        Assert.Equal([new Vector2(0f, 1f)], scene.Directions);
     }
 
     private static List<string> Play(Action<ScriptedInputDevice, Vector2?, Vector2?> step)

@@ -46,8 +46,8 @@ public static class CollectorApp
         }
         catch (InvalidOperationException e)
         {
-            // The binder names the setting and its value in its inner message.
-            throw new CollectorSetupException($"A {CollectorOptions.Section} setting is not valid: {(e.InnerException ?? e).Message}", e);
+            // The binder's message names the setting and the type it needs.
+            throw new CollectorSetupException(e.Message, e);
         }
 
         if (options.MaxBodyBytes <= 0)

@@ -36,11 +36,11 @@ public static class EnemyEffects
         content.Transform.SetParent(root.Transform, worldPositionStays: false);
         content.Transform.LocalPosition = new Vector3(0f, lift, 0f);
         var flash = Child(content, "Flash");
-        Burst(flash, 0.15f, 3, ParticleShape.Sphere, 0.05f * scale, new FloatRange(0.12f, 0.18f), 0f, new FloatRange(2.2f * scale, 2.8f * scale), Color.FromHex("#FFF6D8"), Additive);
+        Burst(flash, 0.15f, 3, ParticleShape.Sphere, 0.05f * scale, new FloatRange(0.12f, 0.18f), 0f, new FloatRange(3.2f * scale, 4f * scale), Color.FromHex("#FFF6D8"), Additive);
         flash.UseSizeOverLifetime = true;
         flash.SizeOverLifetime = new FloatCurve(0.6f, 1.3f);
         var fireball = Child(content, "Fireball");
-        Burst(fireball, 0.5f, 22, ParticleShape.Sphere, 0.35f * scale, new FloatRange(0.35f, 0.6f), new FloatRange(1f * scale, 2.6f * scale), new FloatRange(0.6f * scale, 1.1f * scale), Color.FromHex("#FF9A2E"), Additive);
+        Burst(fireball, 0.6f, 30, ParticleShape.Sphere, 0.4f * scale, new FloatRange(0.4f, 0.7f), new FloatRange(1.2f * scale, 3f * scale), new FloatRange(0.9f * scale, 1.5f * scale), Color.FromHex("#FF9A2E"), Additive);
         fireball.UseSizeOverLifetime = true;
         fireball.SizeOverLifetime = new FloatCurve(0.5f, 1.6f);
         fireball.UseColorOverLifetime = true;
@@ -49,7 +49,7 @@ public static class EnemyEffects
         Burst(debris, 0.9f, 18, ParticleShape.Sphere, 0.2f * scale, new FloatRange(0.6f, 0.95f), new FloatRange(4f * scale, 8f * scale), new FloatRange(0.06f * scale, 0.14f * scale), Color.FromHex("#2B2420"), Blended);
         debris.GravityModifier = 1.4f;
         var smoke = Child(content, "Smoke");
-        Burst(smoke, 0.95f, 12, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.7f, 0.95f), new FloatRange(0.8f * scale, 1.6f * scale), new FloatRange(0.7f * scale, 1.2f * scale), Color.FromHex("#5A5552B0"), Blended);
+        Burst(smoke, 0.95f, 12, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.7f, 0.95f), new FloatRange(0.8f * scale, 1.6f * scale), new FloatRange(0.7f * scale, 1.2f * scale), Color.FromHex("#6E6863").WithAlpha(0.55f), Blended);
         smoke.ShapeAngle = 35f;
         smoke.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
         smoke.UseSizeOverLifetime = true;

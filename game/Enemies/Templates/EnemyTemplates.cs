@@ -4,7 +4,6 @@ using CrimsonYard.Platform.Animation;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Platform.Rendering.Meshes;
 using CrimsonYard.Platform.Scenes;
 using B = CrimsonYard.Platform.Animation.HumanoidBones;
@@ -36,7 +35,7 @@ public static class EnemyTemplates
     public static SceneObject Bullet(SceneObject contactFx)
     {
         var obj = Primitives.CreateDetached(PrimitiveType.Sphere, ArenaPalette.Glow("Enemy Projectile", ArenaPalette.ProjectileGlow), "Enemy Projectile");
-        obj.Layer = Layers.IgnoreRaycast;
+        obj.Layer = Layers.Default;
         obj.Transform.LocalScale = new Vector3(0.22f);
         obj.AddComponent<SphereCollider>().Radius = 0.5f;
         var body = obj.AddComponent<Rigidbody>();
@@ -107,7 +106,7 @@ public static class EnemyTemplates
         collider.Center = new Vector3(0f, 0.7f, 0f);
         collider.Size = new Vector3(1.1f, 1.4f, 1.1f);
         var ccd = root.AddComponent<CcdIK>();
-        ccd.Bones = [yaw, pitch, tip];
+        ccd.Bones = [pitch, tip];
         ccd.Iterations = 4;
         var enemie = root.AddComponent<EnemieGatling>();
         Arm(enemie, root, bullet, muzzles, renderers, ArenaPalette.TurretBody, ArenaPalette.TurretAccent);
@@ -125,7 +124,7 @@ public static class EnemyTemplates
         capsule.Center = new Vector3(0f, 0.95f, 0f);
         root.AddComponent<Animator>().Controller = HumanoidBuilder.ShooterController();
         var aim = root.AddComponent<AimIK>();
-        aim.Bones = [body.Bones[B.Spine], body.Bones[B.Chest], body.Bones[B.RightArm]];
+        aim.Bones = [body.Bones[B.Chest], body.Bones[B.RightArm]];
         aim.AimTransform = body.Muzzle;
         var controller = root.AddComponent<AimController>();
         controller.TurnSpeed = 240f;

@@ -20,17 +20,17 @@ public static class HumanoidBuilder
 
     private static readonly Part[] Parts =
     [
-        new(B.Hips, null, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), 3f, Vector3.UnitY),
-        new(B.Chest, B.Hips, new Vector3(0f, -0.03f, 0f), new Vector3(0.44f, 0.5f, 0.26f), 4f, Vector3.UnitY),
-        new(B.Head, B.Chest, new Vector3(0f, 0.1f, 0f), new Vector3(0.24f, 0.26f, 0.24f), 1.5f, Vector3.UnitY),
-        new(B.LeftArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 1f, -Vector3.UnitY),
-        new(B.LeftForeArm, B.LeftArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 0.8f, -Vector3.UnitY),
-        new(B.RightArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 1f, -Vector3.UnitY),
-        new(B.RightForeArm, B.RightArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 0.8f, -Vector3.UnitY),
-        new(B.LeftUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 2f, -Vector3.UnitY),
-        new(B.LeftLeg, B.LeftUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 1.5f, -Vector3.UnitY),
-        new(B.RightUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 2f, -Vector3.UnitY),
-        new(B.RightLeg, B.RightUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 1.5f, -Vector3.UnitY),
+        new(B.Hips, null, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), 8f, Vector3.UnitY),
+        new(B.Chest, B.Hips, new Vector3(0f, -0.03f, 0f), new Vector3(0.44f, 0.5f, 0.26f), 10f, Vector3.UnitY),
+        new(B.Head, B.Chest, new Vector3(0f, 0.1f, 0f), new Vector3(0.24f, 0.26f, 0.24f), 4f, Vector3.UnitY),
+        new(B.LeftArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 3f, -Vector3.UnitY),
+        new(B.LeftForeArm, B.LeftArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 2.5f, -Vector3.UnitY),
+        new(B.RightArm, B.Chest, new Vector3(0f, -0.14f, 0f), new Vector3(0.12f, 0.28f, 0.12f), 3f, -Vector3.UnitY),
+        new(B.RightForeArm, B.RightArm, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.27f, 0.1f), 2.5f, -Vector3.UnitY),
+        new(B.LeftUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 6f, -Vector3.UnitY),
+        new(B.LeftLeg, B.LeftUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 4.5f, -Vector3.UnitY),
+        new(B.RightUpLeg, B.Hips, new Vector3(0f, -0.22f, 0f), new Vector3(0.16f, 0.45f, 0.16f), 6f, -Vector3.UnitY),
+        new(B.RightLeg, B.RightUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 4.5f, -Vector3.UnitY),
     ];
 
     /// <summary>Builds a detached humanoid about 1.8 units tall facing -Z, on layer "Destructible".</summary>
@@ -97,6 +97,28 @@ public static class HumanoidBuilder
         return obj.GetComponent<MeshRenderer>()!;
     }
 
+    /// <summary>On guard: the gun held forward at shoulder height, breathing (2 s loop).</summary>
+    public static AnimationClip GuardClip() => new("Guard", 2f, loop: true, static (t, pose) =>
+    {
+        float breath = MathF.Sin(2f * MathF.PI * t);
+        pose.SetEuler(B.RightArm, 80f + (2f * breath), 0f, 0f);
+        pose.SetEuler(B.LeftArm, 70f + (2f * breath), -25f, 0f);
+        pose.SetEuler(B.LeftForeArm, 0f, 0f, -30f);
+        pose.SetEuler(B.Spine, 2f * breath, 0f, 0f);
+        pose.SetEuler(B.Head, -breath, 0f, 0f);
+    });
+
+    /// <summary>Firing: the gun kicks up and settles, once per shot of the ground enemy's cadence (0.6 s loop).</summary>
+    public static AnimationClip ShootClip() => new("Shoot", 0.6f, loop: true, static (t, pose) =>
+    {
+        float kick = MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, t * 4f)));
+        pose.SetEuler(B.RightArm, 90f + (12f * kick), 0f, 0f);
+        pose.SetEuler(B.RightForeArm, 6f * kick, 0f, 0f);
+        pose.SetEuler(B.LeftArm, 80f, -25f, 0f);
+        pose.SetEuler(B.LeftForeArm, 0f, 0f, -30f);
+        pose.SetEuler(B.Chest, -4f * kick, 0f, 0f);
+    });
+
     /// <summary>The enemy's animator: idle, aiming while "Shoot" is set, reloading while "Reload" is set.</summary>
     public static AnimatorController ShooterController()
     {
@@ -104,8 +126,8 @@ public static class HumanoidBuilder
             .AddParameter(EnemyAnimation.Shoot, AnimatorParameterType.Bool)
             .AddParameter(EnemyAnimation.Reload, AnimatorParameterType.Bool);
         var layer = controller.AddLayer("Base");
-        var idle = layer.AddState("Idle", HumanoidClips.Idle());
-        var aim = layer.AddState("Shoot", HumanoidClips.Aim());
+        var idle = layer.AddState("Idle", GuardClip());
+        var aim = layer.AddState("Shoot", ShootClip());
         var reload = layer.AddState("Reload", HumanoidClips.Reload());
         layer.DefaultState = idle;
         idle.AddTransition(aim, duration: 0.15f).When(EnemyAnimation.Shoot, AnimatorConditionMode.If);

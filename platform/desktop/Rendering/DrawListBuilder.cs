@@ -2,7 +2,6 @@ using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
-using CrimsonYard.Platform.Rendering.Particles;
 using Raylib_cs;
 using Material = CrimsonYard.Platform.Rendering.Materials.Material;
 
@@ -69,6 +68,7 @@ internal sealed partial class DrawListBuilder
             LayOutEffects(draw.Effects, list.EffectVertices);
         }
 
+        list.DebugShapes = engine.GetSystem<DebugShapes>();
         var volume = world.ActiveVolume();
         if (volume?.Profile?.GetSetting<CrimsonYard.Platform.Rendering.PostProcessing.Vignette>() is { } vignette && volume.Weight > 0f)
         {

@@ -65,6 +65,11 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             DrawMeshes(camera.TransparentBatches);
             DrawEffects(list, camera.Effects);
             Rlgl.EnableDepthMask();
+            if (camera == list.Cameras[0] && list.DebugShapes is { } shapes)
+            {
+                DrawDebugShapes(shapes);
+            }
+
             Raylib.EndMode3D();
         }
 
@@ -80,6 +85,22 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             Raylib.EndShaderMode();
             DrawCalls++;
         }
+    }
+
+    private static void DrawDebugShapes(DebugShapes shapes)
+    {
+        Rlgl.DrawRenderBatchActive();
+        foreach (var (from, to, color) in shapes.Lines)
+        {
+            Raylib.DrawLine3D(from, to, RlConvert.ToRaylib(color));
+        }
+
+        foreach (var (center, radius, color) in shapes.Spheres)
+        {
+            Raylib.DrawSphereWires(center, radius, 8, 12, RlConvert.ToRaylib(color));
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()

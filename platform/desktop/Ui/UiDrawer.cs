@@ -1,8 +1,7 @@
-using CrimsonYard.Platform.Desktop.Rendering;
 using System.Numerics;
+using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.UI;
-using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
 

@@ -90,6 +90,12 @@ public sealed class DataManagerImpl : IDataManager
     /// <inheritdoc />
     public void SaveData()
     {
+        if (_storage.IsHeld(Path))
+        {
+            // The file found at load could not be used nor moved; the load said so once, and it stays as it was.
+            return;
+        }
+
         try
         {
             _storage.WriteAllTextAtomic(Path, DataFileJson.Write(_datas));
@@ -143,7 +149,8 @@ public sealed class DataManagerImpl : IDataManager
 
         // A damaged save must not stop the game, nor be lost: keep it for inspection and start afresh.
         var kept = _storage.SetAside(Path, CorruptSuffix);
-        Logger.Log("File at " + Path + " cannot be used (" + problem + "); " + kept + "; starting empty", LogLevel.Error, LogSettings);
+        var saves = _storage.IsHeld(Path) ? "; starting empty, and this run saves nothing over it" : "; starting empty";
+        Logger.Log("File at " + Path + " cannot be used (" + problem + "); " + kept + saves, LogLevel.Error, LogSettings);
     }
 
     private static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out string? text)

@@ -1,9 +1,9 @@
 using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Demo.Stage;
 using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
 
@@ -44,5 +44,21 @@ public sealed class ScreenFitTests
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
                 $"{row.SceneObject.Name} at {r} is off a {width} x {height} screen");
         }
+    }
+
+    [Theory]
+    [InlineData(540f / 960f)]
+    [InlineData(400f / 1000f)]
+    [InlineData(960f / 540f)]
+    public void TheCamera_KeepsTheFramedWidthInView_OnNarrowWindows(float aspect)
+    {
+        float framed = 52f;
+        float fieldOfView = KeepWidthInView.FieldOfViewFor(framed, aspect);
+
+        static float HalfWidth(float fov, float aspect) => MathF.Tan(fov * MathF.PI / 360f) * aspect;
+        float shown = HalfWidth(fieldOfView, aspect);
+        float wanted = HalfWidth(framed, KeepWidthInView.FramedAspect);
+        Assert.True(shown >= wanted - 1e-4f, $"shows {shown}, framed {wanted}");
+        Assert.True(fieldOfView >= framed && (aspect < KeepWidthInView.FramedAspect || fieldOfView == framed));
     }
 }

@@ -54,11 +54,12 @@ public sealed class DataStoreFaultTests : IDisposable
             var store = new DataManagerImpl("proto_data");
             Assert.Contains("a directory is in its place", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
 
-            // Even once the directory is gone, the run does not replace what it could not read.
+            // Even once the directory is gone, the run does not replace what it could not read, nor says so again.
             Directory.Delete(SaveFile, recursive: true);
             store.SetData("Level_level_level", 2);
             store.SaveData();
             Assert.False(File.Exists(SaveFile));
+            Assert.Single(host.Lines(LogSeverity.Error));
         }
     }
 

@@ -1,0 +1,35 @@
+using CrimsonYard.Platform.Input.Recording;
+
+namespace CrimsonYard.App.Tests;
+
+public sealed class RecordReplayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("crimsonyard-app-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void AHeadlessRunRecorded_ReplaysFromItsFile_AndADamagedFileExitsWithOne()
+    {
+        var file = Path.Combine(_folder, "run.cyrec");
+        var saves = Path.Combine(_folder, "saves");
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "proto_demo_data.data"), "{}");
+
+        Assert.Equal(0, Program.Main(["--scene", "demo-win", "--headless", "--frames", "90", "--data-dir", saves, "--record", file]));
+        var recording = InputRecordingFile.Load(file);
+        Assert.Equal(("demo-win", 90), (recording.Scene, recording.Frames.Count));
+        Assert.Contains(recording.Files, f => f.Path == "proto_demo_data.data");
+
+        var replayFolder = Path.Combine(_folder, "replay");
+        Assert.Equal(0, Program.Main(["--replay", file, "--headless", "--data-dir", replayFolder]));
+        Assert.True(File.Exists(Path.Combine(replayFolder, "proto_demo_data.data")));
+        // The replay's folder now holds saves, which a second replay must not overwrite.
+        Assert.Equal(1, Program.Main(["--replay", file, "--headless", "--data-dir", replayFolder]));
+
+        var bytes = File.ReadAllBytes(file);
+        bytes[^10] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+        Assert.Equal(1, Program.Main(["--replay", file, "--headless"]));
+    }
+}
