@@ -1,4 +1,5 @@
 using System.Globalization;
+using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
 namespace CrimsonYard.App;
@@ -19,7 +20,7 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
-          --dev               development build behaviour
+          --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
                               and the final state hash too)
@@ -77,8 +78,8 @@ public sealed record AppOptions
 
     public int WindowHeight { get; init; } = 960;
 
-    /// <summary>4× multisampling of the window (setting Window:Antialiasing, on by default).</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>4× multisampling of the scene (setting Window:Antialiasing: auto, true or false).</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
 
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
@@ -167,7 +168,7 @@ public sealed record AppOptions
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
-            || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
+            || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
         }
@@ -227,9 +228,29 @@ public sealed record AppOptions
         return false;
     }
 
-    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error, bool fallback = false)
+    private static bool TryAntialiasing(IConfiguration config, out AntialiasingMode mode, ref string error)
     {
-        value = fallback;
+        const string key = "Window:Antialiasing";
+        mode = AntialiasingMode.Auto;
+        var text = config[key];
+        if (text is null || text.Equals("auto", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        if (bool.TryParse(text, out bool on))
+        {
+            mode = on ? AntialiasingMode.On : AntialiasingMode.Off;
+            return true;
+        }
+
+        error = $"'{text}' is not a valid value for {key} (auto, true or false).";
+        return false;
+    }
+
+    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error)
+    {
+        value = false;
         var text = config[key];
         if (text is null || bool.TryParse(text, out value))
         {

@@ -27,6 +27,9 @@ public static class BusiestArena
     /// <summary>Extra grunts shot dead to have ragdolls settling.</summary>
     public const int ExtraRagdolls = 12;
 
+    /// <summary>Extra grunts on a wide ring, out of the blasts' reach, that keep firing.</summary>
+    public const int ExtraShooters = 8;
+
     /// <summary>Builds the arena headless, starts the level and stages the moment; runs <paramref name="warmSeconds"/> into it.</summary>
     public static HeadlessHost Stage(float step, float warmSeconds)
     {
@@ -47,13 +50,8 @@ public static class BusiestArena
         var level = Graph.LevelManager.getCurrentLevelObject()!;
         var grunt = Graph.GameManager.enemies.OfType<EnemieBase>().First().SceneObject;
         var pivot = level.GetLevelPivot().getLevelPivotPosition();
-        var extras = new List<EnemieBase>();
-        for (int i = 0; i < ExtraRagdolls; i++)
-        {
-            float a = i * MathF.Tau / ExtraRagdolls;
-            var copy = host.Engine.Instantiate(grunt, pivot + new Vector3(MathF.Sin(a) * 3f, 0.1f, MathF.Cos(a) * 3f), null, level.Transform);
-            extras.Add(copy.GetComponent<EnemieBase>()!);
-        }
+        var extras = Ring(host, grunt, level.Transform, pivot, ExtraRagdolls, 3f);
+        Ring(host, grunt, level.Transform, pivot + new Vector3(0f, 0f, 4f), ExtraShooters, 9f);
 
         host.RunSeconds(1f);
         foreach (var extra in extras)
@@ -64,6 +62,19 @@ public static class BusiestArena
         host.Engine.Scene.FindObjectsOfType<ExplodingBarrel>().OrderBy(b => Vector3.Distance(b.Transform.Position, pivot)).First().TakeDamage(100f, Vector3.Zero);
         host.RunSeconds(warmSeconds);
         return host;
+    }
+
+    private static List<EnemieBase> Ring(HeadlessHost host, Platform.Scenes.SceneObject grunt, Platform.Scenes.Transform level, Vector3 centre, int count, float radius)
+    {
+        var ring = new List<EnemieBase>();
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            var copy = host.Engine.Instantiate(grunt, centre + new Vector3(MathF.Sin(a) * radius, 0.1f, MathF.Cos(a) * radius), null, level);
+            ring.Add(copy.GetComponent<EnemieBase>()!);
+        }
+
+        return ring;
     }
 
     /// <summary>What the staged moment holds, for the report.</summary>

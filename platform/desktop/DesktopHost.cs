@@ -65,7 +65,7 @@ public sealed partial class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
-        bool windowSamples = _options.Antialiasing && !MultisampleTarget.IsSupported;
+        bool windowSamples = _options.Antialiasing != AntialiasingMode.Off && !MultisampleTarget.IsSupported;
         Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // A window that failed to open must not be closed: raylib would touch the missing context.
@@ -123,10 +123,7 @@ public sealed partial class DesktopHost
             var allocated = RunFrame(renderer, ui, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
-            if (frame == 0)
-            {
-                _options.Startup?.Mark("first frame");
-            }
+            _options.Startup?.MarkOnce("first frame");
 
             if (frame >= warmUp)
             {
@@ -188,7 +185,9 @@ public sealed partial class DesktopHost
         else
         {
             renderer.Draw(_engine, width, height);
+            _options.Startup?.MarkOnce("scene draw");
             DrawOverlays();
+            _options.Startup?.MarkOnce("ui draw");
         }
 
         long drawn = GC.GetAllocatedBytesForCurrentThread();

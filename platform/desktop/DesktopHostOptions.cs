@@ -14,8 +14,8 @@ public sealed record DesktopHostOptions
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
-    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is cheaper on a software driver.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is much cheaper on a software driver.</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
 
     /// <summary>Where the host marks the start-up phases (window, renderer, scene, first frame); null marks nothing.</summary>
     public StartupTimeline? Startup { get; init; }

@@ -28,6 +28,8 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     private static readonly nint BindRenderbufferSlot = Export("glad_glBindRenderbuffer");
     private static readonly nint StorageMultisampleSlot = Export("glad_glRenderbufferStorageMultisample");
     private static readonly nint BlitFramebufferSlot = Export("glad_glBlitFramebuffer");
+    private static readonly nint GetStringSlot = Export("glad_glGetString");
+    private const uint GlRenderer = 0x1F01;
 
     private uint _framebuffer;
     private uint _color;
@@ -38,6 +40,19 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     /// <summary>Whether the GL entry points can be reached (read before the window opens, called after).</summary>
     public static bool IsSupported => GenRenderbuffersSlot != 0 && DeleteRenderbuffersSlot != 0 && BindRenderbufferSlot != 0
         && StorageMultisampleSlot != 0 && BlitFramebufferSlot != 0;
+
+    /// <summary>Whether the current context draws on the CPU (Mesa's llvmpipe or softpipe), read after the window opens.</summary>
+    public static bool IsSoftwareDriver()
+    {
+        if (GetStringSlot == 0 || *(nint*)GetStringSlot == 0)
+        {
+            return false;
+        }
+
+        var name = Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<uint, byte*>)*(nint*)GetStringSlot)(GlRenderer)) ?? string.Empty;
+        return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("software", StringComparison.OrdinalIgnoreCase);
+    }
 
     /// <summary>Makes the target current for drawing, (re)made at the window's size; false when the driver refused it.</summary>
     public bool Begin(int width, int height)

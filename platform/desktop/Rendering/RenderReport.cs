@@ -17,11 +17,13 @@ public sealed class RenderReport
     private int _maxDrawCalls;
     private Sample? _settled;
     private Sample _last;
+    private bool _multisampled;
 
     /// <summary>Counts one drawn frame (frame numbers from 0).</summary>
     internal void Record(SceneRenderer renderer, int frame)
     {
         _frames++;
+        _multisampled = renderer.Multisampled;
         _drawCallSum += renderer.DrawCalls;
         _maxDrawCalls = Math.Max(_maxDrawCalls, renderer.DrawCalls);
         if (frame > 0 && frame % SettledFrame == 0)
@@ -40,7 +42,7 @@ public sealed class RenderReport
             yield break;
         }
 
-        yield return string.Create(CultureInfo.InvariantCulture, $"draw calls per frame (scene): mean {(double)_drawCallSum / _frames:0.0}, max {_maxDrawCalls}");
+        yield return string.Create(CultureInfo.InvariantCulture, $"draw calls per frame (scene): mean {(double)_drawCallSum / _frames:0.0}, max {_maxDrawCalls}; multisampling {(_multisampled ? "4x" : "off")}");
         if (_settled is { } settled)
         {
             using var process = Process.GetCurrentProcess();

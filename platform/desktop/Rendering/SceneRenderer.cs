@@ -13,11 +13,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MultisampleTarget? _multisample;
 
     /// <summary>A renderer that draws the scene 4× multisampled when asked and the driver allows it.</summary>
-    public SceneRenderer(bool antialiasing)
+    public SceneRenderer(AntialiasingMode antialiasing)
     {
         _builder = new DrawListBuilder(_meshes, _textures);
-        _multisample = antialiasing && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
+        bool wanted = antialiasing == AntialiasingMode.On || (antialiasing == AntialiasingMode.Auto && !MultisampleTarget.IsSoftwareDriver());
+        _multisample = wanted && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
     }
+
+    /// <summary>Whether the scene is drawn multisampled offscreen.</summary>
+    public bool Multisampled => _multisample is not null;
 
     /// <summary>The list drawn last, kept so it can be drawn again without walking the scene.</summary>
     public FrameDrawList LastList { get; } = new();

@@ -107,11 +107,13 @@ public sealed class LevelLoopTests
     [Fact]
     public void Win_ReportsTheLevelJustPlayed_ThenSavesTheNextNumberAndSpawnsItWhenThePanelCloses()
     {
-        using var world = TwoLevels();
+        using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
+        var coordinator = Recorded(world);
         Play(world);
         world.KillAll();
 
         Assert.Equal(["Start", "Complete"], world.ProgressionStatuses);
+        Assert.Equal([new GameReport(0, 0, GameResultState.Win)], coordinator.Reports);
         Assert.Equal(0, Graph.Level.Level);
         ClosePanel(world, world.Ui.WinWindow);
 

@@ -1,0 +1,290 @@
+using System.Numerics;
+using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Player;
+using CrimsonYard.Game.Ui;
+using CrimsonYard.Platform.Input;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Windows;
+
+namespace CrimsonYard.Game.Autoplay;
+
+/// <summary>
+/// Plays the arena through the input a finger gives: it presses outside the UI, drags so that the reticle covers
+/// its target, holds while the shots go, turns and lifts the rig when nothing is in sight, and taps the win and
+/// lose panels' buttons. It reads the scene to choose, as a player looks at the screen, and never calls into the
+/// game's components.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>The joystick's radius as a share of the screen width (the controller's default).</summary>
+    public const float JoystickRadiusShare = 0.3f;
+
+    /// <summary>Seconds the bot looks at a new level before it starts it.</summary>
+    public const float MenuPause = 1f;
+
+    /// <summary>Seconds a target may stay in sight without dying before the bot tries another one.</summary>
+    public const float GiveUpAfter = 6f;
+
+    /// <summary>Seconds a given-up target is left alone.</summary>
+    public const float SkipFor = 4f;
+
+    /// <summary>Share of the reticle's error the finger corrects each frame (the reticle answers a frame later).</summary>
+    public const float AimGain = 0.6f;
+
+    /// <summary>Seconds between turns of the search's climb.</summary>
+    public const float ClimbFlip = 1.6f;
+
+    private readonly Dictionary<Transform, double> _skipUntil = [];
+    private BotFinger _finger = null!;
+    private BotEyes _eyes = null!;
+    private Func<Transform, bool> _isSkipped = null!;
+    private Phase _phase = Phase.Waiting;
+    private double _phaseStart;
+    private double _levelStart;
+    private Transform? _target;
+    private double _targetSince;
+    private float _turn = 1f;
+    private bool _tapping;
+
+    private enum Phase
+    {
+        Waiting,
+        Menu,
+        Playing,
+        Panel,
+    }
+
+    /// <summary>Raised for each level end, as the win or lose panel appears.</summary>
+    public event Action<AutoplayResult>? LevelEnded;
+
+    /// <summary>Raised when a level has been spawned and the bot is about to start it (after its pause in the menu).</summary>
+    public event Action<int>? LevelReady;
+
+    /// <summary>Quit the engine after this many level ends, once the next level is ready (0: never).</summary>
+    public int QuitAfter { get; set; }
+
+    /// <summary>The level ends so far.</summary>
+    public int LevelEnds { get; private set; }
+
+    /// <summary>What the bot did last, for a report when something goes wrong.</summary>
+    public string LastAction { get; private set; } = "nothing yet";
+
+    /// <summary>Adds a bot to the scene, fingering the given device (which should be the engine's input device).</summary>
+    public static AutoplayBot Attach(Scene scene, ScriptedInputDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(device);
+        var bot = scene.CreateObject("Autoplay").AddComponent<AutoplayBot>();
+        bot._finger = new BotFinger(device);
+        return bot;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreated()
+    {
+        _eyes = new BotEyes(Engine);
+        _isSkipped = t => _skipUntil.TryGetValue(t, out double until) && until > Engine.Time.Time;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (!Graph.IsReady || Graph.LevelManager.getCurrentLevelObject() is null)
+        {
+            return;
+        }
+
+        var ui = Graph.UiManager;
+        var phase = IsShowing(ui.WinWindow) || IsShowing(ui.LoseWindow) ? Phase.Panel
+            : Graph.GameManager.isGameStarted ? Phase.Playing
+            : Phase.Menu;
+        if (phase != _phase)
+        {
+            Enter(phase, ui);
+        }
+
+        switch (_phase)
+        {
+            case Phase.Menu:
+                Menu();
+                break;
+            case Phase.Playing:
+                Play();
+                break;
+            case Phase.Panel:
+                Panel(ui);
+                break;
+        }
+    }
+
+    private static bool IsShowing(WindowImpl window) => window.VisibilityStatus != WindowVisibilityStatus.Closed;
+
+    private void Enter(Phase phase, UiManager ui)
+    {
+        var previous = _phase;
+        _phase = phase;
+        _phaseStart = Engine.Time.Time;
+        switch (phase)
+        {
+            case Phase.Playing:
+                _levelStart = Engine.Time.Time;
+                _target = null;
+                _skipUntil.Clear();
+                break;
+            case Phase.Panel:
+                _finger.Release();
+                _tapping = false;
+                if (previous == Phase.Playing)
+                {
+                    LevelEnds++;
+                    var result = new AutoplayResult(Graph.Level.Level, IsShowing(ui.WinWindow), Engine.Time.Time - _levelStart);
+                    LastAction = $"saw the level end: {result.Line}";
+                    LevelEnded?.Invoke(result);
+                }
+
+                break;
+            case Phase.Menu:
+                _finger.Release();
+                if (QuitAfter > 0 && LevelEnds >= QuitAfter)
+                {
+                    LastAction = $"quit after {LevelEnds} level ends";
+                    Engine.Quit();
+                }
+
+                break;
+        }
+    }
+
+    private void Menu()
+    {
+        if (_finger.IsDown || Engine.Time.Time - _phaseStart < MenuPause)
+        {
+            return;
+        }
+
+        LevelReady?.Invoke(Graph.Level.Level);
+        _finger.Press(PressPoint());
+        LastAction = "pressed to start the level";
+    }
+
+    private void Play()
+    {
+        if (!_finger.IsDown)
+        {
+            _finger.Press(PressPoint());
+        }
+
+        var game = Graph.GameManager;
+        var aim = game.PlayerAim;
+        var level = Graph.LevelManager.getCurrentLevelObject()!.Transform;
+        var now = Engine.Time.Time;
+        var target = _eyes.Choose(level, game.enemies, aim, _isSkipped);
+        if (target is { } chosen)
+        {
+            if (chosen.Transform != _target)
+            {
+                _target = chosen.Transform;
+                _targetSince = now;
+            }
+            else if (now - _targetSince > GiveUpAfter)
+            {
+                _skipUntil[chosen.Transform] = now + SkipFor;
+                _target = null;
+            }
+
+            float off = AimAt(chosen.Point, aim);
+            LastAction = $"aiming at the {chosen.Reason}, reticle {off:0} px off, direction ({_finger.Direction.X:0.00}, {_finger.Direction.Y:0.00})";
+            return;
+        }
+
+        _target = null;
+        Search(game.enemies, aim);
+    }
+
+    // The reticle sits at the character's screen point plus the direction times half the screen width.
+    // The reticle sits at the character's screen point plus the direction times half the screen width. The first
+    // frame of a drag steers by that rule; after that the finger corrects by what the reticle shows, each frame.
+    // Returns how far the reticle is from the point now, in pixels.
+    private float AimAt(Vector3 point, PlayerAim aim)
+    {
+        var camera = Camera.Main!;
+        var wanted = camera.WorldToScreenPoint(point);
+        float half = Engine.Screen.Width * 0.5f;
+        var target = new Vector2(wanted.X, wanted.Y);
+        if (!aim.reticle.SceneObject.ActiveInHierarchy)
+        {
+            var offset = aim._playerAimSo.aimCenterOffset;
+            var centre = camera.WorldToScreenPoint(aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
+            _finger.Steer((target - new Vector2(centre.X, centre.Y)) / half, Radius);
+            return float.NaN;
+        }
+
+        var shown = new Vector2(aim.reticle.Position.X, aim.reticle.Position.Y);
+        _finger.Steer(_finger.Direction + (AimGain * (target - shown) / half), Radius);
+        return Vector2.Distance(shown, target);
+    }
+
+    // Nothing in sight: turn towards the nearest enemy (or keep turning when it is behind) and sweep up and down.
+    private void Search(IReadOnlyList<Enemies.Enemie> enemies, PlayerAim aim)
+    {
+        var nearest = BotEyes.Nearest(enemies, aim.playerCenter.Position);
+        var camera = Camera.Main!;
+        if (nearest is not null)
+        {
+            var seen = camera.WorldToScreenPoint(nearest.Transform.Position);
+            if (seen.Z > 0f && MathF.Abs(seen.X - (Engine.Screen.Width * 0.5f)) > Engine.Screen.Width * 0.05f)
+            {
+                _turn = seen.X > Engine.Screen.Width * 0.5f ? 1f : -1f;
+            }
+        }
+
+        bool up = ((int)((Engine.Time.Time - _levelStart) / ClimbFlip) % 2) == 0;
+        _finger.Steer(new Vector2(_turn * 0.8f, up ? 0.6f : -0.6f), Radius);
+        LastAction = nearest is null
+            ? "searching: no enemy left in the list"
+            : $"searching for {nearest.SceneObject.Name}, turning {(_turn > 0 ? "right" : "left")} and {(up ? "rising" : "sinking")}";
+    }
+
+    private void Panel(UiManager ui)
+    {
+        var window = IsShowing(ui.WinWindow) ? (PanelWindow)ui.WinWindow : ui.LoseWindow;
+        if (_tapping)
+        {
+            _finger.Release();
+            _tapping = false;
+            return;
+        }
+
+        if (window.VisibilityStatus != WindowVisibilityStatus.Opened || (window is WinWindow { alreadyClicked: true }))
+        {
+            return;
+        }
+
+        var button = window.Button.Rect.ScreenRect;
+        _finger.Press(new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f)));
+        _tapping = true;
+        LastAction = $"pressed the {window.SceneObject.Name} button";
+    }
+
+    private float Radius => Engine.Screen.Width * JoystickRadiusShare;
+
+    // Low in the middle of the screen, away from the HUD; the first point that is not over the UI.
+    private Vector2 PressPoint()
+    {
+        var events = UiEventSystem.Ensure(Engine);
+        float w = Engine.Screen.Width;
+        float h = Engine.Screen.Height;
+        foreach (float share in (ReadOnlySpan<float>)[0.4f, 0.5f, 0.3f, 0.6f])
+        {
+            var point = new Vector2(w * 0.5f, h * share);
+            if (!events.IsOverUi(point))
+            {
+                return point;
+            }
+        }
+
+        return new Vector2(w * 0.5f, h * 0.4f);
+    }
+}
