@@ -74,7 +74,9 @@ public sealed class RecordAndReplayTests
     private static Vector2 StickTowards(GameWorld world, Enemie enemie)
     {
         var camera = Camera.Main!;
-        var centre = camera.WorldToScreenPoint(world.Game.PlayerAim.playerCenter.Position);
+        var aim = world.Game.PlayerAim;
+        var offset = aim._playerAimSo.aimCenterOffset;
+        var centre = camera.WorldToScreenPoint(aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         var target = camera.WorldToScreenPoint(enemie.Transform.Position + Vector3.UnitY);
         var direction = new Vector2(target.X - centre.X, target.Y - centre.Y) / (world.Engine.Screen.Width * 0.5f);
         float length = MathF.Min(direction.Length(), 1f);
