@@ -3,6 +3,7 @@ using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Coordinator;
 
@@ -54,6 +55,10 @@ public class LevelSpawnBenchmark
     /// <summary>A frame of the arena without a spawn: what <see cref="Spawn"/> costs beyond it is the spawn itself.</summary>
     [Benchmark(Baseline = true)]
     public void FrameOnly() => _host.RunFrames(1);
+
+    /// <summary>Only the copy of the level template, outside the scene: the share of <see cref="Spawn"/> that instantiation takes.</summary>
+    [Benchmark]
+    public void CopyOnly() => _host.Engine.Instantiate(Graph.LevelManager.levelsWithBossIncluded[_index].SceneObject, parent: new SceneObject("Detached").Transform);
 
     [Benchmark]
     public void Spawn()

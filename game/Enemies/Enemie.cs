@@ -303,7 +303,12 @@ public abstract class Enemie : Component, IBreakable
         var muzzle = GetProjectileSpawnPos()!;
         _fxManager?.OnPlay();
         var d = _Player!.Transform.Position + new Vector3(0f, 1f, 0f) - muzzle.Position;
-        Launch(muzzle, d);
+        var projectile = Launch(muzzle, d);
+        // Shots still in flight when the level ends go with it, so a reset leaves none behind.
+        if (Graph.LevelManager.getCurrentLevelObject() is { } level)
+        {
+            projectile.Transform.SetParent(level.Transform);
+        }
     }
 
     /// <summary>Fires at a random point of the spread sphere ahead of the muzzle.</summary>

@@ -10,8 +10,17 @@ public sealed class EnemieBullet : Component
     /// <summary>Seconds the contact effect lives.</summary>
     public const float ContactFxLife = 0.5f;
 
+    /// <summary>
+    /// Seconds a projectile flies at most: one that misses everything would otherwise fly on for ever, and a long
+    /// run would pile them up.
+    /// </summary>
+    public const float MaxFlight = 10f;
+
     /// <summary>Projectile settings.</summary>
     public EnemieBullet_SO EnemieBulletSettings = new();
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame() => Engine.Destroy(SceneObject, MaxFlight);
 
     /// <inheritdoc/>
     protected override void OnTriggerEntered(Collider other)

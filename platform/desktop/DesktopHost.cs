@@ -123,10 +123,7 @@ public sealed partial class DesktopHost
             var allocated = RunFrame(renderer, ui, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
-            if (frame == 0)
-            {
-                _options.Startup?.Mark("first frame");
-            }
+            _options.Startup?.MarkOnce("first frame");
 
             if (frame >= warmUp)
             {
@@ -188,7 +185,9 @@ public sealed partial class DesktopHost
         else
         {
             renderer.Draw(_engine, width, height);
+            _options.Startup?.MarkOnce("scene draw");
             DrawOverlays();
+            _options.Startup?.MarkOnce("ui draw");
         }
 
         long drawn = GC.GetAllocatedBytesForCurrentThread();

@@ -31,6 +31,20 @@ public sealed class StartupTimeline
     /// <summary>Ends the phase that ran since the last mark under this name.</summary>
     public void Mark(string phase) => _marks.Add((phase, Now));
 
+    /// <summary>Marks the phase unless a mark of that name was already made (for steps of every frame).</summary>
+    public void MarkOnce(string phase)
+    {
+        foreach (var (name, _) in _marks)
+        {
+            if (name == phase)
+            {
+                return;
+            }
+        }
+
+        Mark(phase);
+    }
+
     /// <summary>One line: when the last mark came after launch and how long each phase took.</summary>
     public string Describe()
     {

@@ -86,7 +86,10 @@ internal sealed unsafe class FontRaster
             }
 
             Rectangle* recs;
-            _atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, _size, Padding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, _size, Padding, 0);
+            // The mipmaps are made here too, so the drawing thread only uploads.
+            Raylib.ImageMipmaps(&atlas);
+            _atlas = atlas;
             _recs = recs;
             _glyphs = glyphs;
         }

@@ -100,7 +100,6 @@ public sealed class UiFonts : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

@@ -90,4 +90,19 @@ public sealed class EnemyBodyTests
         fight.World.RunSeconds(1f);
         Assert.True(chunk.Transform.Position.Y < top - 2f);
     }
+
+    [Fact]
+    public void TwoDestructiblesStrikingAGroundEnemyInOneStep_KillItOnce()
+    {
+        using var fight = new ArenaFight(
+            "\"enemies\": [ { \"kind\": \"grunt\", \"position\": [0, 0, 3] }, { \"kind\": \"grunt\", \"position\": [6, 0, 3] } ],"
+            + " \"props\": [ { \"kind\": \"crate\", \"position\": [-0.75, 0, 3] }, { \"kind\": \"crate\", \"position\": [0.75, 0, 3] } ]");
+        var struck = fight.All<EnemieBase>().Single(e => e.Transform.Position.X < 1f);
+
+        fight.World.RunFrames(3);
+
+        Assert.True(struck.IsDead);
+        Assert.Equal(1, fight.World.Game.enemieKilled);
+        Assert.Single(fight.World.Enemies);
+    }
 }

@@ -39,6 +39,18 @@ public sealed class LevelCheckTests : IDisposable
         Assert.True(LevelChecker.TurretCount(loaded.Boss!.Data) >= 8);
     }
 
+    [Fact]
+    public void TheFormatReadmesExample_IsAValidLevel()
+    {
+        var readme = File.ReadAllText(Path.Combine(LevelLibrary.ShippedDirectory, "README.md"));
+        int start = readme.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
+        var example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        var report = new LevelReport();
+
+        Assert.NotNull(LevelLibrary.Parse("example.json", example, ArenaCatalog.Create(), report));
+        Assert.Empty(report.Lines);
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "{ \"pivot\": ", "$.pivot: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed. (line 1)" },
