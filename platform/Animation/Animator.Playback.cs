@@ -1,3 +1,4 @@
+using System.Buffers;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Animation;
@@ -104,7 +105,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            if (transition.Conditions.TrueForAll(Holds))
+            if (AllHold(transition))
             {
                 return transition;
             }
@@ -129,16 +130,16 @@ public sealed partial class Animator
     /// <summary>Blends an upper layer over the pose; bones it poses that nothing below posed start from rest.</summary>
     private void BlendLayer(Pose layerPose, float weight)
     {
-        foreach (var (bone, target) in layerPose.Bones)
+        foreach (var (bone, target) in layerPose.BoneMap)
         {
-            var current = _pose.Bones.TryGetValue(bone, out var below) ? below : _rest.GetValueOrDefault(bone);
+            var current = _pose.BoneMap.TryGetValue(bone, out var below) ? below : _rest.GetValueOrDefault(bone);
             _pose.Set(bone, BonePose.Blend(current, target, weight));
         }
     }
 
     private void Apply()
     {
-        foreach (var (bone, value) in _pose.Bones)
+        foreach (var (bone, value) in _pose.BoneMap)
         {
             if (!_bones.TryGetValue(bone, out var transform))
             {
@@ -167,7 +168,28 @@ public sealed partial class Animator
 
         _activeClips.Clear();
         state.Motion.ActiveClips(this, _activeClips);
-        foreach (var (clip, weight) in _activeClips.ToArray())
+        int count = _activeClips.Count;
+        if (!_activeClips.Exists(static c => c.Weight >= 0.5f && c.Clip.Events.Count > 0))
+        {
+            return;
+        }
+
+        // A receiver may drive this animator again: walk a copy, from the pool so that firing frames stay free.
+        var clips = ArrayPool<(AnimationClip Clip, float Weight)>.Shared.Rent(count);
+        _activeClips.CopyTo(clips);
+        try
+        {
+            FireClipEvents(clips.AsSpan(0, count), from, to);
+        }
+        finally
+        {
+            ArrayPool<(AnimationClip Clip, float Weight)>.Shared.Return(clips, clearArray: true);
+        }
+    }
+
+    private void FireClipEvents(ReadOnlySpan<(AnimationClip Clip, float Weight)> clips, float from, float to)
+    {
+        foreach (var (clip, weight) in clips)
         {
             if (weight < 0.5f || clip.Events.Count == 0)
             {
