@@ -26,13 +26,15 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
+          --autoplay          let the bot play the arena (headless or in the window); one line per level end
+          --levels N          with --autoplay: quit after N level ends
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "autoplay"];
 
     /// <summary>The scene a run starts without --scene.</summary>
     public const string DefaultScene = "arena";
@@ -69,6 +71,12 @@ public sealed record AppOptions
     public bool FrameReport { get; init; }
 
     public bool Baseline { get; init; }
+
+    /// <summary>The bot plays the arena (--autoplay).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With --autoplay, quit after this many level ends (--levels); 0 plays on.</summary>
+    public int Levels { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -163,6 +171,8 @@ public sealed record AppOptions
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
+            || !TryBool(config, "autoplay", out bool autoplay, ref error)
+            || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
         {
             return false;
@@ -184,6 +194,8 @@ public sealed record AppOptions
             Offline = offline,
             FrameReport = frameReport,
             Baseline = baseline,
+            Autoplay = autoplay,
+            Levels = levelEnds,
             WindowWidth = width,
             WindowHeight = height,
             Antialiasing = antialiasing,
@@ -192,6 +204,24 @@ public sealed record AppOptions
         if (options.Record is not null && options.Replay is not null)
         {
             error = "--record and --replay cannot be combined.";
+            return false;
+        }
+
+        if (options.Autoplay && options.Replay is not null)
+        {
+            error = "--autoplay and --replay cannot be combined.";
+            return false;
+        }
+
+        if (options.Autoplay && options.Scene != DefaultScene)
+        {
+            error = $"--autoplay plays the {DefaultScene} scene, not '{options.Scene}'.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay)
+        {
+            error = "--levels needs --autoplay.";
             return false;
         }
 
