@@ -1,4 +1,5 @@
 using System.Globalization;
+using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
 namespace CrimsonYard.App;
@@ -19,7 +20,7 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
-          --dev               development build behaviour
+          --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
                               and the final state hash too)
@@ -28,13 +29,14 @@ public sealed record AppOptions
                               throwaway data folder, or in an empty --data-dir
           --autoplay          let the bot play the arena (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
+          --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "autoplay"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
     /// <summary>The scene a run starts without --scene.</summary>
     public const string DefaultScene = "arena";
@@ -77,13 +79,14 @@ public sealed record AppOptions
 
     /// <summary>With --autoplay, quit after this many level ends (--levels); 0 plays on.</summary>
     public int Levels { get; init; }
+    public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
 
-    /// <summary>4× multisampling of the window (setting Window:Antialiasing, on by default).</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>4× multisampling of the scene (setting Window:Antialiasing: auto, true or false).</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
 
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
@@ -169,11 +172,12 @@ public sealed record AppOptions
             || !TryBool(config, "offline", out bool offline, ref error)
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
+            || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
-            || !TryBool(config, "Window:Antialiasing", out bool antialiasing, ref error, fallback: true))
+            || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
         }
@@ -196,6 +200,7 @@ public sealed record AppOptions
             Baseline = baseline,
             Autoplay = autoplay,
             Levels = levelEnds,
+            StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
             Antialiasing = antialiasing,
@@ -252,9 +257,29 @@ public sealed record AppOptions
         return false;
     }
 
-    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error, bool fallback = false)
+    private static bool TryAntialiasing(IConfiguration config, out AntialiasingMode mode, ref string error)
     {
-        value = fallback;
+        const string key = "Window:Antialiasing";
+        mode = AntialiasingMode.Auto;
+        var text = config[key];
+        if (text is null || text.Equals("auto", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        if (bool.TryParse(text, out bool on))
+        {
+            mode = on ? AntialiasingMode.On : AntialiasingMode.Off;
+            return true;
+        }
+
+        error = $"'{text}' is not a valid value for {key} (auto, true or false).";
+        return false;
+    }
+
+    private static bool TryBool(IConfiguration config, string key, out bool value, ref string error)
+    {
+        value = false;
         var text = config[key];
         if (text is null || bool.TryParse(text, out value))
         {

@@ -18,7 +18,7 @@ public static class AppRunner
     /// <summary>Runs the app; returns the process exit code.</summary>
     /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, StartupTimeline? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var replay = options.Replay is { } replayPath ? InputSession.Load(replayPath) : null;
@@ -40,18 +40,20 @@ public static class AppRunner
             {
                 return PrintReport(report, arena.LevelsFolder);
             }
+
+            startup?.Mark("levels");
         }
 
         if (replay is null)
         {
             var dataDir = options.DataDir ?? DataStorage.DefaultPath;
             using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
-            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null);
+            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, startup);
         }
 
         // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
         using var folder = InputSession.ReplayFolder(options);
-        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay);
+        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, startup);
     }
 
     /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
@@ -106,10 +108,11 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
         Prepare(engine, options, arena);
+        startup?.Mark("engine");
         var session = InputSession.Start(engine, options, replay);
         var autoplay = AutoplayRun.Start(engine, options);
         var host = new DesktopHost(engine, new DesktopHostOptions
@@ -122,6 +125,7 @@ public static class AppRunner
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
             InputDevice = live => session.Device(autoplay?.Device ?? live),
+            Startup = startup,
         });
         IEnumerable<string> report;
         try
@@ -131,6 +135,11 @@ public static class AppRunner
         finally
         {
             report = session.Finish();
+        }
+
+        if (options.StartupReport && startup is not null)
+        {
+            Console.WriteLine(startup.Describe());
         }
 
         if (options.FrameReport || options.Baseline)

@@ -9,11 +9,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Made before anything else so the settings phase is measured too.
+        var startup = args.Any(a => a.StartsWith("--startup-report", StringComparison.Ordinal)) ? new StartupTimeline() : null;
         if (!AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error))
         {
             return Fail(error);
         }
 
+        startup?.Mark("settings");
         if (!SceneCatalog.Contains(options.Scene))
         {
             return Fail($"Unknown scene '{options.Scene}'. Known scenes: {SceneCatalog.Names}.");
@@ -27,7 +30,7 @@ public static class Program
 
         try
         {
-            return AppRunner.Run(options);
+            return AppRunner.Run(options, startup);
         }
         catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
         {

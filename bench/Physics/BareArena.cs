@@ -19,6 +19,7 @@ public sealed class BareArena : IDisposable
     private readonly World _world = new();
     private readonly List<RigidBody> _bones = [];
     private readonly List<(Vector3 Position, Quaternion Rotation)[]> _frames = [];
+    private readonly List<Vector3[]> _sightOrigins = [];
     private readonly List<(RigidBody Body, Vector3 Start)> _bullets = [];
     private int _frame;
 
@@ -28,10 +29,12 @@ public sealed class BareArena : IDisposable
         Step = step;
         var bodies = arena.Engine.Scene.FindObjectsOfType<Rigidbody>();
         var bones = bodies.Where(b => b.IsKinematic).ToArray();
+        var enemies = arena.Engine.Scene.FindObjectsOfType<BoneSwinger>();
         for (int i = 0; i < frames; i++)
         {
             arena.Engine.Step(step);
             _frames.Add([.. bones.Select(b => (b.Transform.Position, b.Transform.Rotation))]);
+            _sightOrigins.Add([.. enemies.Select(e => e.SightOrigin)]);
         }
 
         var floor = _world.CreateRigidBody();
@@ -55,10 +58,14 @@ public sealed class BareArena : IDisposable
 
     public float Step { get; }
 
-    /// <summary>One frame: the recorded poses placed (one bounds update each), bullets flown and cast ahead, one step.</summary>
+    /// <summary>
+    /// One frame: the recorded poses placed (one bounds update each), each enemy's ray for the player, bullets flown
+    /// and cast ahead, one step.
+    /// </summary>
     public int Frame()
     {
         var poses = _frames[_frame];
+        var sights = _sightOrigins[_frame];
         _frame = (_frame + 1) % _frames.Count;
         for (int i = 0; i < _bones.Count; i++)
         {
@@ -68,6 +75,15 @@ public sealed class BareArena : IDisposable
         }
 
         int hits = 0;
+        var sight = new JVector(BoneSwinger.SightDirection.X, BoneSwinger.SightDirection.Y, BoneSwinger.SightDirection.Z);
+        foreach (var origin in sights)
+        {
+            if (_world.DynamicTree.RayCast(new JVector(origin.X, origin.Y, origin.Z), sight, BoneSwinger.SightRange, null, null, out _, out _, out _))
+            {
+                hits++;
+            }
+        }
+
         var direction = -JVector.UnitZ;
         foreach (var (body, start) in _bullets)
         {

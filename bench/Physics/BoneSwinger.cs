@@ -1,15 +1,29 @@
 using System.Numerics;
 using CrimsonYard.Platform.Animation;
+using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Bench.Physics;
 
-/// <summary>Stands in for an animator: every frame it swings the arms and legs and sways the whole enemy.</summary>
+/// <summary>
+/// Stands in for an enemy's animator and eyes: every frame it swings the arms and legs, sways the whole enemy and
+/// then looks for the player with a ray from its chest, as the game's enemies do between their bone writes.
+/// </summary>
 public sealed class BoneSwinger : Component
 {
+    /// <summary>Length of the ray that looks for the player.</summary>
+    public const float SightRange = 20f;
+
+    private static readonly int SightMask = Layers.GetMask("Level", "Destructible", "Player");
     private readonly List<Transform> _limbs = [];
     private Vector3 _home;
     private float _phase;
+
+    /// <summary>Direction of the ray that looks for the player: ahead and a little down.</summary>
+    public static Vector3 SightDirection { get; } = Vector3.Normalize(new Vector3(0, -0.1f, 1f));
+
+    /// <summary>Where the ray that looks for the player starts: the chest.</summary>
+    public Vector3 SightOrigin => Transform.Position + new Vector3(0, 1.5f, 0);
 
     protected internal override void OnFirstFrame()
     {
@@ -31,5 +45,6 @@ public sealed class BoneSwinger : Component
         }
 
         Transform.Position = _home + new Vector3(MathF.Sin(_phase * 0.5f) * 0.3f, 0, 0);
+        Engine.Physics().Raycast(SightOrigin, SightDirection, out _, SightRange, SightMask);
     }
 }

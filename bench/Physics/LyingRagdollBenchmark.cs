@@ -7,18 +7,21 @@ namespace CrimsonYard.Bench.Physics;
 
 /// <summary>
 /// Engine frames of an arena whose 40 enemies died together in a crowd: their ragdolls fell with a push onto the
-/// ground and onto each other and have been lying there for <see cref="SecondsLying"/> seconds.
+/// ground and onto each other. Each iteration lets them lie for <see cref="SecondsLying"/> seconds and then measures
+/// the next second of frames (the world changes as it settles, so the setup runs again for every iteration).
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class LyingRagdollBenchmark
 {
     private const float Step = 1f / 60f;
+    private const int Frames = 60;
     private HeadlessHost? _host;
 
     [Params(10, 30)]
     public int SecondsLying { get; set; }
 
-    [GlobalSetup]
+    [IterationSetup]
     public void Setup()
     {
         _host = RagdollRig.Arena(bullets: 0, animated: false, spacing: 0.6f);
@@ -34,9 +37,15 @@ public class LyingRagdollBenchmark
         Console.WriteLine($"// {bodies.Count(b => !b.IsSleeping)} of {bodies.Length} ragdoll bodies awake {SecondsLying} s after the fall");
     }
 
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup() => _host?.Dispose();
 
-    [Benchmark]
-    public void Lying() => _host!.Engine.Step(Step);
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Lying()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            _host!.Engine.Step(Step);
+        }
+    }
 }

@@ -5,7 +5,7 @@ namespace CrimsonYard.Bench.Physics;
 
 /// <summary>
 /// Engine frames (one fixed step each) of an arena with 40 ragdoll enemies: animated (kinematic bones that follow
-/// their transforms), animated with 50 enemy bullets that cast a ray and set their velocity every frame, and both
+/// their transforms, and a ray from each enemy for the player after its bones moved), animated with 50 enemy bullets that cast a ray and set their velocity every frame, and both
 /// again in a bare Jitter2 world that replays the same poses (<see cref="BareArena"/>).
 /// </summary>
 [MemoryDiagnoser]

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Scenes;
 using Jitter2;
 
 namespace CrimsonYard.Bench.Physics;
@@ -23,10 +24,22 @@ public class SettledWorldBenchmark
     [Params(500, 2000)]
     public int Bodies { get; set; }
 
+    /// <summary>As in a game level: a trigger volume and a layer pair switched off, which put the pair filter in place.</summary>
+    [Params(false, true)]
+    public bool LevelRules { get; set; }
+
     [GlobalSetup(Target = nameof(Ours))]
     public void SetupOurs()
     {
         _host = BoxWorld.Ours(FloorSize, BoxPositions(Bodies), Step);
+        if (LevelRules)
+        {
+            var pickup = _host.Engine.Scene.CreateObject("Pickup");
+            pickup.Transform.Position = new Vector3(FloorSize * 0.45f, 1f, FloorSize * 0.45f);
+            pickup.AddComponent<BoxCollider>().IsTrigger = true;
+            _host.Engine.Physics().IgnoreLayerCollision(Layers.Player, Layers.Destructible);
+        }
+
         _host.RunSeconds(SettleSeconds);
         int awake = _host.Engine.Scene.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
         Console.WriteLine($"// ours: {awake} of {Bodies} bodies awake after {SettleSeconds} s");

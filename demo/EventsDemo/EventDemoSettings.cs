@@ -31,7 +31,7 @@ public sealed record EventDemoSettings
     /// <summary>The settings the app gave the current engine; the defaults (no key) until it does.</summary>
     public static EventDemoSettings Current
     {
-        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        get => Engine.HasCurrent ? Engine.Current.State.Get<Slot>().Settings ?? Defaults : Defaults;
         set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -7,23 +7,26 @@ using CrimsonYard.Template.Ui.Building;
 namespace CrimsonYard.Game.Diagnostics;
 
 /// <summary>
-/// A strip across the top of the screen listing the problems of a level check (one line each), over the game and
-/// under the debug panel; it catches no pointer hits, so play goes on beneath it.
+/// A strip across the bottom of the screen listing the problems of a level check (long lines wrapped at spaces),
+/// over the game and under the debug panel; it catches no pointer hits, so play goes on beneath it.
 /// </summary>
 public sealed class LevelProblemBanner : Component
 {
     /// <summary>Sort order of the banner's canvas: above every game window, below the debug panel.</summary>
     public const int SortOrder = 900;
 
-    /// <summary>Lines shown at most; the rest are counted in the last line.</summary>
-    public const int MaxLines = 6;
+    /// <summary>Rows shown at most; what does not fit is counted in the last row.</summary>
+    public const int MaxLines = 10;
 
-    private const float LineHeight = 46f;
+    /// <summary>Characters of a row at most; longer lines wrap at a space.</summary>
+    public const int RowCharacters = 64;
+
+    private const float LineHeight = 44f;
 
     private readonly List<Text> _lines = [];
     private RectTransform _strip = null!;
 
-    /// <summary>The lines shown now; empty when hidden.</summary>
+    /// <summary>The rows shown now, title first; empty when hidden.</summary>
     public IReadOnlyList<string> Shown => _strip.SceneObject.ActiveSelf ? [.. _lines.Where(l => l.SceneObject.ActiveSelf).Select(l => l.Value)] : [];
 
     /// <summary>Makes a hidden banner in the scene.</summary>
@@ -38,7 +41,8 @@ public sealed class LevelProblemBanner : Component
     public void Show(string title, IReadOnlyList<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var shown = lines.Count <= MaxLines ? lines : [.. lines.Take(MaxLines - 1), $"… and {lines.Count - MaxLines + 1} more"];
+        var rows = lines.SelectMany(Wrap).ToList();
+        var shown = rows.Count <= MaxLines ? rows : [.. rows.Take(MaxLines - 1), $"… and {rows.Count - MaxLines + 1} more rows (see the log)"];
         SetLine(0, title);
         for (int i = 0; i < MaxLines; i++)
         {
@@ -55,9 +59,9 @@ public sealed class LevelProblemBanner : Component
     /// <inheritdoc/>
     protected override void OnCreated()
     {
-        _strip = UiKit.Node(Transform, "Strip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, LineHeight));
-        _strip.AnchorMin = new Vector2(0f, 1f);
-        _strip.AnchorMax = new Vector2(1f, 1f);
+        _strip = UiKit.Node(Transform, "Strip", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, LineHeight));
+        _strip.AnchorMin = Vector2.Zero;
+        _strip.AnchorMax = new Vector2(1f, 0f);
         UiKit.Block(_strip, new Color(0.35f, 0.02f, 0.05f, 0.88f));
         for (int i = 0; i <= MaxLines; i++)
         {
@@ -67,6 +71,21 @@ public sealed class LevelProblemBanner : Component
         }
 
         Hide();
+    }
+
+    // Splits a line into rows of at most RowCharacters, at spaces where it can.
+    private static IEnumerable<string> Wrap(string line)
+    {
+        var rest = line.AsMemory();
+        while (rest.Length > RowCharacters)
+        {
+            int cut = rest.Span[..RowCharacters].LastIndexOf(' ');
+            cut = cut > 0 ? cut : RowCharacters;
+            yield return rest[..cut].ToString();
+            rest = rest[cut..].TrimStart(' ');
+        }
+
+        yield return rest.ToString();
     }
 
     private void SetLine(int index, string? value)

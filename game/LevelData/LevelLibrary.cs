@@ -56,7 +56,7 @@ public static class LevelLibrary
         }
         catch (JsonException e)
         {
-            report.Add(fileName, e.Path ?? "$", Describe(e));
+            report.Add(fileName, e.Path ?? "$", LevelJsonErrors.Describe(e));
             return null;
         }
 
@@ -122,22 +122,4 @@ public static class LevelLibrary
     }
 
     private static int LevelManagerFirstNumber(int ordinaryLevels) => Levels.LevelManager.FirstBossLevelNumber(ordinaryLevels)!.Value + 1;
-
-    // The reader's messages name .NET types; keep the part a designer can act on.
-    private static string Describe(JsonException e)
-    {
-        var message = e.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut > 0)
-        {
-            message = message[..cut];
-        }
-
-        if (e.LineNumber is { } line)
-        {
-            message += $" (line {line + 1})";
-        }
-
-        return message;
-    }
 }

@@ -164,6 +164,33 @@ public sealed class PropsMover : Component
     }
 
     /// <inheritdoc/>
+    protected override void OnCreated() => PathDisplay.Of(Engine);
+
+    /// <summary>Draws the path as the editor does for <see cref="GizmosDisplay.Always"/> while "Show paths" is on.</summary>
+    protected override void OnLateFrame()
+    {
+        if (!PathDisplay.Of(Engine).ShowPaths)
+        {
+            return;
+        }
+
+        var (points, closed) = GizmoPath();
+        var shapes = DebugShapes.Of(Engine);
+        for (int i = 0; i < points.Count; i++)
+        {
+            shapes.Sphere(points[i], GizmoRadius, _gizmosColor);
+            if (i + 1 < points.Count)
+            {
+                shapes.Line(points[i], points[i + 1], _gizmosColor);
+            }
+            else if (closed && points.Count > 1)
+            {
+                shapes.Line(points[i], points[0], _gizmosColor);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         Reset();

@@ -39,6 +39,8 @@ public sealed class PlayerCamera : Component
     {
         _pc = Engine.Scene.FindObjectOfType<PlayerController>()!;
         Graph.Get().SubscribeOnJoystickControllerMove(GetJoystickMovement);
+        // Letting go of the keys or the stick eases the tilt back, as lifting the finger does.
+        Graph.Get().SubscribeOnJoystickControllerRelease(release);
         dir = Vector2.Zero;
         Transform.LocalRotation = Quaternion.Identity;
     }

@@ -49,6 +49,9 @@ public static class PlayerRigFactory
     /// <summary>Height of the player's centre above the feet.</summary>
     public const float CenterHeight = 1.25f;
 
+    /// <summary>Where the reticle rests relative to the player's centre (world x and y).</summary>
+    public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
+
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");
 
@@ -98,6 +101,9 @@ public static class PlayerRigFactory
 
         var aim = character.AddComponent<PlayerAim>();
         aim.playerCenter = center.Transform;
+
+        // The reticle rests just over the helmet, on what lies ahead, rather than on the character's back.
+        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset };
         aim.leftHand = muzzles.Left;
         aim.rightHand = muzzles.Right;
         aim.Assign(fx);

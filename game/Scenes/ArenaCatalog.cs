@@ -17,7 +17,6 @@ public static class ArenaCatalog
         }
 
         ArenaKinds.RegisterAll(catalog);
-        PlaceholderKinds.RegisterMissing(catalog);
         return catalog;
     }
 

@@ -9,6 +9,7 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;
@@ -28,10 +29,10 @@ public static class ArenaScene
 
     private static readonly ArenaSettings Defaults = new();
 
-    /// <summary>The settings <see cref="Build"/> uses in the current engine; the app sets them from its configuration.</summary>
+    /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings
     {
-        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        get => Engine.HasCurrent ? Engine.Current.State.Get<Slot>().Settings ?? Defaults : Defaults;
         set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -117,6 +118,13 @@ public static class ArenaScene
         var level = LevelWindowFactory.Create(root);
         var currency = CurrencyWindowFactory.Create(root);
         var tuto = TutoWindowFactory.Create(root, TutoGesture.Joystick);
+        if (tuto.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
+        {
+            // Under the character's feet, so the caption never covers the enemies in the middle of the screen.
+            caption.Rect.SetAnchors(new Vector2(0.5f, 0.09f), new Vector2(0.5f, 0.09f));
+            caption.Rect.AnchoredPosition = Vector2.Zero;
+        }
+
         var reticle = ReticleFactory.Create(root);
         var win = WinWindowFactory.Create(root);
         var lose = LoseWindowFactory.Create(root);

@@ -87,9 +87,16 @@ public sealed partial class Engine : IDisposable
 
         var system = create(this);
         _systemsByType[typeof(T)] = system;
+        Insert(system);
+        return system;
+    }
+
+    // Kept apart from GetOrAddSystem: a lambda there capturing the new system would allocate its closure on
+    // every call, also on the hot path that finds the system already made.
+    private void Insert(IEngineSystem system)
+    {
         int at = _systems.FindLastIndex(s => s.Order <= system.Order) + 1;
         _systems.Insert(at, system);
-        return system;
     }
 
     /// <summary>Loads a registered scene now: every object not kept alive is destroyed, then the builder runs.</summary>

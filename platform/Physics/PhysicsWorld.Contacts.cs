@@ -9,8 +9,12 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private readonly HashSet<ColliderPair> _touching = [];
-    private readonly List<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> _began = [];
-    private readonly List<ColliderPair> _ended = [];
+    private List<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> _began = [];
+    private List<ColliderPair> _ended = [];
+
+    // What is being dispatched; swapped with the lists above so that hooks run over a stable list without a copy.
+    private List<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> _dispatchBegan = [];
+    private List<ColliderPair> _dispatchEnded = [];
 
     /// <summary>Number of collider pairs in contact now.</summary>
     public int ContactPairCount => _touching.Count;
@@ -62,34 +66,40 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var began = _began.ToArray();
-        var ended = _ended.ToArray();
-        _began.Clear();
-        _ended.Clear();
-        foreach (var (pair, v1, v2) in began)
+        (_began, _dispatchBegan) = (_dispatchBegan, _began);
+        (_ended, _dispatchEnded) = (_dispatchEnded, _ended);
+        try
         {
-            if (pair.First.Shape is null || pair.Second.Shape is null || !(Listens(pair.First) || Listens(pair.Second)))
+            foreach (var (pair, v1, v2) in _dispatchBegan)
             {
-                continue;
+                if (pair.First.Shape is null || pair.Second.Shape is null || !(Listens(pair.First) || Listens(pair.Second)))
+                {
+                    continue;
+                }
+
+                bool firstIsBody1 = FirstIsBody1(pair);
+                var velocityFirst = firstIsBody1 ? v1 : v2;
+                var velocitySecond = firstIsBody1 ? v2 : v1;
+                var points = ContactPoints(pair, out var normalToSecond);
+                Send(pair.First, ContactEvent.CollisionEnter, MakeCollision(pair.First, pair.Second, velocitySecond - velocityFirst, points, -normalToSecond), pair.Second);
+                Send(pair.Second, ContactEvent.CollisionEnter, MakeCollision(pair.Second, pair.First, velocityFirst - velocitySecond, points, normalToSecond), pair.First);
             }
 
-            bool firstIsBody1 = FirstIsBody1(pair);
-            var velocityFirst = firstIsBody1 ? v1 : v2;
-            var velocitySecond = firstIsBody1 ? v2 : v1;
-            var points = ContactPoints(pair, out var normalToSecond);
-            Send(pair.First, ContactEvent.CollisionEnter, MakeCollision(pair.First, pair.Second, velocitySecond - velocityFirst, points, -normalToSecond), pair.Second);
-            Send(pair.Second, ContactEvent.CollisionEnter, MakeCollision(pair.Second, pair.First, velocityFirst - velocitySecond, points, normalToSecond), pair.First);
+            foreach (var pair in _dispatchEnded)
+            {
+                if (!(Listens(pair.First) || Listens(pair.Second)))
+                {
+                    continue;
+                }
+
+                Send(pair.First, ContactEvent.CollisionExit, new Collision(pair.Second, Vector3.Zero, []), pair.Second);
+                Send(pair.Second, ContactEvent.CollisionExit, new Collision(pair.First, Vector3.Zero, []), pair.First);
+            }
         }
-
-        foreach (var pair in ended)
+        finally
         {
-            if (!(Listens(pair.First) || Listens(pair.Second)))
-            {
-                continue;
-            }
-
-            Send(pair.First, ContactEvent.CollisionExit, new Collision(pair.Second, Vector3.Zero, []), pair.Second);
-            Send(pair.Second, ContactEvent.CollisionExit, new Collision(pair.First, Vector3.Zero, []), pair.First);
+            _dispatchBegan.Clear();
+            _dispatchEnded.Clear();
         }
     }
 

@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld
         rb.Body = body;
         rb.World = this;
         rb.SyncedVersion = rb.Transform.Version;
+        rb.Transform.Watched = true;
         rb.PreviousPosition = rb.Transform.Position;
         rb.PreviousRotation = rb.Transform.Rotation;
         rb.Depth = DepthOf(rb.Transform);
@@ -267,6 +268,7 @@ public sealed partial class PhysicsWorld
         collider.GeometryDirty = false;
         collider.SyncedScale = scale;
         collider.SyncedVersion = t.Version;
+        t.Watched = true;
         RefreshPairFilter();
     }
 

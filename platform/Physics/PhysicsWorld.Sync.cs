@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -7,73 +8,89 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _awake = [];
     private readonly List<Rigidbody> _sorted = [];
     private int[] _depthStarts = new int[8];
-    private int _seenTransformChanges = -1;
-
     /// <summary>
-    /// Brings the world in line with the scene before a step or a query: pending additions, and bodies and static
-    /// colliders whose transforms game code changed since the last step.
+    /// Brings the world in line with the scene before a step or a query: pending additions, and the bodies and
+    /// colliders whose transforms changed since the last step. Only the transforms that changed are visited.
     /// </summary>
     internal void SyncTransforms()
     {
         Flush();
-        int changes = Engine.Scene.TransformChanges;
-        if (changes == _seenTransformChanges)
+        var changed = Engine.Scene.ChangedWatched;
+        if (changed.Count == 0)
         {
             return;
         }
 
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < changed.Count; i++)
         {
-            var rb = _bodies[i];
-            rb.FollowTransform();
-            CheckAttachedGeometry(rb);
+            var t = changed[i];
+            t.ChangeQueued = false;
+            if (!t.SceneObject.IsDestroyed)
+            {
+                Follow(t);
+            }
         }
 
-        for (int i = 0; i < _staticColliders.Count; i++)
-        {
-            var collider = _staticColliders[i];
-            var t = collider.Transform;
-            if (t.Version == collider.SyncedVersion)
-            {
-                continue;
-            }
-
-            collider.SyncedVersion = t.Version;
-            if (t.LossyScale != collider.SyncedScale)
-            {
-                MarkDirty(collider);
-                collider.GeometryDirty = true;
-                continue;
-            }
-
-            JitterMath.Place(collider.StaticBody!, t.Position, t.Rotation);
-        }
-
+        changed.Clear();
         Flush();
-        _seenTransformChanges = Engine.Scene.TransformChanges;
     }
 
-    /// <summary>Rebuilds colliders whose scale or place under their body changed.</summary>
-    private void CheckAttachedGeometry(Rigidbody rb)
+    /// <summary>Places the body and the static volumes on a moved object and checks its attached volumes.</summary>
+    private void Follow(Transform t)
     {
-        var colliders = rb.AttachedColliderList;
-        for (int i = 0; i < colliders.Count; i++)
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            var collider = colliders[i];
-            var t = collider.Transform;
-            if (t.Version == collider.SyncedVersion)
+            switch (components[i])
             {
-                continue;
+                case Rigidbody { Body: not null } rb when rb.World == this:
+                    rb.FollowTransform();
+                    break;
+                case Collider { Shape: not null, StaticBody: { } body } collider when collider.World == this:
+                    FollowStatic(collider, body);
+                    break;
+                case Collider { Shape: not null, OwnerRigidbody: { } owner } collider when collider.World == this:
+                    CheckAttachedGeometry(collider, owner);
+                    break;
             }
+        }
+    }
 
-            collider.SyncedVersion = t.Version;
-            bool rescaled = t.LossyScale != collider.SyncedScale;
-            bool moved = t != rb.Transform && !NearlyEqual(RelativePose(collider, rb), collider.SyncedRelativePose);
-            if (rescaled || moved)
-            {
-                collider.GeometryDirty = true;
-                MarkDirty(collider);
-            }
+    private void FollowStatic(Collider collider, Jitter2.Dynamics.RigidBody body)
+    {
+        var t = collider.Transform;
+        if (t.Version == collider.SyncedVersion)
+        {
+            return;
+        }
+
+        collider.SyncedVersion = t.Version;
+        if (t.LossyScale != collider.SyncedScale)
+        {
+            MarkDirty(collider);
+            collider.GeometryDirty = true;
+            return;
+        }
+
+        JitterMath.Place(body, t.Position, t.Rotation);
+    }
+
+    /// <summary>Rebuilds a collider whose scale or place under its body changed.</summary>
+    private void CheckAttachedGeometry(Collider collider, Rigidbody rb)
+    {
+        var t = collider.Transform;
+        if (t.Version == collider.SyncedVersion)
+        {
+            return;
+        }
+
+        collider.SyncedVersion = t.Version;
+        bool rescaled = t.LossyScale != collider.SyncedScale;
+        bool moved = t != rb.Transform && !NearlyEqual(RelativePose(collider, rb), collider.SyncedRelativePose);
+        if (rescaled || moved)
+        {
+            collider.GeometryDirty = true;
+            MarkDirty(collider);
         }
     }
 
@@ -84,28 +101,25 @@ public sealed partial class PhysicsWorld
     private void WriteBack()
     {
         GatherAwakeBodies();
-        bool hierarchyMoved = false;
         for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _awake[i];
-            if (rb.AfterStep(_step))
-            {
-                hierarchyMoved |= rb.Transform.ChildCount > 0;
-            }
-
-            RecordVersions(rb);
+            _awake[i].AfterStep(_step);
         }
 
-        // A moved parent moves the transforms below it; bodies there that did not move themselves keep their pose.
-        if (hierarchyMoved)
+        // Every transform that moved now did so by the simulation (a moved parent also moves the transforms below
+        // it; bodies there that did not move themselves keep their pose): remember the versions.
+        var changed = Engine.Scene.ChangedWatched;
+        for (int i = 0; i < changed.Count; i++)
         {
-            for (int i = 0; i < _bodies.Count; i++)
+            var t = changed[i];
+            t.ChangeQueued = false;
+            if (!t.SceneObject.IsDestroyed)
             {
-                RecordVersions(_bodies[i]);
+                RecordVersion(t);
             }
         }
 
-        _seenTransformChanges = Engine.Scene.TransformChanges;
+        changed.Clear();
     }
 
     /// <summary>The simulation's awake bodies in parents-first order.</summary>
@@ -155,13 +169,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void RecordVersions(Rigidbody rb)
+    private static void RecordVersion(Transform t)
     {
-        rb.SyncedVersion = rb.Transform.Version;
-        var colliders = rb.AttachedColliderList;
-        for (int c = 0; c < colliders.Count; c++)
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            colliders[c].SyncedVersion = colliders[c].Transform.Version;
+            switch (components[i])
+            {
+                case Rigidbody rb:
+                    rb.SyncedVersion = t.Version;
+                    break;
+                case Collider collider:
+                    collider.SyncedVersion = t.Version;
+                    break;
+            }
         }
     }
 

@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace CrimsonYard.Platform.Physics;
 
@@ -49,11 +48,11 @@ public sealed partial class PhysicsWorld
 
         _triggerPairs.Clear();
         _triggerPairs.UnionWith(_triggerPairsNow);
-        var events = _triggerEvents.ToArray();
-        for (int i = 0; i < events.Length; i++)
+        // Only this method fills the list, and hooks cannot reach it, so it is dispatched without a copy.
+        for (int i = 0; i < _triggerEvents.Count; i++)
         {
             var kind = i < entered ? ContactEvent.TriggerEnter : ContactEvent.TriggerExit;
-            var pair = events[i];
+            var pair = _triggerEvents[i];
             Send(pair.First, kind, null, pair.Second);
             Send(pair.Second, kind, null, pair.First);
         }

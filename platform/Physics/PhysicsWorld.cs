@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using Jitter2;
-using Jitter2.Dynamics;
 
 namespace CrimsonYard.Platform.Physics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CrimsonYard.Platform.Geometry;
-using CrimsonYard.Platform.Rendering.Materials;
 
 namespace CrimsonYard.Platform.Rendering;
 

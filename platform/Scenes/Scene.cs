@@ -27,8 +27,11 @@ public sealed partial class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Counts changes of any transform in this scene, so systems can skip scanning when nothing moved.</summary>
-    internal int TransformChanges { get; set; }
+    /// <summary>
+    /// Watched transforms (<see cref="Transform.Watched"/>) that changed since a system last took them, each once,
+    /// so that a system follows what moved without scanning everything it watches.
+    /// </summary>
+    internal List<Transform> ChangedWatched { get; } = [];
 
     /// <summary>Number of components currently active and enabled.</summary>
     public int ActiveComponentCount => _active.Count - _holes;

@@ -32,6 +32,12 @@ public sealed class Transform
     /// <summary>Incremented on every change of this transform's world placement.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether changes of this transform are queued in the scene's <see cref="Scene.ChangedWatched"/> (physics watches its bodies' and colliders').</summary>
+    internal bool Watched { get; set; }
+
+    /// <summary>Whether this transform waits in <see cref="Scene.ChangedWatched"/>.</summary>
+    internal bool ChangeQueued { get; set; }
+
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public string Name => SceneObject.Name;
@@ -270,9 +276,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (SceneObject.Scene is { } scene)
+        if (Watched && !ChangeQueued && SceneObject.Scene is { } scene)
         {
-            scene.TransformChanges++;
+            ChangeQueued = true;
+            scene.ChangedWatched.Add(this);
         }
 
         // Every descendant moves with this transform, so each gets a new version even when it is already dirty.

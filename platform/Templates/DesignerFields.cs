@@ -49,6 +49,9 @@ internal static class DesignerFields
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array when array.Rank == 1 && array.GetType().GetElementType()!.IsValueType:
+                // Values hold no reference to remap (a boxed struct is copied as it is): a plain clone is the same copy, without boxing each element.
+                return array.Clone();
             case Array array when array.Rank == 1:
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++)

@@ -9,6 +9,7 @@ namespace CrimsonYard.Platform.Tweening;
 public abstract class TweenMath<T>
 {
     /// <summary>The built-in math of T, or null when T has none.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The built-in math of a type is found through that type's math.")]
     public static TweenMath<T>? Default { get; } = BuiltInTweenMath.For<T>();
 
     /// <summary>The value at eased progress t; t may leave [0, 1] for the back and elastic eases.</summary>

@@ -51,6 +51,11 @@ public sealed partial class DesktopHost
             yield return Allocations.Describe();
         }
 
+        foreach (var line in Rendering.Describe())
+        {
+            yield return line;
+        }
+
         if (BareFrameTimes.Count > 0)
         {
             yield return BareFrameTimes.Describe("bare raylib replay");

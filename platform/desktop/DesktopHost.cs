@@ -47,6 +47,9 @@ public sealed partial class DesktopHost
     /// <summary>Frame times of the bare replay frames when comparing with it.</summary>
     public FrameTimeStats BareFrameTimes { get; } = new();
 
+    /// <summary>Draw calls, working set and GPU copies over the run (normal frames only).</summary>
+    public RenderReport Rendering { get; } = new();
+
     /// <summary>Managed bytes allocated per frame by the engine step and by the drawing (normal frames only).</summary>
     public FrameAllocationStats Allocations { get; } = new();
 
@@ -62,7 +65,7 @@ public sealed partial class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
-        bool windowSamples = _options.Antialiasing && !MultisampleTarget.IsSupported;
+        bool windowSamples = _options.Antialiasing != AntialiasingMode.Off && !MultisampleTarget.IsSupported;
         Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         // A window that failed to open must not be closed: raylib would touch the missing context.
@@ -71,6 +74,7 @@ public sealed partial class DesktopHost
             throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
         }
 
+        _options.Startup?.Mark("window");
         DisplayConnection.Watch(QuitWithoutDisplay);
         try
         {
@@ -91,9 +95,11 @@ public sealed partial class DesktopHost
             var haptics = new DesktopHaptics(_engine);
             _engine.Haptics.AddOutput(haptics);
             Overlays.Add(haptics.Draw);
+            _options.Startup?.Mark("renderer");
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             DebugPanelView.Install(_engine);
+            _options.Startup?.Mark("scene");
             return Loop(renderer, ui);
         }
         finally
@@ -117,12 +123,15 @@ public sealed partial class DesktopHost
             var allocated = RunFrame(renderer, ui, (float)(start - previous), bare, last);
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
+            _options.Startup?.MarkOnce("first frame");
+
             if (frame >= warmUp)
             {
                 (bare ? BareFrameTimes : FrameTimes).Add(work);
                 if (!bare)
                 {
                     Allocations.Add(allocated.Step, allocated.Draw);
+                    Rendering.Record(renderer, frame);
                 }
             }
 
@@ -176,7 +185,9 @@ public sealed partial class DesktopHost
         else
         {
             renderer.Draw(_engine, width, height);
+            _options.Startup?.MarkOnce("scene draw");
             DrawOverlays();
+            _options.Startup?.MarkOnce("ui draw");
         }
 
         long drawn = GC.GetAllocatedBytesForCurrentThread();
@@ -225,7 +236,9 @@ public sealed partial class DesktopHost
         double remaining = until - clock.Elapsed.TotalSeconds;
         if (remaining > 0.002)
         {
+#pragma warning disable RS0030 // The frame limiter is the one place where the main thread waits on purpose: for the next frame.
             Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+#pragma warning restore RS0030
         }
 
         while (clock.Elapsed.TotalSeconds < until)

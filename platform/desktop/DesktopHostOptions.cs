@@ -14,8 +14,11 @@ public sealed record DesktopHostOptions
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
-    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is cheaper on a software driver.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>Smooth edges with 4× multisampling; off draws each pixel once, which is much cheaper on a software driver.</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
+
+    /// <summary>Where the host marks the start-up phases (window, renderer, scene, first frame); null marks nothing.</summary>
+    public StartupTimeline? Startup { get; init; }
 
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;

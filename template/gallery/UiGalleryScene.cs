@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Kit.Base.Device;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;

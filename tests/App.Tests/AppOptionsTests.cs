@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Desktop;
 namespace CrimsonYard.App.Tests;
 
 public sealed class AppOptionsTests
@@ -21,6 +22,7 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--frames", "abc" }, "'abc' is not a valid value for frames (a whole number, 0 or more).")]
     [InlineData(new[] { "--record", "a.cyrec", "--replay", "b.cyrec" }, "--record and --replay cannot be combined.")]
     [InlineData(new[] { "--replay" }, "--replay needs a value.")]
+    [InlineData(new[] { "--Window:Antialiasing=4x" }, "'4x' is not a valid value for Window:Antialiasing (auto, true or false).")]
     public void BadValues_AreRefusedWithAReason(string[] args, string error)
     {
         Assert.False(AppOptions.TryLoad(args, AppContext.BaseDirectory, out _, out var message));
@@ -38,6 +40,17 @@ public sealed class AppOptionsTests
 
         Assert.Equal(("demo", 5, true, true), (options.Scene, options.Frames, options.Headless, options.Offline));
         Assert.Equal("http://127.0.0.1:5999/ev", options.Configuration["EventKit:EventsUrlDev"]);
+    }
+
+    [Theory]
+    [InlineData(new string[0], AntialiasingMode.Auto, false)]
+    [InlineData(new[] { "--Window:Antialiasing=false", "--startup-report" }, AntialiasingMode.Off, true)]
+    [InlineData(new[] { "--startup-report", "--Window:Antialiasing=true" }, AntialiasingMode.On, true)]
+    public void AntialiasingAndStartupReport_FollowTheSettingAndTheFlag(string[] args, AntialiasingMode antialiasing, bool startupReport)
+    {
+        Assert.True(AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error), error);
+
+        Assert.Equal((antialiasing, startupReport), (options.Antialiasing, options.StartupReport));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class EnemyShowcase
         ("arena-collapse", scene => Build(scene, ShowcaseMode.Collapse)),
         ("arena-blast", scene => Build(scene, ShowcaseMode.Blast)),
         ("arena-boss", scene => Build(scene, ShowcaseMode.Boss)),
+        ("arena-paths", scene => Build(scene, ShowcaseMode.Paths)),
     ];
 
     /// <summary>Environment variable: seconds after the staged moment at which the run quits, for a timed screenshot.</summary>

@@ -61,6 +61,9 @@ public sealed class ShowcaseDirector : Component
                 }
 
                 break;
+            case ShowcaseMode.Paths:
+                Movers.PathDisplay.Of(Engine).ShowPaths = true;
+                break;
             case ShowcaseMode.Boss:
                 foreach (var turret in Engine.Scene.FindObjectsOfType<EnemieGatling>().Take(1))
                 {

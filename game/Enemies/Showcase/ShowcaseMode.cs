@@ -14,4 +14,7 @@ public enum ShowcaseMode
 
     /// <summary>The boss walks; a turret after another is shot down.</summary>
     Boss,
+
+    /// <summary>The fight with the movers' paths drawn, as the debug panel's "Show paths" does.</summary>
+    Paths,
 }

@@ -8,6 +8,8 @@ public static class StoreDistributionHandler
     public const StoreDistribution current = StoreDistribution.Apple;
 #else
     /// <summary>The store of this build.</summary>
+#pragma warning disable IDE1006 // The store's name is given by the kit's design.
     public const StoreDistribution current = StoreDistribution.Google;
+#pragma warning restore IDE1006
 #endif
 }

@@ -23,7 +23,9 @@ public sealed class WebRequestRetryWrapper
     /// <summary>Seconds of game time waited before each retry.</summary>
     public const int MinimalWaitTimeBetweenRetries = 1;
 
+#pragma warning disable IDE1006 // The limit's name is given by the kit's design.
     private const int _defaultNumberOfRetry = 5;
+#pragma warning restore IDE1006
 
     private readonly RequestCreator _requestCreator;
     private readonly int _totalRetriesTimeout;

@@ -26,6 +26,8 @@ public sealed class InputRecorder : IInputDevice
     /// Starts recording the engine's session of <paramref name="scene"/> with a fresh seed; the recorder is not the
     /// engine's device until <see cref="Wrap"/> or <see cref="Attach"/> puts it there.
     /// </summary>
+    /// <param name="engine">The engine whose session is recorded.</param>
+    /// <param name="scene">The name of the scene the session starts in.</param>
     /// <param name="excludedPath">The recording's own file, left out of the saved files when it lies in the data directory.</param>
     public static InputRecording Begin(Engine engine, string scene, string? excludedPath)
     {

@@ -5,7 +5,8 @@ namespace CrimsonYard.Platform.Input.Recording;
 
 /// <summary>
 /// The data directory's files at the start of a recording (saves, ids, stored events), so that a replay starts
-/// from the same saved state; the log folder and unfinished temporary files are left out.
+/// from the same saved state; the log folder and hidden files (the folder's lock, unfinished temporary files) are
+/// left out.
 /// </summary>
 public static class SavedDataSnapshot
 {
@@ -27,7 +28,7 @@ public static class SavedDataSnapshot
         var excluded = excludedPath is null ? null : Path.GetFullPath(excludedPath);
         var paths = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
             .Select(full => (Full: full, Relative: Path.GetRelativePath(root, full).Replace('\\', '/')))
-            .Where(p => p.Full != excluded && !p.Relative.StartsWith(LogFolder + "/", StringComparison.Ordinal) && !p.Relative.EndsWith(".tmp", StringComparison.Ordinal))
+            .Where(p => p.Full != excluded && !p.Relative.StartsWith(LogFolder + "/", StringComparison.Ordinal) && !Path.GetFileName(p.Full).StartsWith('.'))
             .OrderBy(p => p.Relative, StringComparer.Ordinal);
         foreach (var (full, relative) in paths)
         {
@@ -38,7 +39,14 @@ public static class SavedDataSnapshot
                 continue;
             }
 
-            files.Add(new RecordedFile(relative, File.ReadAllBytes(full)));
+            try
+            {
+                files.Add(new RecordedFile(relative, File.ReadAllBytes(full)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Recording leaves out the saved file {relative}: {e.Message}");
+            }
         }
 
         return files;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Input;
 using Raylib_cs;
-using Key = CrimsonYard.Platform.Input.Key;
 
 namespace CrimsonYard.Platform.Desktop.Input;
 

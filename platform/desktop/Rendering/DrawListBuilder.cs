@@ -2,7 +2,6 @@ using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
-using CrimsonYard.Platform.Rendering.Particles;
 using Raylib_cs;
 using Material = CrimsonYard.Platform.Rendering.Materials.Material;
 
@@ -15,6 +14,9 @@ internal sealed partial class DrawListBuilder
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly Dictionary<Material, (int Version, int TextureVersion, MaterialValues Values)> _materials = [];
+
+    // One key per distinct set of values, so per-renderer copies that still look alike batch together.
+    private readonly Dictionary<(uint Texture, Vector4 Color, Vector3 Emission, float Smoothness, float Lighting, Vector4 St), int> _keys = [];
     private int _nextMaterialKey = 1;
     private int _frames;
     private Frustum _frustum;
@@ -31,6 +33,7 @@ internal sealed partial class DrawListBuilder
         if (++_frames % 600 == 0)
         {
             _materials.Clear();
+            _keys.Clear();
         }
 
         list.Reset();
@@ -65,6 +68,7 @@ internal sealed partial class DrawListBuilder
             LayOutEffects(draw.Effects, list.EffectVertices);
         }
 
+        list.DebugShapes = engine.GetSystem<DebugShapes>();
         var volume = world.ActiveVolume();
         if (volume?.Profile?.GetSetting<CrimsonYard.Platform.Rendering.PostProcessing.Vignette>() is { } vignette && volume.Weight > 0f)
         {
@@ -162,18 +166,25 @@ internal sealed partial class DrawListBuilder
             return cached.Values;
         }
 
-        int key = cached.Values.Key != 0 ? cached.Values.Key : _nextMaterialKey++;
         var emission = material.GetColor(Shaders.EmissionColor);
         bool lit = material.Shader != Shaders.Unlit;
         var st = material.HasProperty("_BaseMap_ST") ? material.GetVector("_BaseMap_ST") : new Vector4(1f, 1f, 0f, 0f);
-        var values = new MaterialValues(
-            key,
+        var look = new MaterialValues(
+            0,
             texture,
             RlConvert.ToVector(material.Color),
             RlConvert.Rgb(emission),
             material.GetFloat("_Smoothness"),
             lit ? 1f : 0f,
             st);
+        var identity = (texture.Id, look.BaseColor, look.Emission, look.Smoothness, look.Lighting, look.BaseMapST);
+        if (!_keys.TryGetValue(identity, out int key))
+        {
+            key = _nextMaterialKey++;
+            _keys[identity] = key;
+        }
+
+        var values = look with { Key = key };
         _materials[material] = (material.Version, textureVersion, values);
         return values;
     }

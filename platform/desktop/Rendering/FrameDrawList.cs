@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
@@ -35,6 +36,9 @@ internal sealed class FrameDrawList
 
     public Vignette? Vignette { get; set; }
 
+    /// <summary>Development lines and wire spheres, drawn by the first camera.</summary>
+    public DebugShapes? DebugShapes { get; set; }
+
     public float VignetteWeight { get; set; }
 
     public void Reset()
@@ -43,6 +47,7 @@ internal sealed class FrameDrawList
         Instances.Clear();
         EffectVertices.Clear();
         Vignette = null;
+        DebugShapes = null;
         _batchesUsed = 0;
     }
 

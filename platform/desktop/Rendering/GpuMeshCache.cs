@@ -61,6 +61,13 @@ internal sealed class GpuMeshCache : IDisposable
         private static List<Mesh> Upload(EngineMesh mesh, ReadOnlySpan<int> indices)
         {
             var pieces = new List<Mesh>();
+            if (mesh.SubMeshCount == 1 && mesh.VertexCount <= MaxVerticesPerPiece)
+            {
+                // The common case: one piece with the mesh's own vertex order, no remapping.
+                pieces.Add(BuildWhole(mesh, indices));
+                return pieces;
+            }
+
             var remap = new Dictionary<int, int>();
             var order = new List<int>();
             var local = new List<ushort>();
@@ -96,18 +103,66 @@ internal sealed class GpuMeshCache : IDisposable
             return pieces;
         }
 
-        private static unsafe Mesh Build(EngineMesh source, List<int> order, List<ushort> indices)
+        private static unsafe Mesh BuildWhole(EngineMesh source, ReadOnlySpan<int> indices)
         {
-            var mesh = new Mesh(order.Count, indices.Count / 3);
+            var mesh = Allocate(source, source.VertexCount, indices.Length);
+            source.Vertices.CopyTo(mesh.VerticesAs<Vector3>());
+            if (source.Normals.Length > 0)
+            {
+                source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+            }
+            else
+            {
+                mesh.NormalsAs<Vector3>().Fill(Vector3.UnitY);
+            }
+
+            if (source.Uv.Length > 0)
+            {
+                source.Uv.CopyTo(mesh.TexCoordsAs<Vector2>());
+            }
+            else
+            {
+                mesh.TexCoordsAs<Vector2>().Clear();
+            }
+
+            if (source.Colors.Length > 0)
+            {
+                var colors = mesh.ColorsAs<Raylib_cs.Color>();
+                for (int i = 0; i < colors.Length; i++)
+                {
+                    colors[i] = RlConvert.ToRaylib(source.Colors[i]);
+                }
+            }
+
+            var target = mesh.IndicesAs<ushort>();
+            for (int i = 0; i < indices.Length; i++)
+            {
+                target[i] = (ushort)indices[i];
+            }
+
+            Raylib.UploadMesh(ref mesh, false);
+            return mesh;
+        }
+
+        private static Mesh Allocate(EngineMesh source, int vertexCount, int indexCount)
+        {
+            var mesh = new Mesh(vertexCount, indexCount / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocIndices();
-            bool hasColors = source.Colors.Length > 0;
-            if (hasColors)
+            if (source.Colors.Length > 0)
             {
                 mesh.AllocColors();
             }
+
+            return mesh;
+        }
+
+        private static unsafe Mesh Build(EngineMesh source, List<int> order, List<ushort> indices)
+        {
+            var mesh = Allocate(source, order.Count, indices.Count);
+            bool hasColors = source.Colors.Length > 0;
 
             var vertices = mesh.VerticesAs<Vector3>();
             var normals = mesh.NormalsAs<Vector3>();

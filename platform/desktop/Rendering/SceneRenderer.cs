@@ -13,17 +13,27 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MultisampleTarget? _multisample;
 
     /// <summary>A renderer that draws the scene 4× multisampled when asked and the driver allows it.</summary>
-    public SceneRenderer(bool antialiasing)
+    public SceneRenderer(AntialiasingMode antialiasing)
     {
         _builder = new DrawListBuilder(_meshes, _textures);
-        _multisample = antialiasing && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
+        bool wanted = antialiasing == AntialiasingMode.On || (antialiasing == AntialiasingMode.Auto && !MultisampleTarget.IsSoftwareDriver());
+        _multisample = wanted && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
     }
+
+    /// <summary>Whether the scene is drawn multisampled offscreen.</summary>
+    public bool Multisampled => _multisample is not null;
 
     /// <summary>The list drawn last, kept so it can be drawn again without walking the scene.</summary>
     public FrameDrawList LastList { get; } = new();
 
     /// <summary>Draw calls of the last drawn frame's scene (sky, meshes, effects, vignette).</summary>
     public int DrawCalls => _executor.DrawCalls;
+
+    /// <summary>Engine meshes with a GPU copy now.</summary>
+    public int GpuMeshes => _meshes.Count;
+
+    /// <summary>Engine textures with a GPU copy now (UI textures aside).</summary>
+    public int GpuTextures => _textures.Count;
 
     /// <summary>Resolves the scene and draws it.</summary>
     public void Draw(Engine engine, int width, int height)

@@ -1,8 +1,7 @@
-using CrimsonYard.Platform.Desktop.Rendering;
 using System.Numerics;
+using CrimsonYard.Platform.Desktop.Rendering;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.UI;
-using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
 
@@ -22,10 +21,10 @@ public sealed class UiDrawer : IDisposable
     private TextPainter? _texts;
     private UiDrawListExecutor? _executor;
 
-    /// <summary>A drawer using the given faces (the system's DejaVu faces, loaded on first draw, by default).</summary>
+    /// <summary>A drawer using the given faces (by default the system's DejaVu faces, rasterised from now on in the background).</summary>
     public UiDrawer(UiFonts? fonts = null)
     {
-        _fonts = fonts;
+        _fonts = fonts ?? new UiFonts();
         _images = new ImagePainter(_textures);
     }
 

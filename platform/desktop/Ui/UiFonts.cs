@@ -4,7 +4,7 @@ namespace CrimsonYard.Platform.Desktop.Ui;
 
 /// <summary>
 /// The regular and bold TrueType faces for UI text, found among the system's fonts, with raylib's built-in
-/// font in place of any that is missing. Load after the window exists; glyphs cover Latin-1 and Latin Extended-A.
+/// font in place of any that is missing. May be made before the window opens; glyphs cover Latin-1 and Latin Extended-A.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -25,21 +25,44 @@ public sealed class UiFonts : IDisposable
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
 
-    private readonly bool _ownsRegular;
-    private readonly bool _ownsBold;
+    private readonly FontRaster _regularRaster;
+    private readonly FontRaster _boldRaster;
+    private Font _regular;
+    private Font _bold;
+    private bool _ownsRegular;
+    private bool _ownsBold;
+    private bool _uploaded;
 
-    /// <summary>Loads the first existing file of each list (the defaults when none is given).</summary>
+    /// <summary>
+    /// Starts rasterising the first existing file of each list (the defaults when none is given) in the
+    /// background; the faces are uploaded on first use, which must be on the drawing thread with a window open.
+    /// </summary>
     public UiFonts(IEnumerable<string>? regularPaths = null, IEnumerable<string>? boldPaths = null)
     {
-        (Regular, _ownsRegular) = Load(regularPaths ?? RegularCandidates);
-        (Bold, _ownsBold) = Load(boldPaths ?? BoldCandidates);
+        int[] codepoints = [.. Enumerable.Range(32, 384 - 32)];
+        _regularRaster = new FontRaster(regularPaths ?? RegularCandidates, BaseSize, codepoints);
+        _boldRaster = new FontRaster(boldPaths ?? BoldCandidates, BaseSize, codepoints);
     }
 
     /// <summary>The regular face.</summary>
-    public Font Regular { get; }
+    public Font Regular
+    {
+        get
+        {
+            Upload();
+            return _regular;
+        }
+    }
 
     /// <summary>The bold face.</summary>
-    public Font Bold { get; }
+    public Font Bold
+    {
+        get
+        {
+            Upload();
+            return _bold;
+        }
+    }
 
     /// <summary>The face for a text.</summary>
     public Font For(bool bold) => bold ? Bold : Regular;
@@ -49,31 +72,34 @@ public sealed class UiFonts : IDisposable
     {
         if (_ownsRegular)
         {
-            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(_regular);
         }
 
         if (_ownsBold)
         {
-            Raylib.UnloadFont(Bold);
+            Raylib.UnloadFont(_bold);
         }
     }
 
-    private static (Font Font, bool Owned) Load(IEnumerable<string> paths)
+    private void Upload()
     {
-        var path = paths.FirstOrDefault(File.Exists);
-        if (path is null)
+        if (_uploaded)
+        {
+            return;
+        }
+
+        _uploaded = true;
+        (_regular, _ownsRegular) = Finish(_regularRaster);
+        (_bold, _ownsBold) = Finish(_boldRaster);
+    }
+
+    private static (Font Font, bool Owned) Finish(FontRaster raster)
+    {
+        if (!raster.Upload(out var font))
         {
             return (Raylib.GetFontDefault(), false);
         }
 
-        int[] codepoints = [.. Enumerable.Range(32, 384 - 32)];
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

@@ -1,5 +1,4 @@
 using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 

@@ -47,6 +47,18 @@ public sealed record EventKitSettings
     /// <summary>The "X-Sdk-Version" text of session pings.</summary>
     public string SdkVersion { get; init; } = SessionPingerImpl.DefaultSdkVersion;
 
+    /// <summary>Settings whose servers refuse at once (the discard port), so test and benchmark runs never reach a collector.</summary>
+    public static EventKitSettings Unreachable { get; } = new()
+    {
+        EventsUrlProd = "http://127.0.0.1:9/ev",
+        EventsUrlDev = "http://127.0.0.1:9/ev",
+        SessionUrlProd = "http://127.0.0.1:9/ping",
+        SessionUrlDev = "http://127.0.0.1:9/ping",
+        AppKeyAndroid = "AndroidKey",
+        AppKeyIos = "IosKey",
+        AttributionDevKey = "DevKey",
+    };
+
     /// <summary>Settings from the "EventKit" section; a missing or empty key keeps its default.</summary>
     public static EventKitSettings FromConfiguration(IConfiguration configuration)
     {

@@ -13,10 +13,10 @@ public static class GameCoordinatorConstants
 
     private static readonly EventKitSettings Defaults = new();
 
-    /// <summary>The deployment settings the app gave the current engine; the defaults (no keys) until it does.</summary>
+    /// <summary>The deployment settings the app gave the current engine; the defaults (no keys) until it does, or without an engine.</summary>
     public static EventKitSettings Settings
     {
-        get => Engine.Current.State.Get<Slot>().Settings ?? Defaults;
+        get => Engine.HasCurrent ? Engine.Current.State.Get<Slot>().Settings ?? Defaults : Defaults;
         set => Engine.Current.State.Get<Slot>().Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

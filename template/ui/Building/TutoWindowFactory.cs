@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ui.Tutorial;
 using CrimsonYard.Template.Ui.Windows;
 

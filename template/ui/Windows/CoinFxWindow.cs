@@ -38,7 +38,7 @@ public sealed class CoinFxWindow : WindowImpl
     private IHapticManager? _hapticManager;
 
     /// <summary>The single coin layer of the current engine, or none.</summary>
-    public static CoinFxWindow? instance => InstanceSlot<CoinFxWindow>.Current;
+    public static CoinFxWindow? instance => InstanceSlot.Current<CoinFxWindow>();
 
     /// <summary>Where coins appear.</summary>
     public Transform StartPoint => coinStart;
@@ -108,10 +108,10 @@ public sealed class CoinFxWindow : WindowImpl
     }
 
     /// <inheritdoc/>
-    protected override void OnCreated() => InstanceSlot<CoinFxWindow>.Claim(Engine, this);
+    protected override void OnCreated() => InstanceSlot.Claim(Engine, this);
 
     /// <inheritdoc/>
-    protected override void OnDestroyed() => InstanceSlot<CoinFxWindow>.Release(Engine, this);
+    protected override void OnDestroyed() => InstanceSlot.Release(Engine, this);
 
     private SceneObject SpawnCoin()
     {

@@ -4,7 +4,6 @@ using CrimsonYard.Demo.Stage;
 using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Demo.TemplateDemo;
-using CrimsonYard.Template.Core.Coordinator;
+using CrimsonYard.Demo.Tests.Support;
 using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Demo.Tests.TemplateDemo;

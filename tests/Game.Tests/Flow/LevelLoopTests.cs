@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Tests.Support;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Ui.Windows;
@@ -20,6 +19,15 @@ public sealed class LevelLoopTests
         world.Release();
     }
 
+    // Starts the world with the real coordinator wrapped in a recorder, made once the engine runs.
+    private static RecordingCoordinator Recorded(GameWorld world)
+    {
+        RecordingCoordinator? coordinator = null;
+        TemplateGraph.GameCoordinatorFactory = () => coordinator = new RecordingCoordinator();
+        world.Start();
+        return coordinator!;
+    }
+
     private static void ClosePanel(GameWorld world, PanelWindow panel)
     {
         Assert.True(world.RunUntil(() => panel.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
@@ -30,11 +38,9 @@ public sealed class LevelLoopTests
     [Fact]
     public void Init_ReadiesTheGraphBeforeTheCoordinator_WhichResetsTheLevelBeforeItReturns()
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
 
-        world.Start();
+        var coordinator = Recorded(world);
 
         Assert.Equal(["Init graph ready=True level spawned=False", "Init returned level spawned=True"], coordinator.Calls);
         Assert.False(world.Game.isGameStarted);
@@ -101,11 +107,13 @@ public sealed class LevelLoopTests
     [Fact]
     public void Win_ReportsTheLevelJustPlayed_ThenSavesTheNextNumberAndSpawnsItWhenThePanelCloses()
     {
-        using var world = TwoLevels();
+        using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
+        var coordinator = Recorded(world);
         Play(world);
         world.KillAll();
 
         Assert.Equal(["Start", "Complete"], world.ProgressionStatuses);
+        Assert.Equal([new GameReport(0, 0, GameResultState.Win)], coordinator.Reports);
         Assert.Equal(0, Graph.Level.Level);
         ClosePanel(world, world.Ui.WinWindow);
 
@@ -154,10 +162,8 @@ public sealed class LevelLoopTests
     [InlineData(false)]
     public void ASecondEndOfTheSameLevel_IsIgnoredWithAWarning(bool wonFirst)
     {
-        var coordinator = new RecordingCoordinator();
         using var world = new GameWorld(TestLevels.Set([2, 3]), start: false);
-        TemplateGraph.GameCoordinatorFactory = () => coordinator;
-        world.Start();
+        var coordinator = Recorded(world);
         Play(world);
         int ends = 0;
         world.Game.OnEndGameEvent += () => ends++;

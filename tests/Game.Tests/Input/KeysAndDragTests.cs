@@ -20,26 +20,27 @@ public sealed class KeysAndDragTests
     ];
 
     [Fact]
-    public void ALevelPlayedByKeysAndByDrag_GetsTheSameJoystickEventsEveryFrame_AndEndsInTheSameState()
+    public void ALevelPlayedByKeysAndByDrag_GetsTheSameJoystickEventsAndReticleEveryFrame_AndEndsInTheSameState()
     {
         var (dragEvents, dragState) = Play(byKeys: false);
         var (keyEvents, keyState) = Play(byKeys: true);
 
         Assert.Equal(dragEvents, keyEvents);
         Assert.Equal(dragState, keyState);
-        Assert.Equal("start (0, 0) touching", dragEvents[0]);
-        Assert.Equal("(1, 0) touching", dragEvents[2]);
-        Assert.Equal("(0, 1) touching end", dragEvents[42]);
+        Assert.Equal("start (0, 0) reticle", dragEvents[0]);
+        Assert.Equal("(1, 0) reticle", dragEvents[2]);
+        Assert.Equal("(0, 1) end", dragEvents[42]);
     }
 
     private static (List<string> Events, string State) Play(bool byKeys)
     {
         using var world = new GameWorld(TestLevels.Set([2, 3]));
         var report = ArenaStateReport.Watch(world.Engine.Scene)!;
+        var before = report.Describe();
         var frame = new List<string>();
         var graph = Graph.Get();
         graph.SubscribeOnTouchStart(() => frame.Add("start"));
-        graph.SubscribeOnJoystickControllerMove(d => frame.Add(string.Create(CultureInfo.InvariantCulture, $"({d.X}, {d.Y}) touching")));
+        graph.SubscribeOnJoystickControllerMove(d => frame.Add(string.Create(CultureInfo.InvariantCulture, $"({d.X}, {d.Y})")));
         graph.SubscribeOnJoystickControllerRelease(() => frame.Add("end"));
         float radius = world.Engine.Screen.Width * 0.3f;
         var events = new List<string>();
@@ -56,11 +57,17 @@ public sealed class KeysAndDragTests
             }
 
             world.RunFrames(1);
+            if (world.Game.PlayerAim.reticle.SceneObject.ActiveSelf)
+            {
+                frame.Add("reticle");
+            }
+
             events.Add(string.Join(' ', frame));
             frame.Clear();
             previous = next;
         }
 
+        Assert.NotEqual(before, report.Describe());
         return (events, report.Describe());
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using CrimsonYard.Game.Diagnostics;
+using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Input.Recording;
-using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Template.Input;
 using CrimsonYard.Template.Ui.Windows;
 
 namespace CrimsonYard.Game.Tests.Input;
@@ -12,7 +14,7 @@ namespace CrimsonYard.Game.Tests.Input;
 public sealed class RecordAndReplayTests
 {
     [Fact]
-    public void Replay_OfARecordedLevel_EndsWithTheSameResultsAndStateHash()
+    public void AGamepadBotsLevel_RecordedHeadless_ReplaysToTheSameResultsAndStateHash()
     {
         InputRecording recording;
         string recorded;
@@ -20,7 +22,7 @@ public sealed class RecordAndReplayTests
         {
             recording = InputRecorder.Begin(world.Engine, ArenaScene.Name, excludedPath: null);
             InputRecorder.Attach(world.Engine, recording);
-            var report = Watch(world);
+            var report = ArenaStateReport.Watch(world.Engine.Scene)!;
             world.Start();
             Play(world);
             recorded = report.Describe();
@@ -31,59 +33,54 @@ public sealed class RecordAndReplayTests
         using (var world = NewWorld())
         {
             var replay = InputReplayDevice.Attach(world.Engine, read);
-            var report = Watch(world);
+            var report = ArenaStateReport.Watch(world.Engine.Scene)!;
             world.Start();
             // Live input during a replay is ignored.
             world.Host.Input.KeyDown(Key.Left);
-            Assert.True(world.RunUntil(() => world.Engine.QuitRequested, 2000));
+            Assert.True(world.RunUntil(() => world.Engine.QuitRequested, 3000));
 
             Assert.Equal(recording.Frames.Count, replay.FramesPlayed);
             Assert.Equal(recorded, report.Describe());
         }
     }
 
-    private static GameWorld NewWorld() => new(TestLevels.Set([2, 3]), start: false);
+    // Two of the game's own grunts in front of the player, who fight back.
+    private static GameWorld NewWorld() => new(TestLevels.Set([2], bossTurrets: 0), ArenaKinds.RegisterAll, start: false);
 
-    private static ArenaStateReport Watch(GameWorld world)
-    {
-        // The bot is part of the scene, so it plays its part in the replay too.
-        world.Engine.Scene.CreateObject("Bot").AddComponent<KillAllAtFrame>();
-        return ArenaStateReport.Watch(world.Engine.Scene)!;
-    }
-
-    // Drags, keys, then (after the bot's kills) the win panel's button by Enter, and a while on the next level.
+    // The bot aims the stick at an enemy's chest until none is left, closes the win panel with the south button,
+    // then moves by keys and a drag on the next level.
     private static void Play(GameWorld world)
     {
-        world.Drag(new Vector2(90f, 40f), frames: 12);
-        world.Hold(5);
-        world.Release();
-        world.Host.Input.KeyDown(Key.D);
-        world.Host.Input.KeyDown(Key.W);
-        world.RunFrames(20);
-        world.Host.Input.KeyUp(Key.W);
-        world.RunFrames(8);
-        world.Host.Input.KeyUp(Key.D);
+        for (int frame = 0; frame < 1500 && world.Enemies.Count > 0; frame++)
+        {
+            world.Host.Input.Stick(StickTowards(world, world.Enemies[0]));
+            world.RunFrames(1);
+        }
+
+        world.Host.Input.Stick(Vector2.Zero);
         Assert.True(world.RunUntil(() => world.Ui.WinWindow.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
-        world.Host.Input.KeyDown(Key.Enter);
+        world.Host.Input.ButtonDown(GamepadButton.South);
         world.RunFrames(1);
-        world.Host.Input.KeyUp(Key.Enter);
+        world.Host.Input.ButtonUp(GamepadButton.South);
         world.RunSeconds(1.5f);
-        world.Host.Input.Stick(new Vector2(-0.7f, 0.5f));
-        world.RunFrames(30);
+        world.Host.Input.KeyDown(Key.D);
+        world.RunFrames(20);
+        world.Host.Input.KeyUp(Key.D);
+        world.Drag(new Vector2(-60f, 30f), frames: 8);
+        world.Release();
     }
 
-    /// <summary>Kills every enemy of the level on frame 70.</summary>
-    private sealed class KillAllAtFrame : Component
+    // The raw stick position whose joystick direction puts the reticle on the enemy, undoing the dead zone.
+    private static Vector2 StickTowards(GameWorld world, Enemie enemie)
     {
-        protected override void OnFrame()
-        {
-            if (Engine.Time.FrameCount == 70)
-            {
-                foreach (var enemie in Core.Graph.GameManager.enemies.ToList())
-                {
-                    enemie.OnDeath(Vector3.Zero);
-                }
-            }
-        }
+        var camera = Camera.Main!;
+        var aim = world.Game.PlayerAim;
+        var offset = aim._playerAimSo.aimCenterOffset;
+        var centre = camera.WorldToScreenPoint(aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
+        var target = camera.WorldToScreenPoint(enemie.Transform.Position + Vector3.UnitY);
+        var direction = new Vector2(target.X - centre.X, target.Y - centre.Y) / (world.Engine.Screen.Width * 0.5f);
+        float length = MathF.Min(direction.Length(), 1f);
+        const float deadZone = MultiInputJoystickControllerImpl.StickDeadZone;
+        return length < 1e-4f ? new Vector2(deadZone + 0.01f, 0f) : Vector2.Normalize(direction) * (deadZone + ((1f - deadZone) * length));
     }
 }

@@ -39,13 +39,27 @@ public sealed class LevelCheckTests : IDisposable
         Assert.True(LevelChecker.TurretCount(loaded.Boss!.Data) >= 8);
     }
 
+    [Fact]
+    public void TheFormatReadmesExample_IsAValidLevel()
+    {
+        var readme = File.ReadAllText(Path.Combine(LevelLibrary.ShippedDirectory, "README.md"));
+        int start = readme.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
+        var example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        var report = new LevelReport();
+
+        Assert.NotNull(LevelLibrary.Parse("example.json", example, ArenaCatalog.Create(), report));
+        Assert.Empty(report.Lines);
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "{ \"pivot\": ", "$.pivot: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed. (line 1)" },
-        { "[1, 2]", "$: The JSON value could not be converted to CrimsonYard.Game.LevelData.LevelFile. (line 1)" },
+        { "[1, 2]", "$: expected an object { … } (line 1)" },
         { "null", "$: the file holds null instead of a level" },
-        { Level(pivot: "{ \"radius\": 12, \"colour\": 3 }"), "$.pivot.colour: The JSON property 'colour' could not be mapped to any .NET member contained in type 'CrimsonYard.Game.LevelData.LevelPivotData'. (line 1)" },
+        { Level(pivot: "{ \"radius\": 12, \"colour\": 3 }"), "$.pivot.colour: unknown member 'colour' (known: position, radius, angle, heighLimits, spawnHeight) (line 1)" },
         { """{ "blocks": [] }""", "$.pivot: missing: every level needs a pivot" },
+        { Level(pivot: "{ \"radius\": \"far\" }"), "$.pivot.radius: expected a number (line 1)" },
+        { """{ "pivot": { "radius": 12 }, "movers": [ { "waypoints": [[0, true, 0]] } ] }""", "$.movers[0].waypoints[0][1]: expected a number (line 1)" },
         { Level(pivot: "{ \"radius\": \"NaN\" }"), "$.pivot.radius: NaN is not a finite number" },
         { Level(pivot: "{ \"radius\": 12, \"angle\": \"-Infinity\" }"), "$.pivot.angle: -Infinity is not a finite number" },
         { Level(pivot: "{ \"radius\": 250 }"), "$.pivot.radius: 250 is out of range [0, 100]" },

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CrimsonYard.Game.Movers;
+using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Logging;
-using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Rendering;
 
 namespace CrimsonYard.Game.Tests.Movers;
 
@@ -105,5 +106,26 @@ public sealed class PropsMoverTests : IDisposable
         Assert.True(mover.IsStalled);
         Assert.Equal(waypoints == 0 ? new Vector3(3, 4, 5) : Triangle[0], mover.Props.Position);
         Assert.Single(log.Captured, e => e.Severity == LogSeverity.Error && e.Message.Contains("Mover"));
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 2)]
+    public void ShowPaths_DrawsASphereAtEachWaypoint_AndLinesBetween_ClosingALoopingPath(bool looping, int lines)
+    {
+        _host.Engine.Application.IsDevelopmentBuild = true;
+        Mover(looping, 5f, Triangle);
+        _host.RunFrames(1);
+        Assert.Empty(DebugShapes.Of(_host.Engine).Spheres);
+
+        var toggle = DebugPanelSystem.Of(_host.Engine).Toggles.Single(t => t.Name == PathDisplay.ToggleName);
+        toggle.Flip();
+        _host.RunFrames(1);
+
+        var shapes = DebugShapes.Of(_host.Engine);
+        Assert.Equal(Triangle, shapes.Spheres.Select(s => s.Center));
+        Assert.All(shapes.Spheres, s => Assert.Equal(PropsMover.GizmoRadius, s.Radius));
+        Assert.Equal(lines, shapes.Lines.Count);
+        Assert.Equal(looping, shapes.Lines.Any(l => l.From == Triangle[2] && l.To == Triangle[0]));
     }
 }

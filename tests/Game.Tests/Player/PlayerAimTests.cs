@@ -171,7 +171,8 @@ public sealed class PlayerAimTests : IDisposable
         Assert.True(reticle.SceneObject.ActiveSelf);
         Assert.Equal(1f, _range.Rig.GetAnimator().GetLayerWeight(PlayerAnimation.AimLeftLayer));
         var direction = new Vector2(60f, 90f) / (world.Engine.Screen.Width * 0.3f);
-        var centre = Platform.Rendering.Camera.Main!.WorldToScreenPoint(Aim.playerCenter.Position);
+        var offset = Aim._playerAimSo.aimCenterOffset;
+        var centre = Platform.Rendering.Camera.Main!.WorldToScreenPoint(Aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         float half = world.Engine.Screen.Width * 0.5f;
         Assert.Equal(centre.X + (direction.X * half), reticle.Position.X, 1f);
         Assert.Equal(centre.Y + (direction.Y * half), reticle.Position.Y, 1f);

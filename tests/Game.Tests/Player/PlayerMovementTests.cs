@@ -117,6 +117,20 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void ResetWithoutAnEnd_MovesTheRigToTheNewLevel_BeforeTheOldOneIsDestroyed()
+    {
+        var oldLevel = _range.World.Level;
+
+        _range.World.Flow.Reset();
+        _range.World.RunFrames(2);
+
+        Assert.True(oldLevel.IsDestroyed);
+        Assert.False(_range.Rig.IsDestroyed);
+        Assert.Same(_range.World.Level.GetLevelPivot().Transform, _range.Rig.Transform.Parent);
+        Assert.NotNull(Platform.Rendering.Camera.Main);
+    }
+
+    [Fact]
     public void EndOfLevel_DetachesTheRigFromTheLevel()
     {
         _range.World.Game.EndGameEventTrigger();

@@ -62,7 +62,7 @@ public sealed class LevelReloadTests
         Assert.Same(oldLevel, world.Level);
         Assert.Equal(2, world.Enemies.Count);
         Assert.Equal(0, watcher.Reloads);
-        Assert.Contains(line, watcher.Banner.Shown);
+        Assert.StartsWith("level01.json: $.enemies[0].positon: ", watcher.Banner.Shown[1]);
         Assert.Contains(world.LogLines, l => l.Contains(line, StringComparison.Ordinal));
 
         File.WriteAllText(FirstLevel(world), TestLevels.Level(1, "Fixed"));

@@ -21,16 +21,7 @@ namespace CrimsonYard.Game.Tests.Support;
 public sealed class GameWorld : IDisposable
 {
     /// <summary>Settings whose servers refuse at once, so a run never reaches a collector by accident.</summary>
-    public static readonly EventKitSettings Unreachable = new()
-    {
-        EventsUrlProd = "http://127.0.0.1:9/ev",
-        EventsUrlDev = "http://127.0.0.1:9/ev",
-        SessionUrlProd = "http://127.0.0.1:9/ping",
-        SessionUrlDev = "http://127.0.0.1:9/ping",
-        AppKeyAndroid = "AndroidKey",
-        AppKeyIos = "IosKey",
-        AttributionDevKey = "DevKey",
-    };
+    public static EventKitSettings Unreachable => EventKitSettings.Unreachable;
 
     private readonly string? _levelsDirectory;
 

@@ -2,6 +2,8 @@ using CrimsonYard.Game.Boss;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Props;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Meshes;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Tests.Support;
@@ -34,7 +36,10 @@ public static class TestKinds
 
     private static SceneObject Kind<T>(string name) where T : Component, new()
     {
-        var obj = new SceneObject(name) { Layer = Layers.Destructible, Tag = "Destructible" };
+        // A unit cube to be seen and measured (stacks put objects on each other by their drawn heights).
+        var obj = Primitives.CreateDetached(PrimitiveType.Cube, name: name);
+        obj.Layer = Layers.Destructible;
+        obj.Tag = "Destructible";
         obj.AddComponent<T>();
         return obj;
     }

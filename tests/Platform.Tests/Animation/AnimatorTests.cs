@@ -45,6 +45,32 @@ public sealed class AnimatorTests : IDisposable
         public void Count(int n) => Calls.Add("count:" + n);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 0f, 40f)]
+    [InlineData(0f, 1f, -40f)]
+    [InlineData(0.5f, 0f, 14.55f)]
+    public void BlendTree2D_PlaysTheClipAtThePoint_AndBlendsBetweenNeighbours(float x, float y, float expectedYaw)
+    {
+        var controller = new AnimatorController()
+            .AddParameter("X", AnimatorParameterType.Float)
+            .AddParameter("Y", AnimatorParameterType.Float);
+        var tree = new BlendTree2D("X", "Y")
+            .Add(Vector2.Zero, Hold("Centre", 0f))
+            .Add(new Vector2(1f, 0f), Hold("Right", 40f))
+            .Add(new Vector2(0f, 1f), Hold("Up", -40f));
+        controller.AddLayer("Base").AddState("Move", tree);
+        var animator = Play(controller);
+        animator.SetFloat("X", x);
+        animator.SetFloat("Y", y);
+
+        _host.RunFrames(2);
+
+        // Halfway between the centre and the right clip, the up clip still weighs in a little: weights by inverse squares
+        // of the distances are 4, 4 and 0.8, so 40 × 4/8.8 − 40 × 0.8/8.8.
+        Assert.Equal(expectedYaw, ArmYaw, 0.5f);
+    }
+
     [Fact]
     public void Event_FiresOncePerLoop_OnAnyMatchingMethod()
     {

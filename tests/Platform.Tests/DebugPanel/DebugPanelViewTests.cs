@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.UI;

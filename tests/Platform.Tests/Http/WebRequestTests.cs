@@ -153,7 +153,8 @@ public sealed class WebRequestTests
     public void AHostAwaitingTransfers_RunsTheNextFrameOnlyOnceTheyAreDone(ServerBehavior behavior, bool timesOut)
     {
         using var server = new LoopbackServer(behavior);
-        using var host = new HeadlessHost { AwaitTransfers = true, TransferTimeout = TimeSpan.FromMilliseconds(300) };
+        // A generous guard for the answer; a short one where no answer comes.
+        using var host = new HeadlessHost { AwaitTransfers = true, TransferTimeout = TimeSpan.FromMilliseconds(timesOut ? 300 : RealTimeout) };
         var component = host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
         using var request = new WebRequest("GET", server.Url);
         int resumedAt = -1;

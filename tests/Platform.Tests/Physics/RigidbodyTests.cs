@@ -1,6 +1,5 @@
 using System.Numerics;
 using CrimsonYard.Platform.Physics;
-using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Physics;
 
@@ -65,6 +64,26 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(0.6f * 0.5f / inertia, rb.AngularVelocity.Y, 2);
         Assert.Equal(0f, rb.AngularVelocity.X, 4);
+    }
+
+    [Fact]
+    public void InertiaTensor_SetsTheTurn_WhateverTheCollidersFarFromTheAxis()
+    {
+        var rb = FloatingBall(1f);
+        var arm = _scene.Host.Engine.Scene.CreateObject("Arm", rb.Transform);
+        arm.Transform.LocalPosition = new Vector3(12f, 0f, 0f);
+        var far = arm.AddComponent<SphereCollider>();
+        far.IsTrigger = true;
+        rb.InertiaTensor = new Vector3(0.2f);
+
+        for (int i = 0; i < 30; i++)
+        {
+            rb.AddTorque(new Vector3(0, 0.6f, 0));
+            _scene.Host.RunFrames(1);
+        }
+
+        Assert.Equal(0.6f * 0.5f / 0.2f, rb.AngularVelocity.Y, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.InertiaTensor = new Vector3(1f, 0f, 1f));
     }
 
     [Fact]

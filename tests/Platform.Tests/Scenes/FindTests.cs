@@ -1,4 +1,3 @@
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Scenes;

@@ -1,4 +1,3 @@
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Routines;
 using CrimsonYard.Platform.Scenes;
 

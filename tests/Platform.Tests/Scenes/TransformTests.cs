@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Scenes;

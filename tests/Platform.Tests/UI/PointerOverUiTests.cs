@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrimsonYard.Platform.UI;
 
 namespace CrimsonYard.Platform.Tests.UI;

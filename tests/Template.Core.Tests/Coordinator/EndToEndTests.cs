@@ -1,6 +1,5 @@
 using System.Text.Json;
 using CrimsonYard.Kit.Base.Device;
-using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Template.Core.Tests.Coordinator;

@@ -5,6 +5,7 @@ namespace CrimsonYard.Collector.Storage;
 /// <summary>The prepared insert of event rows that skips an event already stored (same installation, time stamp, type and value).</summary>
 internal sealed class EventInsert : IDisposable
 {
+    private static readonly string[] BatchColumnNames = ["$received_at", "$app_id", "$device_type", "$app_version", "$user_agent"];
     private readonly SqliteCommand _command;
     private readonly SqliteParameter[] _batchColumns;
     private readonly SqliteParameter[] _eventColumns;
@@ -17,7 +18,7 @@ internal sealed class EventInsert : IDisposable
             "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw) VALUES " +
             "($received_at, $app_id, $device_type, $app_version, $user_agent, $event_type, $value, " +
             "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw) ON CONFLICT DO NOTHING";
-        _batchColumns = [.. new[] { "$received_at", "$app_id", "$device_type", "$app_version", "$user_agent" }.Select(n => _command.Parameters.Add(n, SqliteType.Text))];
+        _batchColumns = [.. BatchColumnNames.Select(n => _command.Parameters.Add(n, SqliteType.Text))];
         _eventColumns =
         [
             _command.Parameters.Add("$event_type", SqliteType.Text),

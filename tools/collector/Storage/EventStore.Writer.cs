@@ -50,10 +50,7 @@ public sealed partial class EventStore
     private Task<T> Enqueue<T>(Func<SqliteConnection, SqliteTransaction, T> apply)
     {
         var write = new PendingWrite<T>(apply);
-        if (!_writes.Writer.TryWrite(write))
-        {
-            throw new ObjectDisposedException(nameof(EventStore));
-        }
+        ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
 
         return write.Completion.Task;
     }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using CrimsonYard.Game.Enemies;
+using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Scenes;
+
+namespace CrimsonYard.Game.Tests.Enemies;
+
+public sealed class EnemyBodyTests
+{
+    [Fact]
+    public void GroundEnemy_StaysGluedATenthAboveTheGround_AndDiesWhenNoGroundIsWithinReach()
+    {
+        using var fight = new ArenaFight("\"enemies\": [ { \"kind\": \"grunt\", \"position\": [-2, 0, 3] }, { \"kind\": \"grunt\", \"position\": [2, 0, 3] } ]");
+        var (glued, falling) = (fight.World.Enemies[0], fight.World.Enemies[1]);
+        fight.StartLevel();
+        fight.World.RunFrames(2);
+        Assert.Equal(0.1f, glued.Transform.Position.Y, 3);
+
+        falling.Transform.Position = new Vector3(20f, 0.1f, 3f);
+        fight.World.RunFrames(1);
+
+        Assert.True(falling.IsDead);
+        Assert.False(glued.IsDead);
+        Assert.Equal(1, fight.World.Game.enemieKilled);
+    }
+
+    [Fact]
+    public void FlyingEnemy_HoversWithinItsHeight_AndNeverDiesFromTheGroundCheck()
+    {
+        using var fight = new ArenaFight("\"enemies\": [ { \"kind\": \"drone\", \"position\": [0, 3, 3] }, { \"kind\": \"drone\", \"position\": [40, 3, 3] } ]");
+        var drones = fight.All<Enemie_Flying>();
+        fight.StartLevel();
+        var heights = new List<float>();
+        for (int i = 0; i < 240; i++)
+        {
+            fight.World.RunFrames(1);
+            heights.Add(drones[1].Transform.Position.Y);
+        }
+
+        Assert.All(drones, d => Assert.False(d.IsDead));
+        Assert.InRange(heights.Max() - heights.Min(), drones[1].floatHeight * 0.8f, drones[1].floatHeight + 0.01f);
+        // Up from the creation height or down from it, offset by half the hover height.
+        float h = drones[1].floatHeight;
+        Assert.InRange(heights.Min(), drones[1].YCenter - (1.5f * h) - 0.01f, drones[1].YCenter + (0.5f * h));
+    }
+
+    [Fact]
+    public void Projectile_EnteringThePlayersHitVolume_HurtsAndVanishes_WhileOneHittingTheLevelHurtsNobody()
+    {
+        using var fight = new ArenaFight("\"enemies\": [ { \"kind\": \"grunt\", \"position\": [0, 0, 3] } ]");
+        var template = fight.World.Enemies[0].projectileTemplate!;
+        var center = fight.World.Game.PlayerAim.playerCenter.Position;
+        float full = fight.PlayerHealth.playerHealth;
+        var atPlayer = Launch(fight, template, center + new Vector3(0f, 0f, 3f), -Vector3.UnitZ);
+        var atGround = Launch(fight, template, new Vector3(5f, 2f, 0f), -Vector3.UnitY);
+
+        fight.World.RunSeconds(0.5f);
+
+        Assert.True(atPlayer.IsDestroyed && atGround.IsDestroyed);
+        Assert.Equal(full - EnemyTemplates_BulletDamage, fight.PlayerHealth.playerHealth, 3);
+    }
+
+    private const float EnemyTemplates_BulletDamage = Game.Enemies.Templates.EnemyTemplates.BulletDamage;
+
+    private static SceneObject Launch(ArenaFight fight, SceneObject template, Vector3 at, Vector3 direction)
+    {
+        var bullet = fight.Engine.Instantiate(template, at);
+        bullet.GetComponent<Rigidbody>()!.Velocity = direction * 14f;
+        return bullet;
+    }
+
+    [Fact]
+    public void TurretDeath_RemovesItAtOnce_AndDropsItsLinkedBossChunk()
+    {
+        using var fight = new ArenaFight(
+            "\"boss\": { \"position\": [0, 0, 10] }, \"enemies\": [ { \"kind\": \"turret\", \"position\": [-3, 0, 3], \"chunk\": \"Chunk Chest\" }, { \"kind\": \"turret\", \"position\": [3, 0, 3], \"chunk\": \"Chunk Back\" }, { \"kind\": \"turret\", \"position\": [0, 0, 5], \"chunk\": \"Chunk Chest\" } ]",
+            bossLevel: true);
+        var turret = fight.All<EnemieGatling>()[0];
+        var chunk = turret.linkedBossChunk!;
+        float top = chunk.Transform.Position.Y;
+
+        turret.TakeDamage(100f, Vector3.UnitZ);
+        fight.World.RunFrames(1);
+
+        Assert.True(turret.SceneObject.IsDestroyed);
+        Assert.Equal(fight.World.Level.Transform, chunk.Transform.Parent);
+        var body = chunk.GetComponent<Rigidbody>()!;
+        Assert.True(body.UseGravity && !body.IsKinematic);
+        Assert.NotNull(chunk.GetComponent<MeshCollider>());
+        fight.World.RunSeconds(1f);
+        Assert.True(chunk.Transform.Position.Y < top - 2f);
+    }
+
+    [Fact]
+    public void TwoDestructiblesStrikingAGroundEnemyInOneStep_KillItOnce()
+    {
+        using var fight = new ArenaFight(
+            "\"enemies\": [ { \"kind\": \"grunt\", \"position\": [0, 0, 3] }, { \"kind\": \"grunt\", \"position\": [6, 0, 3] } ],"
+            + " \"props\": [ { \"kind\": \"crate\", \"position\": [-0.75, 0, 3] }, { \"kind\": \"crate\", \"position\": [0.75, 0, 3] } ]");
+        var struck = fight.All<EnemieBase>().Single(e => e.Transform.Position.X < 1f);
+
+        fight.World.RunFrames(3);
+
+        Assert.True(struck.IsDead);
+        Assert.Equal(1, fight.World.Game.enemieKilled);
+        Assert.Single(fight.World.Enemies);
+    }
+}

@@ -1,0 +1,34 @@
+using CrimsonYard.Game.Core;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Scenes;
+using CrimsonYard.Game.Tests.Support;
+using CrimsonYard.Platform.Rendering;
+
+namespace CrimsonYard.Game.Tests.Levels;
+
+public sealed class ShippedLevelsTests
+{
+    [Fact]
+    public void EveryPlaceOfThePlayOrder_SpawnsWithTheEnemiesOfItsFile_AndDrawsItsStaticBlocksInAFewMeshes()
+    {
+        var loaded = ArenaCatalog.LoadLevels(new ArenaSettings());
+        using var world = new GameWorld();
+        var order = world.Levels.levelsWithBossIncluded;
+
+        Assert.Equal(11, order.Count);
+        for (int level = 0; level < order.Count; level++)
+        {
+            Graph.Level.SetLevel(level);
+            world.Flow.Reset();
+            world.RunFrames(2);
+
+            var file = order[level] == world.Levels.Levels_Boss ? loaded.Boss! : loaded.Levels.Single(l => l.DisplayName == order[level].SceneObject.Name);
+            int expected = file.IsBoss
+                ? (int)Game.Levels.LevelObjectBoss.ActiveTurretCount(level + 1)
+                : LevelChecker.Placements(file.Data).Count(p => p.Placement.Kind is LevelKinds.Grunt or LevelKinds.Drone);
+            Assert.Equal((file.DisplayName, expected), (world.Level.SceneObject.Name, world.Game.enemieStartCount));
+            var staticDraws = world.Level.SceneObject.Transform.Find(LevelBuilder.StaticGeometryName)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
+            Assert.InRange(staticDraws.Count, 1, LevelMaterials.Names.Count);
+        }
+    }
+}
