@@ -39,13 +39,17 @@ public static class PlayerRigFactory
     public const float RigMaxDepenetrationVelocity = 4f;
 
     /// <summary>Where the camera sits relative to the character's feet: behind and above.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.3f, 6.4f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.6f, 7.4f);
 
     /// <summary>Where the camera looks, relative to the character's feet: into the arena, over the character's head.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, -14f);
 
-    /// <summary>Vertical field of view of the main camera, in degrees.</summary>
-    public const float FieldOfView = 64f;
+    /// <summary>
+    /// Vertical field of view of the main camera, in degrees. With the camera's offset it keeps the enemies a little
+    /// below the middle of a portrait screen and the character in the band under them (about 61–82% down), so the
+    /// character rarely covers an enemy and the enemies read larger than with a wider view.
+    /// </summary>
+    public const float FieldOfView = 58f;
 
     /// <summary>Height of the player's centre above the feet.</summary>
     public const float CenterHeight = 1.25f;
