@@ -58,10 +58,10 @@ public static class PlayerRigFactory
     public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
 
     /// <summary>
-    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this moves a limb or a
-    /// plank by a few units a second: the push shows and nothing leaves the arena.
+    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this starts a limb or a
+    /// plank at about 4 units a second (a whole crate at 0.6): the push shows and nothing leaves the arena.
     /// </summary>
-    public const float ShotPush = 25f;
+    public const float ShotPush = 12f;
 
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");
