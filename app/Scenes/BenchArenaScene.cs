@@ -147,31 +147,20 @@ public static class BenchArenaScene
 
     private static void AddExplosions(Scene scene)
     {
-        var additive = new Material(Shaders.Particle, "Explosion") { RenderQueue = 3000 };
-        additive.SetFloat("_Additive", 1f);
+        var additive = SceneKit.AdditiveParticles("Explosion");
         for (int i = 0; i < Explosions; i++)
         {
             float angle = i / (float)Explosions * MathF.Tau;
             var obj = scene.CreateObject("Explosion");
             obj.Transform.Position = new Vector3(MathF.Cos(angle) * 6f, 1f, 2f + (MathF.Sin(angle) * 6f));
-            var sparks = obj.AddComponent<ParticleSystem>();
+            var sparks = SceneKit.AddSparks(obj, additive, 120);
             sparks.Duration = 1.2f + (i * 0.1f);
-            sparks.RateOverTime = 0f;
-            sparks.Bursts = [new ParticleBurst(0f, 120)];
             sparks.MaxParticles = 200;
-            sparks.Shape = ParticleShape.Sphere;
             sparks.ShapeRadius = 0.3f;
             sparks.StartLifetime = new FloatRange(0.5f, 1.1f);
             sparks.StartSpeed = new FloatRange(2f, 5f);
             sparks.StartSize = new FloatRange(0.2f, 0.5f);
-            sparks.StartColor = new Color(1f, 0.62f, 0.18f);
             sparks.GravityModifier = 0.4f;
-            sparks.SimulationSpace = ParticleSimulationSpace.World;
-            sparks.UseColorOverLifetime = true;
-            sparks.ColorOverLifetime = new ColorGradient(Color.White, new Color(1f, 0.2f, 0.1f, 0f));
-            sparks.UseSizeOverLifetime = true;
-            sparks.SizeOverLifetime = new FloatCurve(1f, 0.3f);
-            sparks.Material = additive;
         }
     }
 }

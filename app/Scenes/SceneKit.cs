@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
+using CrimsonYard.Platform.Rendering.Particles;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
 
@@ -29,4 +30,29 @@ internal static class SceneKit
     }
 
     public static Material Lit(string name, Color color, float smoothness = 0.3f) => SceneSetup.Lit(name, color, smoothness);
+
+    /// <summary>A blended particle material that adds its light to what is behind.</summary>
+    public static Material AdditiveParticles(string name)
+    {
+        var additive = new Material(Shaders.Particle, name) { RenderQueue = 3000 };
+        additive.SetFloat("_Additive", 1f);
+        return additive;
+    }
+
+    /// <summary>A looping burst of orange sparks that fade to red and shrink; the caller sets its size and timing.</summary>
+    public static ParticleSystem AddSparks(SceneObject obj, Material additive, int count)
+    {
+        var sparks = obj.AddComponent<ParticleSystem>();
+        sparks.RateOverTime = 0f;
+        sparks.Bursts = [new ParticleBurst(0f, count)];
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.StartColor = new Color(1f, 0.62f, 0.18f);
+        sparks.SimulationSpace = ParticleSimulationSpace.World;
+        sparks.UseColorOverLifetime = true;
+        sparks.ColorOverLifetime = new ColorGradient(Color.White, new Color(1f, 0.2f, 0.1f, 0f));
+        sparks.UseSizeOverLifetime = true;
+        sparks.SizeOverLifetime = new FloatCurve(1f, 0.3f);
+        sparks.Material = additive;
+        return sparks;
+    }
 }

@@ -58,25 +58,13 @@ public static class ShowcaseScene
     {
         var obj = scene.CreateObject("Spark Burst");
         obj.Transform.Position = position;
-        var sparks = obj.AddComponent<ParticleSystem>();
+        var sparks = SceneKit.AddSparks(obj, SceneKit.AdditiveParticles("Sparks"), 90);
         sparks.Duration = 1.6f;
-        sparks.RateOverTime = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 90)];
-        sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.2f;
         sparks.StartLifetime = new FloatRange(0.7f, 1.4f);
         sparks.StartSpeed = new FloatRange(1.5f, 3.5f);
         sparks.StartSize = new FloatRange(0.15f, 0.35f);
-        sparks.StartColor = new Color(1f, 0.62f, 0.18f);
         sparks.GravityModifier = 0.35f;
-        sparks.SimulationSpace = ParticleSimulationSpace.World;
-        sparks.UseColorOverLifetime = true;
-        sparks.ColorOverLifetime = new ColorGradient(Color.White, new Color(1f, 0.2f, 0.1f, 0f));
-        sparks.UseSizeOverLifetime = true;
-        sparks.SizeOverLifetime = new FloatCurve(1f, 0.3f);
-        var additive = new Material(Shaders.Particle, "Sparks") { RenderQueue = 3000 };
-        additive.SetFloat("_Additive", 1f);
-        sparks.Material = additive;
     }
 
     private static void AddComet(Scene scene)

@@ -5,6 +5,7 @@ using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ui.Windows;
 
@@ -63,6 +64,7 @@ public sealed class AutoplayBot : Component
     public event Action<int>? LevelReady;
 
     /// <summary>Quit the engine after this many level ends, once the next level is ready (0: never).</summary>
+    [field: Designer]
     public int QuitAfter { get; set; }
 
     /// <summary>The level ends so far.</summary>

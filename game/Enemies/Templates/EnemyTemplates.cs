@@ -35,7 +35,7 @@ public static class EnemyTemplates
     public static SceneObject Bullet(SceneObject contactFx)
     {
         var obj = Primitives.CreateDetached(PrimitiveType.Sphere, ArenaPalette.Glow("Enemy Projectile", ArenaPalette.ProjectileGlow), "Enemy Projectile");
-        obj.Layer = Layers.Default;
+        obj.Layer = Layers.IgnoreRaycast;
         obj.Transform.LocalScale = new Vector3(0.22f);
         obj.AddComponent<SphereCollider>().Radius = 0.5f;
         var body = obj.AddComponent<Rigidbody>();

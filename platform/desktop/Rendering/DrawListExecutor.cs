@@ -10,8 +10,6 @@ namespace CrimsonYard.Platform.Desktop.Rendering;
 /// one vertex buffer, one draw per run of batches that share a texture and blending.</summary>
 internal sealed unsafe class DrawListExecutor : IDisposable
 {
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
     private const int PositionAttribute = 0;
     private const int TexCoordAttribute = 1;
     private const int ColorAttribute = 3;
@@ -190,7 +188,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             for (uint column = 0; column < 4; column++)
             {
                 uint slot = InstanceAttribute + column;
-                Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, sizeof(Matrix4x4), (batch.First * sizeof(Matrix4x4)) + ((int)column * sizeof(Vector4)));
+                Rlgl.SetVertexAttribute(slot, 4, Gl.Float, false, sizeof(Matrix4x4), (batch.First * sizeof(Matrix4x4)) + ((int)column * sizeof(Vector4)));
                 Rlgl.EnableVertexAttribute(slot);
                 Rlgl.SetVertexAttributeDivisor(slot, 1);
             }
@@ -255,11 +253,11 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         Rlgl.EnableVertexArray(_effectArray);
         Rlgl.EnableVertexBuffer(_effectVertices.Id);
         int stride = sizeof(EffectVertex);
-        Rlgl.SetVertexAttribute(PositionAttribute, 3, GlFloat, false, stride, 0);
+        Rlgl.SetVertexAttribute(PositionAttribute, 3, Gl.Float, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, stride, sizeof(Vector3));
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, Gl.Float, false, stride, sizeof(Vector3));
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, stride, sizeof(Vector3) + sizeof(Vector2));
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, Gl.UnsignedByte, true, stride, sizeof(Vector3) + sizeof(Vector2));
         Rlgl.EnableVertexAttribute(ColorAttribute);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();

@@ -14,14 +14,6 @@ internal sealed unsafe class MultisampleTarget : IDisposable
 {
     public const int Samples = 4;
 
-    private const uint GlRenderbuffer = 0x8D41;
-    private const uint GlRgba8 = 0x8058;
-    private const uint GlDepthComponent24 = 0x81A6;
-    private const uint GlFramebuffer = 0x8D40;
-    private const uint GlReadFramebuffer = 0x8CA8;
-    private const uint GlDrawFramebuffer = 0x8CA9;
-    private const uint GlColorBufferBit = 0x4000;
-    private const int GlNearest = 0x2600;
 
     private static readonly nint GenRenderbuffersSlot = Export("glad_glGenRenderbuffers");
     private static readonly nint DeleteRenderbuffersSlot = Export("glad_glDeleteRenderbuffers");
@@ -29,7 +21,6 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     private static readonly nint StorageMultisampleSlot = Export("glad_glRenderbufferStorageMultisample");
     private static readonly nint BlitFramebufferSlot = Export("glad_glBlitFramebuffer");
     private static readonly nint GetStringSlot = Export("glad_glGetString");
-    private const uint GlRenderer = 0x1F01;
 
     private uint _framebuffer;
     private uint _color;
@@ -49,7 +40,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
             return false;
         }
 
-        var name = Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<uint, byte*>)*(nint*)GetStringSlot)(GlRenderer)) ?? string.Empty;
+        var name = Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<uint, byte*>)*(nint*)GetStringSlot)(Gl.Renderer)) ?? string.Empty;
         return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || name.Contains("software", StringComparison.OrdinalIgnoreCase);
     }
@@ -76,11 +67,11 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(Gl.ReadFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(Gl.DrawFramebuffer, 0);
         var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)*(nint*)BlitFramebufferSlot;
-        blit(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit, GlNearest);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        blit(0, 0, _width, _height, 0, 0, _width, _height, Gl.ColorBufferBit, Gl.Nearest);
+        Rlgl.BindFramebuffer(Gl.Framebuffer, 0);
     }
 
     public void Dispose() => Release();
@@ -90,8 +81,8 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         _width = width;
         _height = height;
         _framebuffer = Rlgl.LoadFramebuffer();
-        _color = Renderbuffer(GlRgba8, width, height);
-        _depth = Renderbuffer(GlDepthComponent24, width, height);
+        _color = Renderbuffer(Gl.Rgba8, width, height);
+        _depth = Renderbuffer(Gl.DepthComponent24, width, height);
         Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         return Rlgl.FramebufferComplete(_framebuffer);
@@ -101,9 +92,9 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     {
         uint id;
         ((delegate* unmanaged<int, uint*, void>)*(nint*)GenRenderbuffersSlot)(1, &id);
-        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(GlRenderbuffer, id);
-        ((delegate* unmanaged<uint, int, uint, int, int, void>)*(nint*)StorageMultisampleSlot)(GlRenderbuffer, Samples, format, width, height);
-        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(GlRenderbuffer, 0);
+        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(Gl.Renderbuffer, id);
+        ((delegate* unmanaged<uint, int, uint, int, int, void>)*(nint*)StorageMultisampleSlot)(Gl.Renderbuffer, Samples, format, width, height);
+        ((delegate* unmanaged<uint, uint, void>)*(nint*)BindRenderbufferSlot)(Gl.Renderbuffer, 0);
         return id;
     }
 
