@@ -59,8 +59,10 @@ internal sealed class KeyboardAim
         }
 
         _slideSeconds += seconds;
+        const float slow = MultiInputJoystickControllerImpl.AimSlowSpeed;
+        const float fast = MultiInputJoystickControllerImpl.AimFastSpeed;
         float ramp = MathF.Min(1f, _slideSeconds / MultiInputJoystickControllerImpl.AimRampSeconds);
-        float speed = MultiInputJoystickControllerImpl.AimSlowSpeed + ((MultiInputJoystickControllerImpl.AimFastSpeed - MultiInputJoystickControllerImpl.AimSlowSpeed) * ramp);
+        float speed = slow + ((fast - slow) * ramp);
         var next = Position + (direction * (speed * seconds));
         Position = next.LengthSquared() > 1f ? Vector2.Normalize(next) : next;
     }

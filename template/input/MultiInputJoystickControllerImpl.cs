@@ -12,9 +12,9 @@ namespace CrimsonYard.Template.Input;
 /// the first frame, a direction and touching every frame, and on the release frame the last direction once more and
 /// touch end, as a lifted finger does. Keys give full deflection, which steers but leaves the reticle on the rim; to
 /// aim, hold <see cref="AimKey"/>: the virtual finger stays down, the direction keys and the D-pad slide the stick
-/// (slowly at first, faster while held: centre to rim in about half a second) and it stays where they leave it; releasing
-/// the key lifts the finger. A press of the aim key that a panel's default button takes does not aim. The pointer
-/// takes over as soon as it goes down; keys typed into a focused text field do not steer.
+/// (slowly at first, faster while held: centre to rim in about half a second) and it stays where they leave it;
+/// releasing the key lifts the finger. A press of the aim key that a panel's default button takes does not aim. The
+/// pointer takes over as soon as it goes down; keys typed into a focused text field do not steer.
 /// </summary>
 public class MultiInputJoystickControllerImpl : JoystickControllerImpl
 {
