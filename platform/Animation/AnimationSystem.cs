@@ -27,7 +27,7 @@ public sealed class AnimationSystem : IEngineSystem
     public void AfterFrame()
     {
         float dt = _engine.Time.DeltaTime;
-        // A copy, since an animator's events may add or remove animators; kept to spare an array per frame.
+        // A copy, reused: advancing may add or remove animators.
         _advancing.Clear();
         _advancing.AddRange(_animators);
         foreach (var animator in _advancing)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Animation;
@@ -168,28 +167,13 @@ public sealed partial class Animator
 
         _activeClips.Clear();
         state.Motion.ActiveClips(this, _activeClips);
-        int count = _activeClips.Count;
         if (!_activeClips.Exists(static c => c.Weight >= 0.5f && c.Clip.Events.Count > 0))
         {
             return;
         }
 
-        // A receiver may drive this animator again: walk a copy, from the pool so that firing frames stay free.
-        var clips = ArrayPool<(AnimationClip Clip, float Weight)>.Shared.Rent(count);
-        _activeClips.CopyTo(clips);
-        try
-        {
-            FireClipEvents(clips.AsSpan(0, count), from, to);
-        }
-        finally
-        {
-            ArrayPool<(AnimationClip Clip, float Weight)>.Shared.Return(clips, clearArray: true);
-        }
-    }
-
-    private void FireClipEvents(ReadOnlySpan<(AnimationClip Clip, float Weight)> clips, float from, float to)
-    {
-        foreach (var (clip, weight) in clips)
+        // An event's receiver may change the state, which refills the list: walk a copy.
+        foreach (var (clip, weight) in _activeClips.ToArray())
         {
             if (weight < 0.5f || clip.Events.Count == 0)
             {

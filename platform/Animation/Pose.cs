@@ -10,7 +10,7 @@ public sealed class Pose
     /// <summary>The posed bones.</summary>
     public IReadOnlyDictionary<string, BonePose> Bones => _bones;
 
-    /// <summary>The bones as the dictionary itself, walked without boxing an enumerator.</summary>
+    /// <summary>The posed bones as the dictionary itself, so the animator's per-frame loops box no enumerator.</summary>
     internal Dictionary<string, BonePose> BoneMap => _bones;
 
     /// <summary>Sets a bone's local rotation.</summary>
