@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Fails when a showcase or arena screenshot is blank, one colour, or lacks the colours expected at probe points.
 
-Usage: check-screenshot.py [--arena] PNG
---arena checks the arena's menu screen (level bar, coin counter, an arena under them) instead of the showcase.
+Usage: check-screenshot.py [--arena | --arena-play] PNG
+--arena checks the arena's menu screen (level bar, coin counter, an arena under them) instead of the showcase;
+--arena-play checks the arena during the bot's play: a smooth sky under the HUD, a textured floor at the bottom
+that is not the sky, and the reticle (a white ring with a dark shadow around a white dot) somewhere on screen.
 Decodes 8-bit RGB/RGBA non-interlaced PNGs (what the app writes) with the standard library only.
 """
 import struct
@@ -56,7 +58,24 @@ def read_png(path):
     return width, height, channels, rows
 
 
-def main(path, arena=False):
+def find_reticle(pixel, width, height):
+    """The centre of the reticle's ring (radius about 27 px at 540 wide, shadow outside it), or None."""
+    import math
+    ring = [(round(27 * math.cos(a * math.pi / 12)), round(27 * math.sin(a * math.pi / 12))) for a in range(24)]
+    shadow = [(round(32 * math.cos(a * math.pi / 12)), round(32 * math.sin(a * math.pi / 12))) for a in range(24)]
+    white = lambda p: min(p) > 235
+    for cy in range(170, height - 34, 2):
+        for cx in range(34, width - 34, 2):
+            if not white(pixel(cx, cy)):
+                continue
+            hits = sum(1 for (dx, dy), (sx, sy) in zip(ring, shadow)
+                       if white(pixel(cx + dx, cy + dy)) and sum(pixel(cx + sx, cy + sy)) < sum(pixel(cx + dx, cy + dy)) - 150)
+            if hits >= 20:
+                return cx, cy
+    return None
+
+
+def main(path, arena=False, play=False):
     width, height, channels, rows = read_png(path)
 
     def pixel(x, y):
@@ -73,6 +92,18 @@ def main(path, arena=False):
         failures.append(f"only {len(colours)} distinct colours: blank or flat image")
     if (width, height) != (540, 960):
         failures.append(f"size {width}x{height}, expected 540x960")
+    elif play:
+        band = [pixel(x, y) for y in range(175, 260, 3) for x in range(60, 480, 3)]
+        sky = tuple(sum(p[k] for p in band) / len(band) for k in range(3))
+        spread = max((sum((p[k] - sky[k]) ** 2 for p in band) / len(band)) ** 0.5 for k in range(3))
+        floor_band = [pixel(x, y) for y in range(640, 950, 2) for x in range(0, width, 2)]
+        floor = tuple(sum(p[k] for p in floor_band) / len(floor_band) for k in range(3))
+        if spread > 25:
+            failures.append(f"no smooth sky under the HUD: colours spread by {spread:.0f} around {sky}")
+        if len(set(floor_band)) < 20 or sum(abs(floor[k] - sky[k]) for k in range(3)) < 25:
+            failures.append(f"no arena floor at the bottom: {len(set(floor_band))} colours around {floor}, sky {sky}")
+        if find_reticle(pixel, width, height) is None:
+            failures.append("no reticle (white ring with a shadow around a white dot) on screen")
     elif arena:
         # The level bar's current-level badge (orange disc, top left) and the coin counter (gold coin on a dark pill).
         badge = average(115, 35, 135, 55)
@@ -118,9 +149,10 @@ def main(path, arena=False):
 if __name__ == "__main__":
     args = sys.argv[1:]
     arena = args[:1] == ["--arena"]
-    if arena:
+    play = args[:1] == ["--arena-play"]
+    if arena or play:
         args = args[1:]
     if len(args) != 1:
         print(__doc__, file=sys.stderr)
         sys.exit(2)
-    sys.exit(main(args[0], arena))
+    sys.exit(main(args[0], arena, play))

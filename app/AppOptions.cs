@@ -27,14 +27,16 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
+          --autoplay          let the bot play the arena (headless or in the window); one line per level end
+          --levels N          with --autoplay: quit after N level ends
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
     /// <summary>The scene a run starts without --scene.</summary>
     public const string DefaultScene = "arena";
@@ -72,6 +74,11 @@ public sealed record AppOptions
 
     public bool Baseline { get; init; }
 
+    /// <summary>The bot plays the arena (--autoplay).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With --autoplay, quit after this many level ends (--levels); 0 plays on.</summary>
+    public int Levels { get; init; }
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -168,6 +175,8 @@ public sealed record AppOptions
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
+            || !TryBool(config, "autoplay", out bool autoplay, ref error)
+            || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
@@ -189,6 +198,8 @@ public sealed record AppOptions
             Offline = offline,
             FrameReport = frameReport,
             Baseline = baseline,
+            Autoplay = autoplay,
+            Levels = levelEnds,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
@@ -198,6 +209,24 @@ public sealed record AppOptions
         if (options.Record is not null && options.Replay is not null)
         {
             error = "--record and --replay cannot be combined.";
+            return false;
+        }
+
+        if (options.Autoplay && options.Replay is not null)
+        {
+            error = "--autoplay and --replay cannot be combined.";
+            return false;
+        }
+
+        if (options.Autoplay && options.Scene != DefaultScene)
+        {
+            error = $"--autoplay plays the {DefaultScene} scene, not '{options.Scene}'.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay)
+        {
+            error = "--levels needs --autoplay.";
             return false;
         }
 

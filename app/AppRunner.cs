@@ -8,6 +8,7 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input.Recording;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Storage;
+using CrimsonYard.Platform.Timing;
 
 namespace CrimsonYard.App;
 
@@ -82,24 +83,20 @@ public static class AppRunner
 
     private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
-        using var host = new HeadlessHost(dataDir, quietLog: false);
+        // The bot's run keeps the console for its own lines; the log still goes to its file.
+        using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false);
         Prepare(host.Engine, options, arena);
         var session = InputSession.Start(host.Engine, options, replay);
-        host.Engine.Input.Device = session.Device(host.Input);
+        var autoplay = AutoplayRun.Start(host.Engine, options);
+        host.Engine.Input.Device = session.Device(autoplay?.Device ?? host.Input);
+        var clock = new HeadlessFrameClock();
         IEnumerable<string> report;
         try
         {
             host.Engine.LoadSceneNow(options.Scene);
             // As in the window, so that a recording replays the same way in either host.
             DebugPanelView.Install(host.Engine);
-            if (options.Frames > 0)
-            {
-                host.RunFrames(options.Frames);
-            }
-            else
-            {
-                host.RunUntil(() => host.Engine.QuitRequested, int.MaxValue);
-            }
+            host.RunUntil(() => clock.Lap(host.Engine.QuitRequested), options.Frames > 0 ? options.Frames : int.MaxValue);
         }
         finally
         {
@@ -107,7 +104,7 @@ public static class AppRunner
         }
 
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
-        Print(options.FrameReport ? report : []);
+        Print(options.FrameReport ? [.. report, clock.Frames.Describe("frame time (headless)"), .. autoplay?.Describe() ?? []] : []);
         return 0;
     }
 
@@ -117,6 +114,7 @@ public static class AppRunner
         Prepare(engine, options, arena);
         startup?.Mark("engine");
         var session = InputSession.Start(engine, options, replay);
+        var autoplay = AutoplayRun.Start(engine, options);
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
             Width = options.WindowWidth,
@@ -126,7 +124,7 @@ public static class AppRunner
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
-            InputDevice = session.Device,
+            InputDevice = live => session.Device(autoplay?.Device ?? live),
             Startup = startup,
         });
         IEnumerable<string> report;
@@ -148,6 +146,7 @@ public static class AppRunner
         {
             Print(host.DescribeFrameTimes());
             Print(report);
+            Print(autoplay?.Describe() ?? []);
         }
 
         // The host has logged the one line that says why.

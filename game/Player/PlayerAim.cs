@@ -82,6 +82,8 @@ public sealed class PlayerAim : Component
     private FxManager _fxManager = null!;
 
     private PlayerController _playerController = null!;
+    private PhysicsWorld _physics = null!;
+    private RenderWorld _rendering = null!;
     private float _shootTimer;
     private bool _shotWithLeftHand;
     private Action? _flashBack;
@@ -89,6 +91,9 @@ public sealed class PlayerAim : Component
 
     /// <summary>Seconds of aiming since the last shot.</summary>
     public float ShootTimer => _shootTimer;
+
+    /// <summary>The aim point of the latest joystick event, the zero vector when the reticle covers nothing.</summary>
+    public Vector3 AimPoint { get; private set; }
 
     /// <summary>Whether the last shot came from the left hand.</summary>
     public bool ShotWithLeftHand => _shotWithLeftHand;
@@ -107,19 +112,24 @@ public sealed class PlayerAim : Component
         Graph.Get().SubscribeOnTouchStart(ShowReticle);
         Graph.Get().SubscribeOnJoystickControllerRelease(HideReticle);
         _playerController = Engine.Scene.FindObjectOfType<PlayerController>()!;
+
+        // Reached every frame of a touch; looking them up each time costs an allocation.
+        _physics = Engine.Physics();
+        _rendering = Engine.Rendering();
         HideReticle();
     }
 
     /// <summary>Joystick listener: moves the reticle, finds the aim point and fires on the shot timer.</summary>
     public void Aim(Vector2 direction)
     {
-        var camera = Camera.Main!;
+        var camera = _rendering.MainCamera!;
         var offset = _playerAimSo.aimCenterOffset;
         var c = camera.WorldToScreenPoint(playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         float halfWidth = Engine.Screen.Width * 0.5f;
         var screen = new Vector3(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth), 0f);
         reticle.Position = screen;
-        var aimPoint = Engine.Physics().Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        var aimPoint = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        AimPoint = aimPoint;
         if (_shootTimer < _playerAimSo.shootInterval)
         {
             _shootTimer += Engine.Time.DeltaTime;
@@ -146,8 +156,7 @@ public sealed class PlayerAim : Component
             return;
         }
 
-        var physics = Engine.Physics();
-        if (!physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
+        if (!_physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
         {
             return;
         }
@@ -218,7 +227,7 @@ public sealed class PlayerAim : Component
     // No aim point: the bullet still flies, to where the reticle's ray meets the camera-facing plane through the origin.
     private void ShootAtOriginPlane(Vector3 origin)
     {
-        var camera = Camera.Main!;
+        var camera = _rendering.MainCamera!;
         var ray = camera.ScreenPointToRay(reticle.Position);
         var normal = camera.Transform.Forward;
         float facing = Vector3.Dot(normal, ray.Direction);

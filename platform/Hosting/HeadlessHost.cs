@@ -17,8 +17,9 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataDirectory">Data directory to use; a new temporary one (deleted on dispose) when null.</param>
     /// <param name="frameTime">Real seconds per frame.</param>
     /// <param name="quietLog">Keep the log off the console and capture it instead.</param>
+    /// <param name="captureLog">Keep every log line in memory for <see cref="Logging.EngineLog.Captured"/> (tests read them; a long run should not).</param>
     /// <param name="rethrowFrameExceptions">Let exceptions of frame hooks and routines reach the caller (tests) instead of logging them.</param>
-    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true, bool rethrowFrameExceptions = true)
+    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true, bool rethrowFrameExceptions = true, bool captureLog = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
         if (dataDirectory is null)
@@ -29,7 +30,10 @@ public sealed class HeadlessHost : IDisposable
 
         FrameTime = frameTime;
         var log = new EngineLog { WriteToConsole = !quietLog };
-        log.Capture();
+        if (captureLog)
+        {
+            log.Capture();
+        }
         Engine = new Engine(new DataStorage(dataDirectory), log);
         Engine.MakeCurrent();
         Engine.RethrowFrameExceptions = rethrowFrameExceptions;

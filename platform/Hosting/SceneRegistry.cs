@@ -16,6 +16,18 @@ public sealed class SceneRegistry
         _builders[name] = builder;
     }
 
+    /// <summary>Runs <paramref name="then"/> after the registered builder of a scene, each time it is built.</summary>
+    public void Extend(string name, Action<Scene> then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        var builder = Get(name);
+        _builders[name] = scene =>
+        {
+            builder(scene);
+            then(scene);
+        };
+    }
+
     public bool Contains(string name) => _builders.ContainsKey(name);
 
     internal Action<Scene> Get(string name) =>

@@ -42,6 +42,9 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>The text field taking typed text, if any.</summary>
     public TextField? Focused { get; private set; }
 
+    /// <summary>Whether this frame's submit action pressed a default button (so its key is taken).</summary>
+    public bool SubmittedThisFrame { get; private set; }
+
     /// <summary>The engine's event system, added on first use.</summary>
     public static UiEventSystem Ensure(Engine engine)
     {
@@ -169,9 +172,11 @@ public sealed class UiEventSystem : IEngineSystem
         }
 
         // Typed Enter or Space belongs to a focused text field.
-        if (Focused is null && SubmitPressed(input))
+        SubmittedThisFrame = false;
+        if (Focused is null && SubmitPressed(input) && DefaultButton() is { } button)
         {
-            DefaultButton()?.Click();
+            SubmittedThisFrame = true;
+            button.Click();
         }
     }
 

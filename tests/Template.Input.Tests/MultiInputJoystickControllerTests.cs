@@ -143,6 +143,99 @@ public sealed class MultiInputJoystickControllerTests
         Assert.Equal([new Vector2(0f, 1f)], scene.Directions);
     }
 
+    // Frames as "keys×count", keys joined by '+', '.' for nothing; Stick is the pad's stick at (0.6, 0), Mouse the
+    // button held at the centre. Expected: the touch starts and ends in order, and the last direction reported. At
+    // 60 frames a second a slide covers 0.3 in 15 frames (slow at first) and reaches the rim in 31.
+    [Theory]
+    [InlineData("Space×3 .", "start end", 0f, 0f)]
+    [InlineData("Space+Right×15 Space×10", "start", 0.3f, 0f)]
+    [InlineData("Space+Right×31", "start", 1f, 0f)]
+    [InlineData("Space+Right×30", "start", 0.9825f, 0f)]
+    [InlineData("Space+D+W×15", "start", 0.21213f, 0.21213f)]
+    [InlineData("Space+Up×15 Space+Down×6", "start", 0f, 0.23063f)]
+    [InlineData("Space+Right×6 Space Space+Right×6", "start", 0.13875f, 0f)]
+    [InlineData("Right×5 Space+Right×5 Space+Left×15", "start", 0.7f, 0f)]
+    [InlineData("Space+Right×15 Right×2", "start", 1f, 0f)]
+    [InlineData("Space+Right×15 .", "start end", 0.3f, 0f)]
+    [InlineData("Space+Stick×2", "start", 0.5f, 0f)]
+    [InlineData("Space+Right×15 Space+Mouse Space×2 . Space", "start end start end start", 0f, 0f)]
+    public void AimKey_HoldsTheFingerDown_WhileTheKeysSlideTheStick(string script, string phases, float x, float y)
+    {
+        using var scene = new InputScene();
+        var joystick = scene.Watch(new MultiInputJoystickControllerImpl(scene.HostComponent, Radius));
+        var held = new HashSet<string>();
+        foreach (var step in script.Split(' '))
+        {
+            var parts = step.Split('×');
+            var next = parts[0] == "." ? [] : parts[0].Split('+').ToHashSet();
+            Apply(scene.Host.Input, held, next);
+            held = next;
+            scene.Host.RunFrames(parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 1);
+        }
+
+        Assert.Equal(phases, string.Join(' ', scene.Log.Where(e => e != "touching")));
+        Assert.True(Vector2.Distance(new Vector2(x, y), joystick.joystickDir) < 1e-4f, $"{joystick.joystickDir}");
+    }
+
+    [Fact]
+    public void AimKey_PressedOnAPanelsDefaultButton_ClicksItAndDoesNotAimUntilPressedAgain()
+    {
+        using var scene = new InputScene();
+        var canvas = scene.Host.Engine.Scene.CreateObject("canvas");
+        RectTransform.Of(canvas);
+        canvas.AddComponent<Canvas>();
+        var panel = scene.Host.Engine.Scene.CreateObject("next", canvas.Transform);
+        RectTransform.Of(panel).SizeDelta = new Vector2(200f);
+        panel.AddComponent<Image>();
+        var button = panel.AddComponent<Button>();
+        button.IsDefault = true;
+        int clicks = 0;
+        button.OnClick.AddListener(() =>
+        {
+            clicks++;
+            panel.SetActive(false);
+        });
+        var joystick = scene.Watch(new MultiInputJoystickControllerImpl(scene.HostComponent, Radius));
+        scene.Frame();
+
+        scene.Host.Input.KeyDown(Key.Space);
+        scene.Host.RunFrames(3);
+        Assert.Equal(1, clicks);
+        Assert.Empty(scene.Log);
+
+        scene.Host.Input.KeyUp(Key.Space);
+        scene.Frame();
+        scene.Host.Input.KeyDown(Key.Space);
+        scene.Frame();
+        Assert.True(joystick.Aiming);
+        Assert.Equal(["start", "touching"], scene.Log);
+    }
+
+    private static void Apply(ScriptedInputDevice input, HashSet<string> before, HashSet<string> after)
+    {
+        foreach (var name in before.Except(after))
+        {
+            Action release = name switch
+            {
+                "Stick" => () => input.Stick(Vector2.Zero),
+                "Mouse" => input.Up,
+                _ => () => input.KeyUp(Enum.Parse<Key>(name)),
+            };
+            release();
+        }
+
+        foreach (var name in after.Except(before))
+        {
+            Action press = name switch
+            {
+                "Stick" => () => input.Stick(new Vector2(0.6f, 0f)),
+                "Mouse" => () => input.Down(Centre),
+                _ => () => input.KeyDown(Enum.Parse<Key>(name)),
+            };
+            press();
+        }
+    }
+
     private static List<string> Play(Action<ScriptedInputDevice, Vector2?, Vector2?> step)
     {
         using var scene = new InputScene();

@@ -9,10 +9,10 @@ namespace CrimsonYard.Game.Tests.Autoplay;
 public sealed class AutoplayTests
 {
     /// <summary>
-    /// Game seconds each level of the first round may take, about three times what the bot needed when measured
-    /// (2.1, 3.1, 4.1, 4.6, 6.7, 6.2, 6.2, 4.1, 2.5, 2.0 and 9.3 s); levels 4 and 9 are the boss levels.
+    /// Game seconds each level of the first round may take: about twice the longest the bot needed for that level
+    /// over a 500-level run (2.1, 4.6, 6.2, 5.6, 10.3, 8.2, 7.2, 4.1, 6.2, 10.8 and 9.3 s); 4 and 9 are the boss levels.
     /// </summary>
-    private static readonly double[] LevelLimits = [30, 30, 30, 30, 30, 30, 30, 30, 30, 30, 30];
+    private static readonly double[] LevelLimits = [5, 10, 13, 12, 21, 17, 15, 9, 13, 22, 19];
 
     [Fact]
     public void Bot_FromAFreshDataFolder_WinsLevelsZeroToTenInOrder_EachWithinItsLimit()
