@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Animation;
+using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -38,19 +39,29 @@ public static class PlayerRigFactory
     public const float RigMaxDepenetrationVelocity = 4f;
 
     /// <summary>Where the camera sits relative to the character's feet: behind and above.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.3f, 6.4f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.6f, 7.4f);
 
     /// <summary>Where the camera looks, relative to the character's feet: into the arena, over the character's head.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, -14f);
 
-    /// <summary>Vertical field of view of the main camera, in degrees.</summary>
-    public const float FieldOfView = 64f;
+    /// <summary>
+    /// Vertical field of view of the main camera, in degrees. With the camera's offset it keeps the enemies a little
+    /// below the middle of a portrait screen and the character in the band under them (about 61–82% down), so the
+    /// character rarely covers an enemy and the enemies read larger than with a wider view.
+    /// </summary>
+    public const float FieldOfView = 58f;
 
     /// <summary>Height of the player's centre above the feet.</summary>
     public const float CenterHeight = 1.25f;
 
     /// <summary>Where the reticle rests relative to the player's centre (world x and y).</summary>
     public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
+
+    /// <summary>
+    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this starts a limb or a
+    /// plank at about 4 units a second (a whole crate at 0.6): the push shows and nothing leaves the arena.
+    /// </summary>
+    public const float ShotPush = 12f;
 
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");
@@ -103,7 +114,7 @@ public static class PlayerRigFactory
         aim.playerCenter = center.Transform;
 
         // The reticle rests just over the helmet, on what lies ahead, rather than on the character's back.
-        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset };
+        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset, shootForce = ShotPush };
         aim.leftHand = muzzles.Left;
         aim.rightHand = muzzles.Right;
         aim.Assign(fx);
@@ -115,6 +126,7 @@ public static class PlayerRigFactory
         aim.reticleRound = reticle.RoundSprite;
         aim.reticleCross = reticle.CrossSprite;
         var health = character.AddComponent<PlayerHealth>();
+        AimArms(character, aim, muzzles);
         MarkAsPlayer(root);
 
         var holder = new SceneObject("Camera Holder");
@@ -130,6 +142,27 @@ public static class PlayerRigFactory
 
         scene.Add(root);
         return new PlayerRig(root, controller, aim, tilt, health, camera);
+    }
+
+    // The guns follow the reticle: one aim solver per arm, upper arm and forearm, turning the muzzle's barrel axis.
+    private static void AimArms(SceneObject character, PlayerAim aim, PlayerCharacterBuilder.Muzzles muzzles)
+    {
+        var arms = character.AddComponent<PlayerArmsAim>();
+        arms.aim = aim;
+        arms.left = ArmSolver(character, muzzles.Left);
+        arms.right = ArmSolver(character, muzzles.Right);
+    }
+
+    private static AimIK ArmSolver(SceneObject character, Transform muzzle)
+    {
+        var foreArm = muzzle.Parent!.Parent!.Parent!;
+        var solver = character.AddComponent<AimIK>();
+        solver.Bones = [foreArm.Parent!, foreArm];
+        solver.AimTransform = muzzle;
+        solver.AimAxis = Vector3.UnitY;
+        solver.Iterations = 3;
+        solver.Enabled = false;
+        return solver;
     }
 
     /// <summary>The health drives the scene's vignette; a scene without one gets a red one, off until needed.</summary>
