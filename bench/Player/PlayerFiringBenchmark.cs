@@ -39,16 +39,7 @@ public class PlayerFiringBenchmark
         File.WriteAllText(Path.Combine(_levels, "level01.json"), Level);
         _host = new HeadlessHost();
         _host.Engine.Network.Probe = () => NetworkReachabilityKind.NotReachable;
-        GameCoordinatorConstants.Settings = new EventKitSettings
-        {
-            EventsUrlProd = "http://127.0.0.1:9/ev",
-            EventsUrlDev = "http://127.0.0.1:9/ev",
-            SessionUrlProd = "http://127.0.0.1:9/ping",
-            SessionUrlDev = "http://127.0.0.1:9/ping",
-            AppKeyAndroid = "AndroidKey",
-            AppKeyIos = "IosKey",
-            AttributionDevKey = "DevKey",
-        };
+        GameCoordinatorConstants.Settings = EventKitSettings.Unreachable;
         var settings = new ArenaSettings { LevelsDirectory = _levels, RegisterKinds = static _ => { } };
         _host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(settings));
         _host.Engine.LoadSceneNow(ArenaScene.Name);

@@ -90,21 +90,8 @@ public sealed class DemoUIManager : Component
     }
 
     /// <summary>The win panel starts closing (camera back) or has closed (next level).</summary>
-    public void WinWindowVisibilityChanged(IWindow window) => EndWindowChanged(window, DemoGraph.DemoFlowManager.LevelWonClosed);
+    public void WinWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, DemoGraph.DemoFlowManager.EndWindowStartClose, DemoGraph.DemoFlowManager.LevelWonClosed);
 
     /// <summary>The lose panel starts closing (camera back) or has closed (retry).</summary>
-    public void LoseWindowVisibilityChanged(IWindow window) => EndWindowChanged(window, DemoGraph.DemoFlowManager.LevelLoseClosed);
-
-    private static void EndWindowChanged(IWindow window, Action closed)
-    {
-        switch (window.VisibilityStatus)
-        {
-            case WindowVisibilityStatus.Closing:
-                DemoGraph.DemoFlowManager.EndWindowStartClose();
-                break;
-            case WindowVisibilityStatus.Closed:
-                closed();
-                break;
-        }
-    }
+    public void LoseWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, DemoGraph.DemoFlowManager.EndWindowStartClose, DemoGraph.DemoFlowManager.LevelLoseClosed);
 }

@@ -48,6 +48,18 @@ public sealed class AutoplayBot : Component
     private double _targetSince;
     private float _turn = 1f;
     private bool _tapping;
+    private Doing _doing;
+    private string _said = "nothing yet";
+    private BotTarget? _aimedAt;
+    private float _reticleOff;
+    private Enemies.Enemie? _searchedFor;
+
+    private enum Doing
+    {
+        Saying,
+        Aiming,
+        Searching,
+    }
 
     private enum Phase
     {
@@ -70,8 +82,16 @@ public sealed class AutoplayBot : Component
     /// <summary>The level ends so far.</summary>
     public int LevelEnds { get; private set; }
 
-    /// <summary>What the bot did last, for a report when something goes wrong.</summary>
-    public string LastAction { get; private set; } = "nothing yet";
+    /// <summary>What the bot did last, for a report when something goes wrong (put in words only when asked).</summary>
+    public string LastAction => _doing switch
+    {
+        Doing.Aiming when _aimedAt is { } target => FormattableString.Invariant(
+            $"aiming at the {target.Reason}, reticle {_reticleOff:0} px off, direction ({_finger.Direction.X:0.00}, {_finger.Direction.Y:0.00})"),
+        Doing.Searching => _searchedFor is { } enemy
+            ? $"searching for {enemy.SceneObject.Name}, turning {(_turn > 0 ? "right" : "left")} and {(_finger.Direction.Y > 0 ? "rising" : "sinking")}"
+            : "searching: no enemy left in the list",
+        _ => _said,
+    };
 
     /// <summary>Adds a bot to the scene, fingering the given device (which should be the engine's input device).</summary>
     public static AutoplayBot Attach(Scene scene, ScriptedInputDevice device)
@@ -142,7 +162,7 @@ public sealed class AutoplayBot : Component
                 {
                     LevelEnds++;
                     var result = new AutoplayResult(Graph.Level.Level, IsShowing(ui.WinWindow), Engine.Time.Time - _levelStart);
-                    LastAction = $"saw the level end: {result.Line}";
+                    Say($"saw the level end: {result.Line}");
                     LevelEnded?.Invoke(result);
                 }
 
@@ -151,7 +171,7 @@ public sealed class AutoplayBot : Component
                 _finger.Release();
                 if (QuitAfter > 0 && LevelEnds >= QuitAfter)
                 {
-                    LastAction = $"quit after {LevelEnds} level ends";
+                    Say($"quit after {LevelEnds} level ends");
                     Engine.Quit();
                 }
 
@@ -168,7 +188,7 @@ public sealed class AutoplayBot : Component
 
         LevelReady?.Invoke(Graph.Level.Level);
         _finger.Press(PressPoint());
-        LastAction = "pressed to start the level";
+        Say("pressed to start the level");
     }
 
     private void Play()
@@ -196,8 +216,9 @@ public sealed class AutoplayBot : Component
                 _target = null;
             }
 
-            float off = AimAt(chosen.Point, aim);
-            LastAction = $"aiming at the {chosen.Reason}, reticle {off:0} px off, direction ({_finger.Direction.X:0.00}, {_finger.Direction.Y:0.00})";
+            _reticleOff = AimAt(chosen.Point, aim);
+            _aimedAt = chosen;
+            _doing = Doing.Aiming;
             return;
         }
 
@@ -244,9 +265,8 @@ public sealed class AutoplayBot : Component
 
         bool up = ((int)((Engine.Time.Time - _levelStart) / ClimbFlip) % 2) == 0;
         _finger.Steer(new Vector2(_turn * 0.8f, up ? 0.6f : -0.6f), Radius);
-        LastAction = nearest is null
-            ? "searching: no enemy left in the list"
-            : $"searching for {nearest.SceneObject.Name}, turning {(_turn > 0 ? "right" : "left")} and {(up ? "rising" : "sinking")}";
+        _searchedFor = nearest;
+        _doing = Doing.Searching;
     }
 
     private void Panel(UiManager ui)
@@ -267,7 +287,13 @@ public sealed class AutoplayBot : Component
         var button = window.Button.Rect.ScreenRect;
         _finger.Press(new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f)));
         _tapping = true;
-        LastAction = $"pressed the {window.SceneObject.Name} button";
+        Say($"pressed the {window.SceneObject.Name} button");
+    }
+
+    private void Say(string what)
+    {
+        _said = what;
+        _doing = Doing.Saying;
     }
 
     private float Radius => Engine.Screen.Width * JoystickRadiusShare;

@@ -65,12 +65,12 @@ public sealed class BotEyes
             var head = bounds.Center + new Vector3(0f, bounds.Size.Y * 0.34f, 0f);
             if (CanHit(camera, eye, head, enemy.Transform))
             {
-                best = new BotTarget(enemy.Transform, head, $"head of {enemy.SceneObject.Name}");
+                best = new BotTarget(enemy.Transform, head, "head");
                 bestDistance = distance;
             }
             else if (CanHit(camera, eye, bounds.Center, enemy.Transform))
             {
-                best = new BotTarget(enemy.Transform, bounds.Center, $"body of {enemy.SceneObject.Name}");
+                best = new BotTarget(enemy.Transform, bounds.Center, "body");
                 bestDistance = distance;
             }
         }
@@ -129,7 +129,7 @@ public sealed class BotEyes
             var centre = box.Bounds.Center;
             if (count > bestCount && CanHit(camera, eye, centre, barrel.Transform))
             {
-                best = new BotTarget(barrel.Transform, centre, $"barrel {barrel.SceneObject.Name} by {count} enemies");
+                best = new BotTarget(barrel.Transform, centre, "barrel", count);
                 bestCount = count;
             }
         }

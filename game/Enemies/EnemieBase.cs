@@ -27,6 +27,9 @@ public class EnemieBase : Enemie, IGroundCheck
     /// <summary>The body mesh, greyed on death.</summary>
     public Renderer? skinnedMeshRenderer;
 
+    /// <summary>The glowing accents (visor, lights), put out and greyed on death with the body.</summary>
+    public Renderer[] accentRenderers = [];
+
     private AimController? _aimIKController;
     private Rigidbody[] _rbs = [];
 
@@ -124,6 +127,7 @@ public class EnemieBase : Enemie, IGroundCheck
         base.OnDeath(forceDir);
         KillTweensAndLog();
         skinnedMeshRenderer?.Material?.SetColor(Shaders.BaseColor, DeadColor);
+        PutOutAccents();
         _fxManager?.OnStop();
         ToggleRagdoll(true, forceDir);
     }
@@ -188,6 +192,19 @@ public class EnemieBase : Enemie, IGroundCheck
         {
             OnDeath(Vector3.Zero);
             Engine.Log.Info(collision.Collider.Name);
+        }
+    }
+
+    // A dead enemy reads as one grey body: its accents lose their glow as well as their colour.
+    private void PutOutAccents()
+    {
+        foreach (var renderer in accentRenderers)
+        {
+            if (renderer.Material is { } material)
+            {
+                material.SetColor(Shaders.BaseColor, DeadColor);
+                material.SetColor(Shaders.EmissionColor, Color.Black);
+            }
         }
     }
 

@@ -92,6 +92,9 @@ public sealed class PlayerAim : Component
     /// <summary>Seconds of aiming since the last shot.</summary>
     public float ShootTimer => _shootTimer;
 
+    /// <summary>The aim point of the latest joystick event, the zero vector when the reticle covers nothing.</summary>
+    public Vector3 AimPoint { get; private set; }
+
     /// <summary>Whether the last shot came from the left hand.</summary>
     public bool ShotWithLeftHand => _shotWithLeftHand;
 
@@ -126,6 +129,7 @@ public sealed class PlayerAim : Component
         var screen = new Vector3(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth), 0f);
         reticle.Position = screen;
         var aimPoint = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        AimPoint = aimPoint;
         if (_shootTimer < _playerAimSo.shootInterval)
         {
             _shootTimer += Engine.Time.DeltaTime;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Animation;
+using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -51,6 +52,12 @@ public static class PlayerRigFactory
 
     /// <summary>Where the reticle rests relative to the player's centre (world x and y).</summary>
     public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
+
+    /// <summary>
+    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this moves a limb or a
+    /// plank by a few units a second: the push shows and nothing leaves the arena.
+    /// </summary>
+    public const float ShotPush = 25f;
 
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");
@@ -103,7 +110,7 @@ public static class PlayerRigFactory
         aim.playerCenter = center.Transform;
 
         // The reticle rests just over the helmet, on what lies ahead, rather than on the character's back.
-        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset };
+        aim._playerAimSo = new PlayerAimSO { aimCenterOffset = AimCenterOffset, shootForce = ShotPush };
         aim.leftHand = muzzles.Left;
         aim.rightHand = muzzles.Right;
         aim.Assign(fx);
@@ -115,6 +122,7 @@ public static class PlayerRigFactory
         aim.reticleRound = reticle.RoundSprite;
         aim.reticleCross = reticle.CrossSprite;
         var health = character.AddComponent<PlayerHealth>();
+        AimArms(character, aim, muzzles);
         MarkAsPlayer(root);
 
         var holder = new SceneObject("Camera Holder");
@@ -130,6 +138,27 @@ public static class PlayerRigFactory
 
         scene.Add(root);
         return new PlayerRig(root, controller, aim, tilt, health, camera);
+    }
+
+    // The guns follow the reticle: one aim solver per arm, upper arm and forearm, turning the muzzle's barrel axis.
+    private static void AimArms(SceneObject character, PlayerAim aim, PlayerCharacterBuilder.Muzzles muzzles)
+    {
+        var arms = character.AddComponent<PlayerArmsAim>();
+        arms.aim = aim;
+        arms.left = ArmSolver(character, muzzles.Left);
+        arms.right = ArmSolver(character, muzzles.Right);
+    }
+
+    private static AimIK ArmSolver(SceneObject character, Transform muzzle)
+    {
+        var foreArm = muzzle.Parent!.Parent!.Parent!;
+        var solver = character.AddComponent<AimIK>();
+        solver.Bones = [foreArm.Parent!, foreArm];
+        solver.AimTransform = muzzle;
+        solver.AimAxis = Vector3.UnitY;
+        solver.Iterations = 3;
+        solver.Enabled = false;
+        return solver;
     }
 
     /// <summary>The health drives the scene's vignette; a scene without one gets a red one, off until needed.</summary>

@@ -108,21 +108,8 @@ public sealed class UiManager : Component
     }
 
     /// <summary>The win panel starts closing or has closed.</summary>
-    public void WinWindowVisibilityChanged(IWindow window) => EndWindowChanged(window, Graph.GameFlowManager.LevelWonClosed);
+    public void WinWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, Graph.GameFlowManager.EndWindowStartClose, Graph.GameFlowManager.LevelWonClosed);
 
     /// <summary>The lose panel starts closing or has closed.</summary>
-    public void LoseWindowVisibilityChanged(IWindow window) => EndWindowChanged(window, Graph.GameFlowManager.LevelLoseClosed);
-
-    private static void EndWindowChanged(IWindow window, Action closed)
-    {
-        switch (window.VisibilityStatus)
-        {
-            case WindowVisibilityStatus.Closing:
-                Graph.GameFlowManager.EndWindowStartClose();
-                break;
-            case WindowVisibilityStatus.Closed:
-                closed();
-                break;
-        }
-    }
+    public void LoseWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, Graph.GameFlowManager.EndWindowStartClose, Graph.GameFlowManager.LevelLoseClosed);
 }

@@ -12,6 +12,7 @@ public sealed class AnimationSystem : IEngineSystem
 
     private readonly Engine _engine;
     private readonly List<Animator> _animators = [];
+    private readonly List<Animator> _advancing = [];
 
     private AnimationSystem(Engine engine) => _engine = engine;
 
@@ -26,14 +27,18 @@ public sealed class AnimationSystem : IEngineSystem
     public void AfterFrame()
     {
         float dt = _engine.Time.DeltaTime;
-        var animators = _animators.ToArray();
-        foreach (var animator in animators)
+        // A copy, reused: advancing may add or remove animators.
+        _advancing.Clear();
+        _advancing.AddRange(_animators);
+        foreach (var animator in _advancing)
         {
             if (animator.IsActiveAndEnabled)
             {
                 animator.Advance(dt);
             }
         }
+
+        _advancing.Clear();
     }
 
     internal void Add(Animator animator)

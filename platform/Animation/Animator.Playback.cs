@@ -129,16 +129,16 @@ public sealed partial class Animator
     /// <summary>Blends an upper layer over the pose; bones it poses that nothing below posed start from rest.</summary>
     private void BlendLayer(Pose layerPose, float weight)
     {
-        foreach (var (bone, target) in layerPose.Bones)
+        foreach (var (bone, target) in layerPose.BoneMap)
         {
-            var current = _pose.Bones.TryGetValue(bone, out var below) ? below : _rest.GetValueOrDefault(bone);
+            var current = _pose.BoneMap.TryGetValue(bone, out var below) ? below : _rest.GetValueOrDefault(bone);
             _pose.Set(bone, BonePose.Blend(current, target, weight));
         }
     }
 
     private void Apply()
     {
-        foreach (var (bone, value) in _pose.Bones)
+        foreach (var (bone, value) in _pose.BoneMap)
         {
             if (!_bones.TryGetValue(bone, out var transform))
             {
@@ -167,6 +167,12 @@ public sealed partial class Animator
 
         _activeClips.Clear();
         state.Motion.ActiveClips(this, _activeClips);
+        if (!_activeClips.Exists(static c => c.Weight >= 0.5f && c.Clip.Events.Count > 0))
+        {
+            return;
+        }
+
+        // An event's receiver may change the state, which refills the list: walk a copy.
         foreach (var (clip, weight) in _activeClips.ToArray())
         {
             if (weight < 0.5f || clip.Events.Count == 0)

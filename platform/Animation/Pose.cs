@@ -10,6 +10,9 @@ public sealed class Pose
     /// <summary>The posed bones.</summary>
     public IReadOnlyDictionary<string, BonePose> Bones => _bones;
 
+    /// <summary>The posed bones as the dictionary itself, so the animator's per-frame loops box no enumerator.</summary>
+    internal Dictionary<string, BonePose> BoneMap => _bones;
+
     /// <summary>Sets a bone's local rotation.</summary>
     public void SetRotation(string bone, Quaternion rotation) =>
         _bones[bone] = _bones.GetValueOrDefault(bone) with { Rotation = Quaternion.Normalize(rotation) };

@@ -56,13 +56,46 @@ public sealed partial class PhysicsWorld
                     IgnoreBodyPair(joint.Body1!, joint.Body2!, ignore: true);
                 }
             }
-            else
+            else if (!JoinForJoint(joint))
             {
                 _waitingJoints.Add(joint);
             }
         }
 
         _flushJoints.Clear();
+    }
+
+    /// <summary>
+    /// Brings in a body kept out of the world when the joint ties it to a simulated one; the
+    /// joint is built on the next pass. False when the joint still waits.
+    /// </summary>
+    private bool JoinForJoint(Joint joint)
+    {
+        var own = joint.GetComponent<Rigidbody>();
+        var connected = joint.ConnectedBody;
+        if (own is null || !own.IsActiveAndEnabled || (connected is not null && !connected.IsActiveAndEnabled))
+        {
+            return false;
+        }
+
+        bool ownOut = own.Body is null && own.World == this;
+        bool connectedOut = connected is not null && connected.Body is null && connected.World == this;
+        if (ownOut && connectedOut)
+        {
+            return false;
+        }
+
+        var outside = ownOut ? own : connectedOut ? connected : null;
+        var other = ownOut ? connected : own;
+        if (outside is null || other?.Body is null || other.IsKinematic)
+        {
+            return false;
+        }
+
+        outside.NeedsBody = true;
+        _dirtyBodies.Add(outside);
+        _dirtyJoints.Add(joint);
+        return true;
     }
 
     private void MarkJointsDirty()

@@ -36,9 +36,14 @@ public sealed partial class PhysicsWorld
         _flushing = true;
         try
         {
-            FlushBodies();
-            FlushColliders();
-            FlushJoints();
+            // A body joining late (a collider enabled on it, a joint to a simulated body) marks its colliders and
+            // joints again: go on until they are in.
+            for (int pass = 0; pass < 4 && (_dirtyBodies.Count > 0 || _dirtyColliders.Count > 0 || _dirtyJoints.Count > 0); pass++)
+            {
+                FlushBodies();
+                FlushColliders();
+                FlushJoints();
+            }
         }
         finally
         {
@@ -130,7 +135,7 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Clear();
         foreach (var rb in _flushBodies)
         {
-            if (rb.IsActiveAndEnabled && rb.Body is null)
+            if (rb.IsActiveAndEnabled && rb.Body is null && !CanStayOut(rb))
             {
                 CreateBody(rb);
             }
@@ -142,6 +147,43 @@ public sealed partial class PhysicsWorld
         }
 
         _flushBodies.Clear();
+    }
+
+    /// <summary>
+    /// A kinematic body with no enabled collider of its own and no move asked of it touches nothing (a living
+    /// enemy's ragdoll bone): it stays out of the world until it becomes dynamic, gains a collider, is moved, or a
+    /// joint ties it to a simulated body. Its pose and velocity read from the transform and the stored values.
+    /// </summary>
+    private static bool CanStayOut(Rigidbody rb)
+    {
+        if (!rb.IsKinematic || rb.NeedsBody)
+        {
+            return false;
+        }
+
+        foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsActiveAndEnabled && NearestBody(collider) == rb)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The nearest enabled body at or above a collider's object.</summary>
+    private static Rigidbody? NearestBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rb)
+            {
+                return rb;
+            }
+        }
+
+        return null;
     }
 
     private void CreateBody(Rigidbody rb)
@@ -203,14 +245,24 @@ public sealed partial class PhysicsWorld
         FlushBodies();
     }
 
-    private static Rigidbody? FindOwner(Collider collider)
+    /// <summary>The body a collider moves with; a body kept out of the world (<see cref="CanStayOut"/>) joins it now.</summary>
+    private Rigidbody? FindOwner(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             var rb = t.SceneObject.GetComponent<Rigidbody>();
-            if (rb is not null && rb.IsActiveAndEnabled && rb.Body is not null)
+            if (rb is not null && rb.IsActiveAndEnabled)
             {
-                return rb;
+                if (rb.Body is null && rb.World == this)
+                {
+                    _dirtyBodies.Remove(rb);
+                    CreateBody(rb);
+                }
+
+                if (rb.Body is not null)
+                {
+                    return rb;
+                }
             }
         }
 

@@ -42,6 +42,17 @@ public sealed partial class Rigidbody
         body.SetActivationState(true);
     }
 
+    /// <summary>A move is simulated: a body kept out of the world joins it.</summary>
+    private void RequireBody()
+    {
+        if (Body is null && World is not null)
+        {
+            NeedsBody = true;
+            World.MarkDirty(this);
+            World.Flush();
+        }
+    }
+
     /// <summary>Adds a torque about the centre of mass (world axes).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
@@ -115,6 +126,7 @@ public sealed partial class Rigidbody
 
         _movePosition = position;
         _hasPendingMove = true;
+        RequireBody();
         World?.MarkPending(this);
     }
 
@@ -128,6 +140,7 @@ public sealed partial class Rigidbody
 
         _moveRotation = Quaternion.Normalize(rotation);
         _hasPendingMove = true;
+        RequireBody();
         World?.MarkPending(this);
     }
 

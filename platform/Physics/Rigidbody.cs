@@ -87,6 +87,11 @@ public sealed partial class Rigidbody : Component
 
                 Body.SetActivationState(true);
             }
+            else
+            {
+                // A kinematic body kept out of the world joins it once it is dynamic.
+                World?.MarkDirty(this);
+            }
         }
     }
 
@@ -213,6 +218,9 @@ public sealed partial class Rigidbody : Component
     internal List<Collider> AttachedColliderList { get; } = [];
 
     internal bool MassDirty { get; set; }
+
+    /// <summary>Set once something needs the body in the world even while it is kinematic without colliders.</summary>
+    internal bool NeedsBody { get; set; }
 
     internal int SyncedVersion { get; set; }
 

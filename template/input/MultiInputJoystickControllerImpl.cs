@@ -12,9 +12,9 @@ namespace CrimsonYard.Template.Input;
 /// the first frame, a direction and touching every frame, and on the release frame the last direction once more and
 /// touch end, as a lifted finger does. Keys give full deflection, which steers but leaves the reticle on the rim; to
 /// aim, hold <see cref="AimKey"/>: the virtual finger stays down, the direction keys and the D-pad slide the stick
-/// at a steady rate (centre to rim in <see cref="AimSecondsToRim"/>) and it stays where they leave it; releasing
-/// the key lifts the finger. A press of the aim key that a panel's default button takes does not aim. The pointer
-/// takes over as soon as it goes down; keys typed into a focused text field do not steer.
+/// (slowly at first, faster while held: centre to rim in about half a second) and it stays where they leave it;
+/// releasing the key lifts the finger. A press of the aim key that a panel's default button takes does not aim. The
+/// pointer takes over as soon as it goes down; keys typed into a focused text field do not steer.
 /// </summary>
 public class MultiInputJoystickControllerImpl : JoystickControllerImpl
 {
@@ -24,8 +24,14 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
     /// <summary>The key that holds the virtual finger down for aiming (Space is also the panels' submit key).</summary>
     public const Key AimKey = Key.Space;
 
-    /// <summary>Seconds a held direction key takes to slide the aiming stick from the centre to the rim.</summary>
-    public const float AimSecondsToRim = 0.5f;
+    /// <summary>Speed (stick units per second) at which a freshly pressed direction key slides the aiming stick.</summary>
+    public const float AimSlowSpeed = 0.3f;
+
+    /// <summary>Speed (stick units per second) the slide reaches after <see cref="AimRampSeconds"/> of holding.</summary>
+    public const float AimFastSpeed = 3f;
+
+    /// <summary>Seconds of holding a direction key over which the slide speeds up.</summary>
+    public const float AimRampSeconds = 0.4f;
 
     private readonly KeyboardAim _aim = new();
 
@@ -108,10 +114,14 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
             {
                 _aim.Slide(slide, Engine.Current.Time.UnscaledDeltaTime);
             }
-            else if (held)
+            else
             {
-                // The stick is absolute: it puts the aim where it is deflected.
-                _aim.Position = direction;
+                _aim.Rest();
+                if (held)
+                {
+                    // The stick is absolute: it puts the aim where it is deflected.
+                    _aim.Position = direction;
+                }
             }
 
             held = true;

@@ -144,16 +144,19 @@ public sealed class MultiInputJoystickControllerTests
     }
 
     // Frames as "keys×count", keys joined by '+', '.' for nothing; Stick is the pad's stick at (0.6, 0), Mouse the
-    // button held at the centre. Expected: the touch starts and ends in order, and the last direction reported.
+    // button held at the centre. Expected: the touch starts and ends in order, and the last direction reported. At
+    // 60 frames a second a slide covers 0.3 in 15 frames (slow at first) and reaches the rim in 31.
     [Theory]
     [InlineData("Space×3 .", "start end", 0f, 0f)]
-    [InlineData("Space+Right×15 Space×10", "start", 0.5f, 0f)]
-    [InlineData("Space+Right×40", "start", 1f, 0f)]
-    [InlineData("Space+D+W×15", "start", 0.35355f, 0.35355f)]
-    [InlineData("Space+Up×15 Space+Down×6", "start", 0f, 0.3f)]
-    [InlineData("Right×5 Space+Right×5 Space+Left×15", "start", 0.5f, 0f)]
+    [InlineData("Space+Right×15 Space×10", "start", 0.3f, 0f)]
+    [InlineData("Space+Right×31", "start", 1f, 0f)]
+    [InlineData("Space+Right×30", "start", 0.9825f, 0f)]
+    [InlineData("Space+D+W×15", "start", 0.21213f, 0.21213f)]
+    [InlineData("Space+Up×15 Space+Down×6", "start", 0f, 0.23063f)]
+    [InlineData("Space+Right×6 Space Space+Right×6", "start", 0.13875f, 0f)]
+    [InlineData("Right×5 Space+Right×5 Space+Left×15", "start", 0.7f, 0f)]
     [InlineData("Space+Right×15 Right×2", "start", 1f, 0f)]
-    [InlineData("Space+Right×15 .", "start end", 0.5f, 0f)]
+    [InlineData("Space+Right×15 .", "start end", 0.3f, 0f)]
     [InlineData("Space+Stick×2", "start", 0.5f, 0f)]
     [InlineData("Space+Right×15 Space+Mouse Space×2 . Space", "start end start end start", 0f, 0f)]
     public void AimKey_HoldsTheFingerDown_WhileTheKeysSlideTheStick(string script, string phases, float x, float y)

@@ -69,12 +69,13 @@ public static class EnemyTemplates
         disc.Transform.SetParent(body.Root.Transform, worldPositionStays: false);
         disc.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
         var plate = HumanoidBuilder.Block(disc.Transform, "Disc", Vector3.Zero, new Vector3(0.9f, 0.05f, 0.9f), ArenaPalette.Lit("Drone Disc", ArenaPalette.DroneBody), PrimitiveType.Cylinder);
-        HumanoidBuilder.Block(disc.Transform, "Ring", new Vector3(0f, -0.06f, 0f), new Vector3(1.05f, 0.025f, 1.05f), ArenaPalette.Glow("Drone Ring", ArenaPalette.DroneAccent), PrimitiveType.Cylinder);
+        var ring = HumanoidBuilder.Block(disc.Transform, "Ring", new Vector3(0f, -0.06f, 0f), new Vector3(1.05f, 0.025f, 1.05f), ArenaPalette.Glow("Drone Ring", ArenaPalette.DroneAccent), PrimitiveType.Cylinder);
         var box = disc.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.9f, 0.1f, 0.9f);
         var rb = disc.AddComponent<Rigidbody>();
         rb.Mass = 3f;
         var enemie = Shooter<Enemie_Flying>(body, bullet, ArenaPalette.DroneBody, ArenaPalette.DroneAccent, [plate]);
+        enemie.accentRenderers = [.. enemie.accentRenderers, ring];
         enemie.EnemieBehaviourStatSo = DroneSettings();
         enemie.floatHeight = 0.8f;
         enemie.floatSpeed = 0.6f;
@@ -131,6 +132,7 @@ public static class EnemyTemplates
         var enemie = root.AddComponent<T>();
         enemie.mainCollider = capsule;
         enemie.skinnedMeshRenderer = body.Torso;
+        enemie.accentRenderers = [.. body.Accents];
         Arm(enemie, root, bullet, [body.Muzzle!], [.. body.BodyRenderers, .. extra ?? []], color, flash);
         return enemie;
     }

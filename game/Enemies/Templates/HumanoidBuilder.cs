@@ -66,8 +66,15 @@ public static class HumanoidBuilder
 
         renderers.Add(Block(bones[B.LeftFoot], "LeftFoot Mesh", new Vector3(0f, 0f, -0.05f), new Vector3(0.14f, 0.08f, 0.26f), body));
         renderers.Add(Block(bones[B.RightFoot], "RightFoot Mesh", new Vector3(0f, 0f, -0.05f), new Vector3(0.14f, 0.08f, 0.26f), body));
-        Block(bones[B.Head], "Visor", new Vector3(0f, 0.13f, -0.12f), new Vector3(0.2f, 0.07f, 0.04f), accent);
-        Block(bones[B.Chest], "Chest Light", new Vector3(0f, 0.08f, -0.135f), new Vector3(0.1f, 0.1f, 0.02f), accent);
+        // The accent outlines the silhouette (visor, shoulders, belt), so a dark body still reads against dark walls.
+        MeshRenderer[] accents =
+        [
+            Block(bones[B.Head], "Visor", new Vector3(0f, 0.13f, -0.12f), new Vector3(0.2f, 0.07f, 0.04f), accent),
+            Block(bones[B.Chest], "Chest Light", new Vector3(0f, 0.08f, -0.135f), new Vector3(0.1f, 0.1f, 0.02f), accent),
+            Block(bones[B.LeftArm], "Left Shoulder", new Vector3(0f, 0.01f, 0f), new Vector3(0.17f, 0.07f, 0.17f), accent),
+            Block(bones[B.RightArm], "Right Shoulder", new Vector3(0f, 0.01f, 0f), new Vector3(0.17f, 0.07f, 0.17f), accent),
+            Block(bones[B.Hips], "Belt", new Vector3(0f, 0.08f, 0f), new Vector3(0.37f, 0.06f, 0.25f), accent),
+        ];
         Transform? muzzle = null;
         if (gun is not null)
         {
@@ -83,7 +90,7 @@ public static class HumanoidBuilder
             muzzle = tip.Transform;
         }
 
-        return new HumanoidBody(root, bones, torso!, renderers, muzzle);
+        return new HumanoidBody(root, bones, torso!, renderers, accents, muzzle);
     }
 
     /// <summary>A box mesh under a parent, for the parts of a template.</summary>

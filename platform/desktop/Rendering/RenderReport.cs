@@ -46,8 +46,11 @@ public sealed class RenderReport
         if (_settled is { } settled)
         {
             using var process = Process.GetCurrentProcess();
-            yield return string.Create(CultureInfo.InvariantCulture,
-                $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, {Mb(_last.WorkingSet):0.0} MB at frame {_last.Frame}, peak {Mb(process.PeakWorkingSet64):0.0} MB; GPU meshes {settled.Meshes} then {_last.Meshes}, textures {settled.Textures} then {_last.Textures}");
+            yield return _last.Frame == settled.Frame
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, peak {Mb(process.PeakWorkingSet64):0.0} MB; GPU meshes {settled.Meshes}, textures {settled.Textures}")
+                : string.Create(CultureInfo.InvariantCulture,
+                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, {Mb(_last.WorkingSet):0.0} MB at frame {_last.Frame}, peak {Mb(process.PeakWorkingSet64):0.0} MB; GPU meshes {settled.Meshes} then {_last.Meshes}, textures {settled.Textures} then {_last.Textures}");
         }
     }
 

@@ -14,16 +14,7 @@ namespace CrimsonYard.Demo.Tests.Support;
 public sealed class DemoWorld : IDisposable
 {
     /// <summary>Settings whose servers refuse at once, so a run never reaches a collector by accident.</summary>
-    public static readonly EventKitSettings Unreachable = new()
-    {
-        EventsUrlProd = "http://127.0.0.1:9/ev",
-        EventsUrlDev = "http://127.0.0.1:9/ev",
-        SessionUrlProd = "http://127.0.0.1:9/ping",
-        SessionUrlDev = "http://127.0.0.1:9/ping",
-        AppKeyAndroid = "AndroidKey",
-        AppKeyIos = "IosKey",
-        AttributionDevKey = "DevKey",
-    };
+    public static EventKitSettings Unreachable => EventKitSettings.Unreachable;
 
     public DemoWorld(EventKitSettings? settings = null, string? dataDirectory = null)
     {

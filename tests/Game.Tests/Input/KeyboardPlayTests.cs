@@ -10,7 +10,7 @@ namespace CrimsonYard.Game.Tests.Input;
 
 public sealed class KeyboardPlayTests
 {
-    // How far (pixels) the reticle may sit from the target before the player taps a key; one frame's slide is about 9.
+    // How far (pixels) the reticle may sit from the target before the player presses a key.
     private const float Tolerance = 6f;
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class RecordAndReplayTests
     private static GameWorld NewWorld() => new(TestLevels.Set([2], bossTurrets: 0), ArenaKinds.RegisterAll, start: false);
 
     // The bot aims the stick at an enemy's chest until none is left, closes the win panel with the south button,
-    // then moves by keys and a drag on the next level.
+    // then moves by keys, aims with Space held and drags on the next level.
     private static void Play(GameWorld world)
     {
         for (int frame = 0; frame < 1500 && world.Enemies.Count > 0; frame++)
@@ -66,6 +66,12 @@ public sealed class RecordAndReplayTests
         world.Host.Input.KeyDown(Key.D);
         world.RunFrames(20);
         world.Host.Input.KeyUp(Key.D);
+        world.Host.Input.KeyDown(Key.Space);
+        world.Host.Input.KeyDown(Key.W);
+        world.RunFrames(12);
+        world.Host.Input.KeyUp(Key.W);
+        world.Host.Input.KeyUp(Key.Space);
+        world.RunFrames(1);
         world.Drag(new Vector2(-60f, 30f), frames: 8);
         world.Release();
     }

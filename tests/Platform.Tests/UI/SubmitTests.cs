@@ -11,7 +11,7 @@ public sealed class SubmitTests : UiTestBase
     [InlineData("pad south", 1)]
     [InlineData("pad east", 0)]
     [InlineData("letter", 0)]
-    public void SubmitInput_PressesTheDefaultButton(string input, int clicks)
+    public void SubmitInput_PressesTheDefaultButton_AndSaysSoForThatFrame(string input, int clicks)
     {
         var (button, count) = MakeButton("next", MakeCanvas());
         button.IsDefault = true;
@@ -24,9 +24,13 @@ public sealed class SubmitTests : UiTestBase
             case "letter": Host.Input.KeyDown(Key.N); break;
         }
 
-        Host.RunFrames(3);
+        Host.RunFrames(1);
+        bool taken = Events.SubmittedThisFrame;
+        Host.RunFrames(2);
 
         Assert.Equal(clicks, count());
+        Assert.Equal(clicks == 1, taken);
+        Assert.False(Events.SubmittedThisFrame);
     }
 
     [Fact]
