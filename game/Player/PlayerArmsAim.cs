@@ -37,6 +37,7 @@ public sealed class PlayerArmsAim : Component
     /// <summary>The right arm's solver.</summary>
     public AimIK right = null!;
 
+    private RenderWorld _rendering = null!;
     private float _weight;
     private bool _lastHand;
     private float _sinceShot = float.MaxValue;
@@ -49,6 +50,9 @@ public sealed class PlayerArmsAim : Component
     {
         left.Enabled = false;
         right.Enabled = false;
+
+        // Reached every aiming frame; looking it up each time costs an allocation.
+        _rendering = Engine.Rendering();
         _lastHand = aim.ShotWithLeftHand;
     }
 
@@ -110,7 +114,7 @@ public sealed class PlayerArmsAim : Component
             return aim.AimPoint;
         }
 
-        var camera = Engine.Rendering().MainCamera;
+        var camera = _rendering.MainCamera;
         return camera is null ? aim.Transform.Position + (aim.Transform.Forward * FreeAimDistance) : camera.ScreenPointToRay(aim.reticle.Position).GetPoint(FreeAimDistance);
     }
 }
