@@ -4,7 +4,7 @@
 Usage: crash-saves.py [--kills N] [--seed S] APP_DLL
 
 Each round starts the app on the same temporary data folder (so it resumes from the saved level), lets the bot
-play for a random 0.2-2.5 s and kills it. After every kill every save file must be a whole valid version (the
+play for a random 0.3-4 s and kills it. After every kill every save file must be a whole valid version (the
 old one or the new one), no file may have been moved aside as damaged by the start before, and the saved level
 number never goes down. Prints the kill count and the result; exits 1 on the first failure.
 """
@@ -32,12 +32,12 @@ def main():
     args = parser.parse_args()
     rng = random.Random(args.seed)
     folder = tempfile.mkdtemp(prefix="crimsonyard-kill-")
-    level, kills, saved_rounds = -1, 0, 0
+    level, kills, saved_rounds, changed_rounds, previous = -1, 0, 0, 0, None
     try:
         for round_no in range(1, args.kills + 1):
             proc = subprocess.Popen(["dotnet", args.app, "--headless", "--autoplay", "--data-dir", folder],
                                     stdout=subprocess.DEVNULL, stderr=subprocess.PIPE)
-            time.sleep(rng.uniform(0.2, 2.5))
+            time.sleep(rng.uniform(0.3, 4.0))
             if proc.poll() is not None:
                 sys.exit(f"round {round_no}: the app exited by itself (code {proc.returncode}): {proc.stderr.read().decode(errors='replace')[-500:]}")
             proc.send_signal(signal.SIGKILL)
@@ -54,8 +54,9 @@ def main():
             if now < level:
                 sys.exit(f"after kill {kills}: the saved level went down from {level} to {now}")
             saved_rounds += now > level
-            level = now
-        print(f"crash-saves: {kills} kills, every save whole after each, saved level never went down (reached level {level}, advanced in {saved_rounds} rounds): passed")
+            changed_rounds += saves != previous
+            level, previous = now, saves
+        print(f"crash-saves: {kills} kills, every save whole after each, saved level never went down (saves rewritten in {changed_rounds} rounds, the level raised in {saved_rounds}, up to level {level}): passed")
     finally:
         shutil.rmtree(folder, ignore_errors=True)
 

@@ -34,6 +34,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Share of the reticle's error the finger corrects each frame (the reticle answers a frame later).</summary>
     public const float AimGain = 0.6f;
 
+    /// <summary>Seconds between two looks for a target.</summary>
+    public const float LookEvery = 0.1f;
+
     /// <summary>Seconds between turns of the search's climb.</summary>
     public const float ClimbFlip = 1.6f;
 
@@ -53,6 +56,8 @@ public sealed class AutoplayBot : Component
     private BotTarget? _aimedAt;
     private float _reticleOff;
     private Enemies.Enemie? _searchedFor;
+    private BotTarget? _seen;
+    private double _nextLook;
 
     private enum Doing
     {
@@ -153,6 +158,9 @@ public sealed class AutoplayBot : Component
             case Phase.Playing:
                 _levelStart = Engine.Time.Time;
                 _target = null;
+                _seen = null;
+                _aimedAt = null;
+                _nextLook = 0;
                 _skipUntil.Clear();
                 break;
             case Phase.Panel:
@@ -202,8 +210,15 @@ public sealed class AutoplayBot : Component
         var aim = game.PlayerAim;
         var level = Graph.LevelManager.getCurrentLevelObject()!.Transform;
         var now = Engine.Time.Time;
-        var target = _eyes.Choose(level, game.enemies, aim, _isSkipped);
-        if (target is { } chosen)
+        // The bot looks again ten times a second, as a player's eyes do, and steers every frame in between.
+        if (now >= _nextLook || (_aimedAt is { } held && (held.Transform.SceneObject.IsDestroyed || !held.Transform.SceneObject.ActiveInHierarchy
+            || held.Transform.SceneObject.GetComponent<Enemies.Enemie>() is { IsDead: true })))
+        {
+            _seen = _eyes.Choose(level, game.enemies, aim, _isSkipped);
+            _nextLook = now + LookEvery;
+        }
+
+        if (_seen is { } chosen)
         {
             if (chosen.Transform != _target)
             {
@@ -223,6 +238,7 @@ public sealed class AutoplayBot : Component
         }
 
         _target = null;
+        _aimedAt = null;
         Search(game.enemies, aim);
     }
 

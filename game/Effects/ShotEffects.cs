@@ -79,22 +79,27 @@ public static class ShotEffects
         return obj;
     }
 
-    /// <summary>A detached impact template: a white flash and hot sparks that fly out, fall and fade.</summary>
+    /// <summary>
+    /// A detached impact template: a white flash and hot sparks that spray back towards the camera (the shooter's
+    /// side, so none vanish inside the target), fall and fade; sized to read on a phone screen from across the arena.
+    /// </summary>
     public static SceneObject Sparks(string name, Color color)
     {
         var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        obj.AddComponent<FaceCamera>();
         var sparks = obj.AddComponent<ParticleSystem>();
         sparks.Duration = 0.5f;
         sparks.Looping = false;
         sparks.PlayOnAwake = true;
         sparks.RateOverTime = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 20)];
-        sparks.MaxParticles = 20;
-        sparks.Shape = ParticleShape.Sphere;
+        sparks.Bursts = [new ParticleBurst(0f, 24)];
+        sparks.MaxParticles = 24;
+        sparks.Shape = ParticleShape.Cone;
+        sparks.ShapeAngle = 55f;
         sparks.ShapeRadius = 0.05f;
-        sparks.StartLifetime = new FloatRange(0.25f, 0.55f);
-        sparks.StartSpeed = new FloatRange(2.5f, 6f);
-        sparks.StartSize = new FloatRange(0.14f, 0.28f);
+        sparks.StartLifetime = new FloatRange(0.3f, 0.6f);
+        sparks.StartSpeed = new FloatRange(3f, 7f);
+        sparks.StartSize = new FloatRange(0.2f, 0.38f);
         sparks.StartColor = color;
         sparks.GravityModifier = 1.2f;
         sparks.SimulationSpace = ParticleSimulationSpace.World;
@@ -115,9 +120,9 @@ public static class ShotEffects
         flash.MaxParticles = 1;
         flash.Shape = ParticleShape.Sphere;
         flash.ShapeRadius = 0f;
-        flash.StartLifetime = 0.14f;
+        flash.StartLifetime = 0.16f;
         flash.StartSpeed = 0f;
-        flash.StartSize = 1.3f;
+        flash.StartSize = 1.6f;
         flash.StartColor = Color.White;
         flash.UseColorOverLifetime = true;
         flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));

@@ -39,13 +39,17 @@ public static class PlayerRigFactory
     public const float RigMaxDepenetrationVelocity = 4f;
 
     /// <summary>Where the camera sits relative to the character's feet: behind and above.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.3f, 6.4f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.6f, 7.4f);
 
     /// <summary>Where the camera looks, relative to the character's feet: into the arena, over the character's head.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, -14f);
 
-    /// <summary>Vertical field of view of the main camera, in degrees.</summary>
-    public const float FieldOfView = 64f;
+    /// <summary>
+    /// Vertical field of view of the main camera, in degrees. With the camera's offset it keeps the enemies a little
+    /// below the middle of a portrait screen and the character in the band under them (about 61–82% down), so the
+    /// character rarely covers an enemy and the enemies read larger than with a wider view.
+    /// </summary>
+    public const float FieldOfView = 58f;
 
     /// <summary>Height of the player's centre above the feet.</summary>
     public const float CenterHeight = 1.25f;
@@ -54,10 +58,10 @@ public static class PlayerRigFactory
     public static readonly Vector2 AimCenterOffset = new(0f, 0.9f);
 
     /// <summary>
-    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this moves a limb or a
-    /// plank by a few units a second: the push shows and nothing leaves the arena.
+    /// Impulse of a shot on what it hits. Ragdoll bones weigh 2.5–10 and crate pieces 3, so this starts a limb or a
+    /// plank at about 4 units a second (a whole crate at 0.6): the push shows and nothing leaves the arena.
     /// </summary>
-    public const float ShotPush = 25f;
+    public const float ShotPush = 12f;
 
     /// <summary>Colour of the shots' glow.</summary>
     public static readonly Color ShotColor = Color.FromHex("#FFD66B");

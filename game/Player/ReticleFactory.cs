@@ -13,6 +13,12 @@ public static class ReticleFactory
     /// <summary>Diameter of the reticle in canvas units.</summary>
     public const float Size = 120f;
 
+    /// <summary>Diameter of the centre's dot in canvas units.</summary>
+    public const float CenterDot = 16f;
+
+    /// <summary>Size of the centre's image (the headshot cross fills it) in canvas units.</summary>
+    public const float CenterSize = 52f;
+
     /// <summary>Builds the window under the UI root.</summary>
     public static ReticleWindow Create(Transform uiRoot)
     {
@@ -21,14 +27,15 @@ public static class ReticleFactory
         // Anchored at the lower-left corner, so its world position is the screen pixel it sits on.
         var rect = UiKit.Node(window.Transform, "Reticle", Vector2.Zero, UiKit.Centre, Vector2.Zero, new Vector2(Size));
         var ring = ProceduralSprites.Ring(128, 0.1f);
-        var round = ProceduralSprites.Circle(64);
-        var cross = Cross(64);
+        // The centre's rect is as large as the headshot cross, which must read at a glance; the dot sits small within it.
+        var round = ProceduralSprites.Paint(96, "Dot", p => p.Length() - (0.5f * CenterDot / CenterSize));
+        var cross = Cross(96);
 
         // A dark halo under each white piece keeps the reticle readable on the sky and on pale blocks alike.
         Piece(rect, "Ring Shadow", ring, Size + 10f, new Color(0f, 0f, 0f, 0.55f));
         Piece(rect, "Ring", ring, Size, Color.White);
         Piece(rect, "Center Shadow", round, 26f, new Color(0f, 0f, 0f, 0.55f));
-        var center = Piece(rect, "Center", round, 16f, Color.White);
+        var center = Piece(rect, "Center", round, CenterSize, Color.White);
         var reticle = rect.SceneObject.AddComponent<Reticle>();
         reticle.Assign(rect, center, round, cross);
         window.Assign(reticle);

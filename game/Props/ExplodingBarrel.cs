@@ -28,6 +28,7 @@ public class ExplodingBarrel : Component, IBreakable
     private Renderer[] _meshRenderers = [];
     private float _health;
     private bool _canExplode;
+    private bool _exploded;
 
     /// <summary>The barrel's settings.</summary>
     public ExplodingBarrel_SO Settings
@@ -86,11 +87,13 @@ public class ExplodingBarrel : Component, IBreakable
     /// <inheritdoc/>
     public void ChangeBreakableState(bool state)
     {
-        if (!state || SceneObject.IsDestroyed)
+        // Destruction waits for the end of the frame, so two blasts of one frame can both reach this barrel.
+        if (!state || _exploded || SceneObject.IsDestroyed)
         {
             return;
         }
 
+        _exploded = true;
         var settings = _explodingBarrelSetings;
         var center = Transform.Position;
         foreach (var collider in Engine.Physics().OverlapSphere(center, settings.explosionRadius, EnemyLayers.Breakable))

@@ -14,6 +14,8 @@ public static class EnemyShowcase
         ("arena-blast", scene => Build(scene, ShowcaseMode.Blast)),
         ("arena-boss", scene => Build(scene, ShowcaseMode.Boss)),
         ("arena-paths", scene => Build(scene, ShowcaseMode.Paths)),
+        ("arena-hit", scene => Build(scene, ShowcaseMode.Hit)),
+        ("arena-headshot", scene => Build(scene, ShowcaseMode.Headshot)),
     ];
 
     /// <summary>Environment variable: seconds after the staged moment at which the run quits, for a timed screenshot.</summary>

@@ -61,6 +61,20 @@ public sealed class ShowcaseDirector : Component
                 }
 
                 break;
+            case ShowcaseMode.Hit or ShowcaseMode.Headshot:
+                if (Nearest<EnemieBase>(aim.Transform.Position) is { } target)
+                {
+                    var point = target.Transform.Position + new Vector3(0f, Mode == ShowcaseMode.Headshot ? 1.72f : 1.0f, 0f);
+                    _stagedAt = null;
+                    ShowReticleAt(aim, point);
+
+                    // As in play, the arms come up before the shot.
+                    yield return new WaitSeconds(0.25f);
+                    _stagedAt = Engine.Time.Time;
+                    aim.Shoot(true, point);
+                }
+
+                break;
             case ShowcaseMode.Paths:
                 Movers.PathDisplay.Of(Engine).ShowPaths = true;
                 break;
@@ -87,6 +101,17 @@ public sealed class ShowcaseDirector : Component
     // The player's shot: damage with the push from the character to the hit point.
     private static void Shoot(PlayerAim aim, Vector3 point, Combat.IBreakable target, float damage) =>
         target.TakeDamage(damage, point - aim.Transform.Position);
+
+    // The reticle shown over a point, as a finger steering it there would.
+    private void ShowReticleAt(PlayerAim aim, Vector3 point)
+    {
+        aim.ShowReticle();
+        if (Engine.Rendering().MainCamera is { } camera)
+        {
+            var screen = camera.WorldToScreenPoint(point);
+            aim.reticle.Position = new Vector3(screen.X, screen.Y, 0f);
+        }
+    }
 
     private T? Nearest<T>(Vector3 from) where T : Component =>
         Engine.Scene.FindObjectsOfType<T>().OrderBy(c => Vector3.Distance(c.Transform.Position, from)).FirstOrDefault();

@@ -15,6 +15,12 @@ public enum ShowcaseMode
     /// <summary>The boss walks; a turret after another is shot down.</summary>
     Boss,
 
+    /// <summary>The player's aim fires one body shot at the nearest enemy: the spark and the enemy's flash.</summary>
+    Hit,
+
+    /// <summary>The player's aim fires one headshot at the nearest enemy: the reticle flashes its cross.</summary>
+    Headshot,
+
     /// <summary>The fight with the movers' paths drawn, as the debug panel's "Show paths" does.</summary>
     Paths,
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Platform.Physics;
+using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Tests.Enemies;
@@ -22,6 +24,22 @@ public sealed class EnemyBodyTests
         Assert.True(falling.IsDead);
         Assert.False(glued.IsDead);
         Assert.Equal(1, fight.World.Game.enemieKilled);
+    }
+
+    [Fact]
+    public void DeadHumanoids_GreyAllOver_TheirAccentsStopGlowing()
+    {
+        using var fight = new ArenaFight("\"enemies\": [ { \"kind\": \"grunt\", \"position\": [-2, 0, 3] }, { \"kind\": \"drone\", \"position\": [2, 3, 3] }, { \"kind\": \"grunt\", \"position\": [8, 0, 8] } ]");
+        var dying = fight.All<EnemieBase>().Take(2).ToList();
+        Assert.All(dying, e => Assert.NotEqual(Color.Black, e.accentRenderers[0].Material!.GetColor(Shaders.EmissionColor)));
+
+        dying.ForEach(e => e.OnDeath(Vector3.Zero));
+
+        Assert.All(dying, e =>
+        {
+            Assert.All(e.FlashRenderers, r => Assert.Equal(EnemieBase.DeadColor, r.Material!.GetColor(Shaders.BaseColor)));
+            Assert.All(e.accentRenderers, r => Assert.Equal((EnemieBase.DeadColor, Color.Black), (r.Material!.GetColor(Shaders.BaseColor), r.Material.GetColor(Shaders.EmissionColor))));
+        });
     }
 
     [Fact]

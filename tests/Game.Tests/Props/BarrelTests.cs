@@ -9,6 +9,8 @@ namespace CrimsonYard.Game.Tests.Props;
 
 public sealed class BarrelTests
 {
+    private static readonly string[] DiamondOfBarrels = ["0, 0, 0", "3, 0, 1", "3, 0, -1", "6, 0, 0"];
+
     private static string Barrels(params float[] xs) =>
         "\"props\": [ " + string.Join(", ", xs.Select(x => $"{{ \"kind\": \"barrel\", \"position\": [{x}, 0, 0], \"settings\": {{ \"explosionRadius\": 3.5 }} }}")) + " ]";
 
@@ -61,6 +63,22 @@ public sealed class BarrelTests
 
         Assert.InRange(gone[1]!.Value - gone[0]!.Value, 0.23, 0.27);
         Assert.InRange(gone[2]!.Value - gone[1]!.Value, 0.23, 0.27);
+        Assert.Equal(4, fight.MediumImpacts);
+    }
+
+    [Fact]
+    public void ABarrelReachedByTwoBlastsInOneFrame_ExplodesOnce()
+    {
+        // The first barrel reaches the two middle ones, and both of them reach the last in the same frame.
+        using var fight = new ArenaFight(
+            "\"props\": [ " + string.Join(", ", DiamondOfBarrels.Select(p =>
+                $"{{ \"kind\": \"barrel\", \"position\": [{p}], \"settings\": {{ \"explosionRadius\": 3.5 }} }}")) + " ]");
+        var barrels = fight.All<ExplodingBarrel>();
+
+        barrels[0].TakeDamage(1f, Vector3.Zero);
+        fight.World.RunSeconds(1.5f);
+
+        Assert.All(barrels, b => Assert.True(b.SceneObject.IsDestroyed));
         Assert.Equal(4, fight.MediumImpacts);
     }
 
