@@ -111,8 +111,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes down the joints on a body that leaves the world; they are made again when it returns.</summary>
     private void DetachJoints(Rigidbody rb)
     {
-        foreach (var joint in _joints.ToArray())
+        // Backwards by index: taking a joint down removes only that one, and a copy of every joint for each body
+        // that leaves (a ragdoll, a turret) would be an allocation the size of the world's joints.
+        for (int i = _joints.Count - 1; i >= 0; i--)
         {
+            var joint = _joints[i];
             if (joint.Body1 == rb.Body || joint.Body2 == rb.Body)
             {
                 RemoveJoint(joint);
