@@ -2,21 +2,26 @@ using System.Numerics;
 using CrimsonYard.Demo.Stage;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Scenes;
+using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.App.Scenes;
 
-/// <summary>The arena played by a small bot, to look at (and take screenshots of) the play, win and loss phases.</summary>
+/// <summary>
+/// The arena played by a small bot, to look at (and take screenshots of) the play, win and loss phases. The bot's
+/// finger is a scripted input device in place of the window's: the level starts with a real drag that stays down,
+/// so play shows the reticle and the firing.
+/// </summary>
 public static class ArenaShots
 {
     /// <summary>Scene names and builders.</summary>
     public static IReadOnlyList<(string Name, Action<Scene> Build)> Entries { get; } =
     [
-        (ArenaScene.Name + "-play", s => Arena(s, bot => bot.At(0.5f, Start))),
-        (ArenaScene.Name + "-win", s => Arena(s, bot => bot.At(0.5f, Start).At(0.8f, KillAll))),
-        (ArenaScene.Name + "-lose", s => Arena(s, bot => bot.At(0.5f, Start).At(0.8f, () => Graph.GameFlowManager.LevelLost()))),
-        (ArenaScene.Name + "-overview", s => Arena(s, bot => bot.At(0.3f, Overview))),
+        (ArenaScene.Name + "-play", s => Arena(s, (bot, finger) => Drag(bot, finger))),
+        (ArenaScene.Name + "-win", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, KillAll))),
+        (ArenaScene.Name + "-lose", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, () => Graph.GameFlowManager.LevelLost()))),
+        (ArenaScene.Name + "-overview", s => Arena(s, (bot, _) => bot.At(0.3f, Overview))),
     ];
 
     // The level as the player first sees it: from behind and above the spawn point, looking at the pivot.
@@ -32,7 +37,16 @@ public static class ArenaShots
         camera.LookAt(centre + new Vector3(0f, 1f, 0f));
     }
 
-    private static void Start() => Graph.GameManager.OnPlayerStartMove(Vector2.UnitX);
+    // Down in the lower middle of the screen, then a short pull up and to the right that stays down.
+    private static ScriptedSteps Drag(ScriptedSteps bot, ScriptedInputDevice finger)
+    {
+        var screen = bot.Engine.Screen;
+        var press = new Vector2(screen.Width * 0.5f, screen.Height * 0.7f);
+        var pull = new Vector2(screen.Width * 0.06f, -screen.Height * 0.07f);
+        return bot.At(0.5f, () => finger.Down(press))
+            .At(0.55f, () => finger.Move(press + (pull * 0.5f)))
+            .At(0.6f, () => finger.Move(press + pull));
+    }
 
     private static void KillAll()
     {
@@ -42,9 +56,11 @@ public static class ArenaShots
         }
     }
 
-    private static void Arena(Scene scene, Action<ScriptedSteps> script)
+    private static void Arena(Scene scene, Action<ScriptedSteps, ScriptedInputDevice> script)
     {
         ArenaScene.Build(scene);
-        script(scene.CreateObject("Bot").AddComponent<ScriptedSteps>());
+        var finger = new ScriptedInputDevice();
+        scene.Engine.Input.Device = finger;
+        script(scene.CreateObject("Bot").AddComponent<ScriptedSteps>(), finger);
     }
 }

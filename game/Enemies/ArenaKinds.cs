@@ -16,7 +16,8 @@ public static class ArenaKinds
         ArgumentNullException.ThrowIfNull(catalog);
         var bullet = EnemyTemplates.Bullet(EnemyEffects.ContactSpark());
         var turretBlast = EnemyEffects.Explosion("Turret Explosion", 1f, 0.8f);
-        var barrelBlast = EnemyEffects.Explosion("Barrel Explosion", 1.2f, 2f + 0.6f);
+        // The barrel's blast is created 2 below the barrel; its fireball starts at the barrel's top, over low cover.
+        var barrelBlast = EnemyEffects.Explosion("Barrel Explosion", 1.4f, 2f + 1.1f);
         catalog.Register(new LevelKind(LevelKinds.Grunt, EnemyTemplates.Grunt(bullet), typeof(EnemieBehaviourStatSo)));
         catalog.Register(new LevelKind(LevelKinds.Drone, EnemyTemplates.Drone(bullet), typeof(EnemieBehaviourStatSo)));
         catalog.Register(new LevelKind(LevelKinds.Turret, EnemyTemplates.Turret(bullet, turretBlast), typeof(EnemieBehaviourStatSo)));

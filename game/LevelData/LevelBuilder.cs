@@ -82,14 +82,17 @@ public sealed class LevelBuilder
         }
     }
 
-    // Colliders stay one per block; the drawing is one combined mesh per material, so a level draws in a handful of calls.
+    // Colliders stay one per solid block; the drawing is one combined mesh per material, so a level draws in a handful
+    // of calls. A mark that is not solid is only drawn: it is placed on a loose transform and leaves no object behind.
     private void StaticBlocks(Transform root, List<BlockData> blocks)
     {
         var colliders = Child(root, StaticBlocksName, Vector3.Zero).Transform;
         var byMaterial = new Dictionary<Material, List<CombineInstance>>();
         for (int i = 0; i < blocks.Count; i++)
         {
-            var block = BlockObject(colliders, blocks[i], i, drawn: false);
+            var block = blocks[i].Solid == false
+                ? Placed(new SceneObject("Mark"), blocks[i])
+                : BlockObject(colliders, blocks[i], i, drawn: false);
             var material = _materials.Get(blocks[i].Material!);
             if (!byMaterial.TryGetValue(material, out var entries))
             {
@@ -113,15 +116,14 @@ public sealed class LevelBuilder
     private SceneObject BlockObject(Transform parent, BlockData data, int index, bool drawn)
     {
         var shape = ShapeOf(data);
-        var obj = Child(parent, $"Block {index} ({data.Material})", ToVector(data.Position));
+        var obj = Placed(Child(parent, $"Block {index} ({data.Material})", ToVector(data.Position)), data);
         var layer = data.Layer ?? "Level";
         obj.Layer = Layers.NameToLayer(layer);
         obj.Tag = layer;
-        obj.Transform.LocalEulerAngles = ToVector(data.Rotation);
-        var size = ToVector(data.Size);
-        obj.Transform.LocalScale = shape is PrimitiveType.Cylinder or PrimitiveType.Capsule ? size with { Y = size.Y / 2f } : size;
-        switch (shape)
+        switch (data.Solid == false ? (PrimitiveType?)null : shape)
         {
+            case null:
+                break;
             case PrimitiveType.Sphere:
                 obj.AddComponent<SphereCollider>();
                 break;
@@ -143,10 +145,21 @@ public sealed class LevelBuilder
         return obj;
     }
 
+    // The block's position, rotation and size on its object (primitive cylinders and capsules are 2 units tall).
+    private static SceneObject Placed(SceneObject obj, BlockData data)
+    {
+        obj.Transform.LocalPosition = ToVector(data.Position);
+        obj.Transform.LocalEulerAngles = ToVector(data.Rotation);
+        var size = ToVector(data.Size);
+        obj.Transform.LocalScale = ShapeOf(data) is PrimitiveType.Cylinder or PrimitiveType.Capsule ? size with { Y = size.Y / 2f } : size;
+        return obj;
+    }
+
     private SceneObject Place(PlacementData placement, Transform parent)
     {
         var kind = _kinds.Get(placement.Kind!);
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (placement.Facing ?? 0f) * MathF.PI / 180f);
+        // Templates look along their forward axis, -z; a facing of 0 looks along +z and 90 along +x, so turn half a turn more.
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((placement.Facing ?? 0f) + 180f) * MathF.PI / 180f);
         var instance = _engine.Instantiate(kind.Template, parent.TransformPoint(ToVector(placement.Position)), parent.Rotation * rotation, parent);
         if (placement.Settings is { Count: > 0 } settings)
         {

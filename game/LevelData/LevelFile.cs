@@ -72,6 +72,9 @@ public sealed record BlockData
 
     /// <summary>"Level" (default) or "Destructible".</summary>
     public string? Layer { get; init; }
+
+    /// <summary>False for a mark that is only drawn (a floor joint, a stripe): no collider, and no object of its own among the static blocks.</summary>
+    public bool? Solid { get; init; }
 }
 
 /// <summary>An object of a catalogued kind: where it stands, where it faces and its settings overrides.</summary>

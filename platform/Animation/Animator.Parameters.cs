@@ -92,8 +92,32 @@ public sealed partial class Animator
         };
     }
 
-    private bool UsesTrigger(AnimatorTransition transition) =>
-        transition.Conditions.Exists(c => _parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger);
+    // Loops rather than predicates: a lambda over this animator would be allocated on every call, every frame.
+    private bool UsesTrigger(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            if (_parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AllHold(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            if (!Holds(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Clears the triggers a taken transition tested.</summary>
     private void ConsumeTriggers(AnimatorTransition transition)

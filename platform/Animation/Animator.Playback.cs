@@ -104,7 +104,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            if (transition.Conditions.TrueForAll(Holds))
+            if (AllHold(transition))
             {
                 return transition;
             }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using CrimsonYard.Platform.Templates;
 
 namespace CrimsonYard.Platform.Physics;
@@ -33,22 +32,11 @@ public sealed class MeshCollider : Collider
         Vertices = source.Vertices;
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        if (_vertices.Length == 0)
-        {
-            return new BoxShape(JitterMath.ToJ(Vector3.Max(Vector3.Abs(scale), new Vector3(ShapeLimits.MinimumSize))));
-        }
+    internal override RigidBodyShape CreateShape(Vector3 scale) => CreateShape(scale, new HullCache());
 
-        var points = new JVector[_vertices.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            points[i] = JitterMath.ToJ(_vertices[i] * scale);
-        }
-
-        // The hull's support map works about its own centre; keep the points where the mesh put them.
-        var shape = new PointCloudShape(points);
-        shape.Shift = JVector.Zero;
-        return shape;
-    }
+    /// <summary>The hull at a scale, from the world's cache of hulls already worked out.</summary>
+    internal RigidBodyShape CreateShape(Vector3 scale, HullCache hulls) =>
+        _vertices.Length == 0
+            ? new BoxShape(JitterMath.ToJ(Vector3.Max(Vector3.Abs(scale), new Vector3(ShapeLimits.MinimumSize))))
+            : hulls.Get(_vertices, scale);
 }

@@ -8,6 +8,8 @@ namespace CrimsonYard.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly HullCache _hulls = new();
+
     internal void MarkDirty(Rigidbody body)
     {
         body.World = this;
@@ -324,9 +326,9 @@ public sealed partial class PhysicsWorld
         RefreshPairFilter();
     }
 
-    private static RigidBodyShape BuildShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
+    private RigidBodyShape BuildShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        var shape = collider.CreateShape(scale);
+        var shape = collider is MeshCollider mesh ? mesh.CreateShape(scale, _hulls) : collider.CreateShape(scale);
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
         if (!moved && !turned)

@@ -43,6 +43,9 @@ public sealed class SceneObject
 
     internal bool IsActiveInTree => _activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
 
+    /// <summary>Active in the tree when the parent is known to be.</summary>
+    private bool IsActiveSelfInTree => _activeSelf && !IsDestroyed;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -123,30 +126,8 @@ public sealed class SceneObject
     }
 
     /// <summary>First component of type T on this object or a descendant, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !IsActiveInTree)
-        {
-            return null;
-        }
-
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var child in Transform.Children)
-        {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || IsActiveInTree ? FindBelow<T>(includeInactive) : null;
 
     /// <summary>Every component of type T on this object and its descendants, depth first, parents first.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -188,15 +169,48 @@ public sealed class SceneObject
 
     internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
-        if (!includeInactive && !IsActiveInTree)
+        if (includeInactive || IsActiveInTree)
         {
-            return;
+            CollectBelow(result, includeInactive);
+        }
+    }
+
+    // The walks below check each child's own state only: its parent was found active (or inactive ones count),
+    // so a deep hierarchy is not climbed again at every object.
+    private T? FindBelow<T>(bool includeInactive) where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
         }
 
-        GetComponents(result);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
-            child.SceneObject.CollectInChildren(result, includeInactive);
+            var next = child.SceneObject;
+            if (includeInactive || next.IsActiveSelfInTree)
+            {
+                var found = next.FindBelow<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectBelow<T>(List<T> result, bool includeInactive) where T : class
+    {
+        GetComponents(result);
+        foreach (var child in Transform.ChildList)
+        {
+            var next = child.SceneObject;
+            if (includeInactive || next.IsActiveSelfInTree)
+            {
+                next.CollectBelow(result, includeInactive);
+            }
         }
     }
 
@@ -205,7 +219,7 @@ public sealed class SceneObject
     internal void SetScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.SetScene(scene);
         }

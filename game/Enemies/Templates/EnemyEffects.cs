@@ -40,16 +40,18 @@ public static class EnemyEffects
         flash.UseSizeOverLifetime = true;
         flash.SizeOverLifetime = new FloatCurve(0.6f, 1.3f);
         var fireball = Child(content, "Fireball");
-        Burst(fireball, 0.6f, 30, ParticleShape.Sphere, 0.4f * scale, new FloatRange(0.4f, 0.7f), new FloatRange(1.2f * scale, 3f * scale), new FloatRange(0.9f * scale, 1.5f * scale), Color.FromHex("#FF9A2E"), Additive);
+        Burst(fireball, 0.6f, 36, ParticleShape.Sphere, 0.4f * scale, new FloatRange(0.45f, 0.75f), new FloatRange(1.2f * scale, 3f * scale), new FloatRange(1f * scale, 1.6f * scale), Color.FromHex("#FF9A2E"), Additive);
+        fireball.GravityModifier = -0.25f;
         fireball.UseSizeOverLifetime = true;
-        fireball.SizeOverLifetime = new FloatCurve(0.5f, 1.6f);
+        fireball.SizeOverLifetime = new FloatCurve(0.5f, 1.9f);
         fireball.UseColorOverLifetime = true;
         fireball.ColorOverLifetime = new ColorGradient(Color.FromHex("#FFE9A8"), Color.FromHex("#B8200A00"));
         var debris = Child(content, "Debris");
-        Burst(debris, 0.9f, 18, ParticleShape.Sphere, 0.2f * scale, new FloatRange(0.6f, 0.95f), new FloatRange(4f * scale, 8f * scale), new FloatRange(0.06f * scale, 0.14f * scale), Color.FromHex("#2B2420"), Blended);
+        Burst(debris, 0.9f, 22, ParticleShape.Sphere, 0.2f * scale, new FloatRange(0.7f, 0.98f), new FloatRange(4f * scale, 8f * scale), new FloatRange(0.1f * scale, 0.2f * scale), Color.FromHex("#2B2420"), Blended);
         debris.GravityModifier = 1.4f;
         var smoke = Child(content, "Smoke");
-        Burst(smoke, 0.95f, 12, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.7f, 0.95f), new FloatRange(0.8f * scale, 1.6f * scale), new FloatRange(0.7f * scale, 1.2f * scale), Color.FromHex("#6E6863").WithAlpha(0.55f), Blended);
+        // The smoke outlives the fire within the effect's second: dark enough to read on pale and dark themes.
+        Burst(smoke, 0.95f, 16, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.8f, 0.98f), new FloatRange(1f * scale, 2f * scale), new FloatRange(0.9f * scale, 1.4f * scale), Color.FromHex("#4A4440").WithAlpha(0.7f), Blended);
         smoke.ShapeAngle = 35f;
         smoke.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
         smoke.UseSizeOverLifetime = true;

@@ -12,13 +12,18 @@ public static class ArenaAmbients
     /// <summary>Name of the custom colour that <see cref="AmbientSprite"/> accents take.</summary>
     public const string AccentColor = "Accent";
 
-    /// <summary>Warm sandstone under a clear sky, then cool mint, an ember sunset and a neon night.</summary>
+    /// <summary>
+    /// Warm sandstone under a clear sky, then cool mint, an ember sunset and a moonlit night. Walls and cover stay in
+    /// the light-to-middle tones under every theme, so the dark enemies, the red barrels and the wooden crates read
+    /// against them; the fog is the sky's horizon colour and the sky's lower band is close to it, so the arena's
+    /// far edge melts into the sky.
+    /// </summary>
     public static IReadOnlyList<AmbientTheme> Themes { get; } =
     [
-        new("Sandstone", "#E8C9A0", "#D98C5F", "#C0654A", "#6F9A9C", "#F6E7C8", "#F2D7B6", "#F2D7B6", "#6FA8DC", "#F6DDBA", "#C79A74", "#E0703A"),
-        new("Mint", "#BFE3D0", "#5FB3A1", "#3D8C83", "#F2B872", "#EEF8F2", "#CDEBE0", "#CDEBE0", "#57B5BF", "#DDF3EA", "#7FB8A4", "#1F9E8C"),
-        new("Ember", "#F0A98B", "#C2526B", "#8E3B63", "#F6D06F", "#FBE1D3", "#E99A8F", "#E99A8F", "#4B2F6E", "#F3A27E", "#9C4D62", "#E0485E"),
-        new("Night", "#44557A", "#27345A", "#5162A8", "#F25F8C", "#8FD3FF", "#1F2A48", "#1F2A48", "#0B1030", "#34407A", "#151B36", "#4FC3F7"),
+        new("Sandstone", "#EED9B8", "#C7B8A3", "#F1E6D0", "#6F9A9C", "#FFF6E2", "#F4DFC0", "#F4DFC0", "#6FA8DC", "#F4DFC0", "#E8D0AD", "#E0703A"),
+        new("Mint", "#CFE9DB", "#9FCFC0", "#EEF7F1", "#A99BE0", "#FFFFFF", "#DDF3EA", "#DDF3EA", "#57B5BF", "#DDF3EA", "#CBE8DB", "#1F9E8C"),
+        new("Ember", "#F3C2A8", "#B98FA6", "#FADCC8", "#F6D06F", "#FFF0E4", "#F3A988", "#F3A988", "#4B2F6E", "#F3A988", "#EBA58A", "#E0485E"),
+        new("Night", "#66779F", "#8FA0D4", "#A9B6E0", "#F25F8C", "#B5E6FF", "#46558E", "#46558E", "#0B1030", "#46558E", "#3F4D82", "#4FC3F7"),
     ];
 
     /// <summary>

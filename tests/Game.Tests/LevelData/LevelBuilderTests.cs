@@ -21,7 +21,8 @@ public sealed class LevelBuilderTests
             { "position": [0, -0.5, 0], "size": [30, 1, 30], "material": "ground" },
             { "position": [-3, 0.5, 2], "size": [3, 1, 1], "material": "walls" },
             { "shape": "cylinder", "position": [3, 1, 2], "size": [1, 2, 1], "material": "walls", "layer": "Destructible" },
-            { "position": [0, 0.5, 6], "size": [2, 1, 2], "rotation": [0, 45, 0], "material": "trim" }
+            { "position": [0, 0.5, 6], "size": [2, 1, 2], "rotation": [0, 45, 0], "material": "trim" },
+            { "position": [-6, 0.01, 0], "size": [0.5, 0.02, 8], "material": "walls", "solid": false }
           ],
           "enemies": [
             { "kind": "grunt", "position": [-2, 0, 4], "facing": 90, "settings": { "enemieHealth": 5, "detectionRange": 22.5 } },
@@ -44,7 +45,7 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
-    public void StaticBlocks_KeepOneColliderEach_AndDrawAsOneCombinedMeshPerMaterial()
+    public void StaticBlocks_KeepOneColliderEach_MarksNone_AndDrawAsOneCombinedMeshPerMaterial()
     {
         using var world = World();
         var root = world.Level.SceneObject.Transform;
@@ -58,9 +59,10 @@ public sealed class LevelBuilderTests
             [("Level", Layers.Level), ("Level", Layers.Level), ("Destructible", Layers.Destructible), ("Level", Layers.Level)],
             blocks.Children.Select(c => (c.SceneObject.Tag, c.SceneObject.Layer)));
 
-        // The walls mesh holds both wall blocks where they stand: x from -4.5 (the box) to 3.5 (the cylinder).
+        // The walls mesh holds both wall blocks and the mark where they stand: x from -6.25 (the mark) to 3.5 (the cylinder).
         var walls = drawn[1].SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
-        Assert.Equal(-4.5f, walls.Bounds.Min.X, 3);
+        Assert.Equal(-6.25f, walls.Bounds.Min.X, 3);
+        Assert.Equal(4f, walls.Bounds.Max.Z, 3);
         Assert.Equal(3.5f, walls.Bounds.Max.X, 3);
     }
 
@@ -87,7 +89,8 @@ public sealed class LevelBuilderTests
         Assert.Same(grunts[1].EnemieBehaviourStatSo, grunts[2].EnemieBehaviourStatSo);
         var barrel = world.Level.SceneObject.GetComponentInChildren<ExplodingBarrel>()!;
         Assert.Equal((4f, Color.FromHex("#FFEE00")), (barrel.Settings.explosionRadius, barrel.Settings.HitColor));
-        Assert.Equal(90f, grunts[0].Transform.EulerAngles.Y, 2);
+        // A facing of 90 looks along +x.
+        Assert.Equal(1f, grunts[0].Transform.Forward.X, 2);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace CrimsonYard.Game.Tests.Levels;
 public sealed class ShippedLevelsTests
 {
     [Fact]
-    public void EveryPlaceOfThePlayOrder_SpawnsWithTheEnemiesOfItsFile_AndDrawsItsStaticBlocksInAFewMeshes()
+    public void EveryPlaceOfThePlayOrder_SpawnsWithTheEnemiesOfItsFile_AllAliveInTheMenu_AndDrawsItsStaticBlocksInAFewMeshes()
     {
         var loaded = ArenaCatalog.LoadLevels(new ArenaSettings());
         using var world = new GameWorld();
@@ -27,6 +27,8 @@ public sealed class ShippedLevelsTests
                 ? (int)Game.Levels.LevelObjectBoss.ActiveTurretCount(level + 1)
                 : LevelChecker.Placements(file.Data).Count(p => p.Placement.Kind is LevelKinds.Grunt or LevelKinds.Drone);
             Assert.Equal((file.DisplayName, expected), (world.Level.SceneObject.Name, world.Game.enemieStartCount));
+            // Nothing placed kills an enemy before the level starts (a drone touching a stack, a grunt over a gap).
+            Assert.Equal((file.DisplayName, expected), (world.Level.SceneObject.Name, world.Enemies.Count));
             var staticDraws = world.Level.SceneObject.Transform.Find(LevelBuilder.StaticGeometryName)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
             Assert.InRange(staticDraws.Count, 1, LevelMaterials.Names.Count);
         }

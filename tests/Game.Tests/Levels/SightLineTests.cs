@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Physics;
@@ -30,26 +29,21 @@ public sealed class SightLineTests
     {
         using var world = new GameWorld();
         var blind = new List<string>();
-        var order = world.Levels.levelsWithBossIncluded;
-        for (int level = 0; level < order.Count; level++)
+        foreach (var (level, enemies) in LevelTour.Visit(world, settleFrames: 2))
         {
-            Graph.Level.SetLevel(level);
-            world.Flow.Reset();
-            world.RunFrames(2);
-            blind.AddRange(BlindEnemies(world));
+            blind.AddRange(BlindEnemies(world, level, enemies));
         }
 
         Assert.True(blind.Count == 0, string.Join(Environment.NewLine, blind));
     }
 
-    private static IEnumerable<string> BlindEnemies(GameWorld world)
+    private static IEnumerable<string> BlindEnemies(GameWorld world, string level, List<Enemie> enemies)
     {
         var pivot = world.Level.GetLevelPivot();
         var rig = world.Game.PlayerController.Transform;
         var centre = world.Game.PlayerAim.playerCenter;
         var physics = world.Engine.Physics();
         var start = rig.Rotation;
-        var enemies = world.Enemies.ToList();
         var seen = new int[enemies.Count];
         float low = pivot.getMinLevelHeight();
         float high = MathF.Min(pivot.getMaxLevelHeight(), low + 12f);
@@ -76,7 +70,7 @@ public sealed class SightLineTests
             float share = seen[e] / (float)(Bearings * Heights);
             if (share < LeastShare)
             {
-                yield return $"{world.Level.SceneObject.Name}: {enemies[e].SceneObject.Name} at {enemies[e].Transform.Position} in sight from {share:P0} of the player's places";
+                yield return $"{level}: {enemies[e].SceneObject.Name} at {enemies[e].Transform.Position} in sight from {share:P0} of the player's places";
             }
         }
     }
