@@ -124,7 +124,7 @@ public static class AppRunner
             ScreenshotPath = options.Screenshot,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
-            InputDevice = live => session.Device(autoplay?.Device ?? live),
+            InputDevice = live => session.Device(autoplay is null ? live : new BotWithKeys(autoplay.Device, live)),
             Startup = startup,
         });
         IEnumerable<string> report;

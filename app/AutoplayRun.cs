@@ -52,6 +52,7 @@ internal sealed class AutoplayRun
         _bot.QuitAfter = _quitAfter;
         _bot.LevelEnded += Ended;
         _bot.LevelReady += _ => Census(scene.Engine);
+        _bot.Stalled += what => Console.WriteLine("autoplay: " + what);
     }
 
     private void Ended(AutoplayResult result)

@@ -34,6 +34,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Share of the reticle's error the finger corrects each frame (the reticle answers a frame later).</summary>
     public const float AimGain = 0.6f;
 
+    /// <summary>Game seconds of play after which a level counts as stalled.</summary>
+    public const float StallAfter = 120f;
+
     /// <summary>Seconds between two looks for a target.</summary>
     public const float LookEvery = 0.1f;
 
@@ -57,6 +60,7 @@ public sealed class AutoplayBot : Component
     private float _reticleOff;
     private Enemies.Enemie? _searchedFor;
     private BotTarget? _seen;
+    private bool _stallReported;
     private double _nextLook;
 
     private enum Doing
@@ -76,6 +80,9 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Raised for each level end, as the win or lose panel appears.</summary>
     public event Action<AutoplayResult>? LevelEnded;
+
+    /// <summary>Raised once in a level that is still being played after <see cref="StallAfter"/> seconds: what the bot does and which enemies are left where.</summary>
+    public event Action<string>? Stalled;
 
     /// <summary>Raised when a level has been spawned and the bot is about to start it (after its pause in the menu).</summary>
     public event Action<int>? LevelReady;
@@ -161,6 +168,7 @@ public sealed class AutoplayBot : Component
                 _seen = null;
                 _aimedAt = null;
                 _nextLook = 0;
+                _stallReported = false;
                 _skipUntil.Clear();
                 break;
             case Phase.Panel:
@@ -210,6 +218,13 @@ public sealed class AutoplayBot : Component
         var aim = game.PlayerAim;
         var level = Graph.LevelManager.getCurrentLevelObject()!.Transform;
         var now = Engine.Time.Time;
+        if (!_stallReported && now - _levelStart > StallAfter)
+        {
+            _stallReported = true;
+            var left = string.Join(", ", game.enemies.Select(e => FormattableString.Invariant($"{e.SceneObject.Name} at {e.Transform.Position}")));
+            Stalled?.Invoke(FormattableString.Invariant($"level {Graph.Level.Level} still playing after {StallAfter:0} s; the bot was {LastAction}; enemies left: {left}"));
+        }
+
         // The bot looks again ten times a second, as a player's eyes do, and steers every frame in between.
         if (now >= _nextLook || (_aimedAt is { } held && (held.Transform.SceneObject.IsDestroyed || !held.Transform.SceneObject.ActiveInHierarchy
             || held.Transform.SceneObject.GetComponent<Enemies.Enemie>() is { IsDead: true })))

@@ -158,7 +158,8 @@ public sealed class LevelBuilder
     private SceneObject Place(PlacementData placement, Transform parent)
     {
         var kind = _kinds.Get(placement.Kind!);
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (placement.Facing ?? 0f) * MathF.PI / 180f);
+        // Templates look along their forward axis, -z; a facing of 0 looks along +z and 90 along +x, so turn half a turn more.
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((placement.Facing ?? 0f) + 180f) * MathF.PI / 180f);
         var instance = _engine.Instantiate(kind.Template, parent.TransformPoint(ToVector(placement.Position)), parent.Rotation * rotation, parent);
         if (placement.Settings is { Count: > 0 } settings)
         {

@@ -1,13 +1,15 @@
 using System.Numerics;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Rendering;
+using CrimsonYard.Platform.Rendering.Particles;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Player;
 
 /// <summary>
 /// Points the character's guns at what the reticle covers while aiming, after the animator has posed the arms, and
-/// kicks the arm of the hand that just fired, so each shot visibly leaves the gun it came from.
+/// kicks the arm of the hand that just fired and doubles its muzzle flash, so each shot visibly leaves the gun it
+/// came from.
 /// </summary>
 public sealed class PlayerArmsAim : Component
 {
@@ -23,6 +25,9 @@ public sealed class PlayerArmsAim : Component
     /// <summary>Degrees the upper arm kicks up at the top of a shot.</summary>
     public const float KickDegrees = 14f;
 
+    /// <summary>Extra sparks the firing hand's muzzle flash throws, over the flash that every shot plays on both guns.</summary>
+    public const int FiringFlashExtra = 14;
+
     /// <summary>The aim whose reticle and shots the arms follow.</summary>
     public PlayerAim aim = null!;
 
@@ -32,6 +37,7 @@ public sealed class PlayerArmsAim : Component
     /// <summary>The right arm's solver.</summary>
     public AimIK right = null!;
 
+    private RenderWorld _rendering = null!;
     private float _weight;
     private bool _lastHand;
     private float _sinceShot = float.MaxValue;
@@ -44,6 +50,9 @@ public sealed class PlayerArmsAim : Component
     {
         left.Enabled = false;
         right.Enabled = false;
+
+        // Reached every aiming frame; looking it up each time costs an allocation.
+        _rendering = Engine.Rendering();
         _lastHand = aim.ShotWithLeftHand;
     }
 
@@ -54,20 +63,25 @@ public sealed class PlayerArmsAim : Component
         bool aiming = aim.reticle.SceneObject.ActiveSelf;
         _weight = Math.Clamp(_weight + ((aiming ? 1f : -1f) * RaiseRate * dt), 0f, 1f);
         _sinceShot += dt;
-        if (aim.ShotWithLeftHand != _lastHand)
+        bool fired = aim.ShotWithLeftHand != _lastHand;
+        if (fired)
         {
             _lastHand = aim.ShotWithLeftHand;
             _sinceShot = 0f;
         }
 
-        if (_weight <= 0f)
+        if (_weight > 0f)
         {
-            return;
+            var target = Target();
+            Solve(left, target, aim.ShotWithLeftHand);
+            Solve(right, target, !aim.ShotWithLeftHand);
         }
 
-        var target = Target();
-        Solve(left, target, aim.ShotWithLeftHand);
-        Solve(right, target, !aim.ShotWithLeftHand);
+        // After the arms are posed, so the extra burst leaves the gun where it is drawn.
+        if (fired && (aim.ShotWithLeftHand ? aim.leftHand : aim.rightHand).SceneObject.GetComponentInChildren<ParticleSystem>() is { } flash)
+        {
+            flash.Emit(FiringFlashExtra);
+        }
     }
 
     private void Solve(AimIK solver, Vector3 target, bool fired)
@@ -100,7 +114,7 @@ public sealed class PlayerArmsAim : Component
             return aim.AimPoint;
         }
 
-        var camera = Engine.Rendering().MainCamera;
+        var camera = _rendering.MainCamera;
         return camera is null ? aim.Transform.Position + (aim.Transform.Forward * FreeAimDistance) : camera.ScreenPointToRay(aim.reticle.Position).GetPoint(FreeAimDistance);
     }
 }

@@ -46,9 +46,9 @@ public abstract class IKSolver : Component
         }
 
         _before.Clear();
-        foreach (var bone in bones)
+        for (int i = 0; i < bones.Count; i++)
         {
-            _before.Add(bone.LocalRotation);
+            _before.Add(bones[i].LocalRotation);
         }
 
         SolveFully(CurrentTarget);

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+
 namespace CrimsonYard.Platform.Logging;
 
 /// <summary>
@@ -83,7 +86,10 @@ public sealed class EngineLog : IDisposable
                 (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
             }
 
-            _file?.AppendLine($"{DateTime.UtcNow:O} {ColorMarkup.Strip(Format(entry))}");
+            if (_file is not null)
+            {
+                AppendToFile(_file, ColorMarkup.Strip(Format(entry)));
+            }
         }
 
         Written?.Invoke(entry);
@@ -95,6 +101,24 @@ public sealed class EngineLog : IDisposable
         {
             _file?.Dispose();
             _file = null;
+        }
+    }
+
+    /// <summary>Writes "time text" to the file through a pooled buffer: a line allocates no string of its own.</summary>
+    private static void AppendToFile(RollingLogFile file, string text)
+    {
+        const int StampLength = 40;
+        var buffer = ArrayPool<char>.Shared.Rent(StampLength + 1 + text.Length);
+        try
+        {
+            DateTime.UtcNow.TryFormat(buffer, out int length, "O", CultureInfo.InvariantCulture);
+            buffer[length++] = ' ';
+            text.CopyTo(buffer.AsSpan(length));
+            file.AppendLine(buffer.AsSpan(0, length + text.Length));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(buffer);
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class RollingLogFile : IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private readonly object _gate = new();
     private FileStream? _stream;
+    private byte[] _encoded = new byte[256];
 
     /// <summary>Opens (appending) the file, creating its directory.</summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
@@ -43,7 +44,24 @@ public sealed class RollingLogFile : IDisposable
     public void AppendLine(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        Append(Utf8NoBom.GetBytes(line + "\n"));
+        AppendLine(line.AsSpan());
+    }
+
+    /// <summary>Appends one line (a line feed is added), encoded into a buffer the file keeps, so a line allocates nothing.</summary>
+    public void AppendLine(ReadOnlySpan<char> line)
+    {
+        lock (_gate)
+        {
+            int most = Utf8NoBom.GetMaxByteCount(line.Length) + 1;
+            if (_encoded.Length < most)
+            {
+                _encoded = new byte[Math.Max(most, _encoded.Length * 2)];
+            }
+
+            int length = Utf8NoBom.GetBytes(line, _encoded);
+            _encoded[length++] = (byte)'\n';
+            Append(_encoded.AsSpan(0, length));
+        }
     }
 
     /// <summary>Appends the bytes, rolling over first when they would take the file past its limit.</summary>

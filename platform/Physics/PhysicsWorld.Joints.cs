@@ -100,7 +100,11 @@ public sealed partial class PhysicsWorld
 
     private void MarkJointsDirty()
     {
-        _dirtyJoints.UnionWith(_waitingJoints);
+        foreach (var joint in _waitingJoints)
+        {
+            _dirtyJoints.Add(joint);
+        }
+
         _waitingJoints.Clear();
     }
 

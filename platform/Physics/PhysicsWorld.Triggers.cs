@@ -47,7 +47,11 @@ public sealed partial class PhysicsWorld
         }
 
         _triggerPairs.Clear();
-        _triggerPairs.UnionWith(_triggerPairsNow);
+        foreach (var pair in _triggerPairsNow)
+        {
+            // Added one by one: UnionWith takes the set as an enumerable and boxes its enumerator every step.
+            _triggerPairs.Add(pair);
+        }
         // Only this method fills the list, and hooks cannot reach it, so it is dispatched without a copy.
         for (int i = 0; i < _triggerEvents.Count; i++)
         {

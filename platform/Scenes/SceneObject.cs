@@ -185,7 +185,7 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var next = child.SceneObject;
             if (includeInactive || next.IsActiveSelfInTree)
@@ -204,7 +204,7 @@ public sealed class SceneObject
     private void CollectBelow<T>(List<T> result, bool includeInactive) where T : class
     {
         GetComponents(result);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var next = child.SceneObject;
             if (includeInactive || next.IsActiveSelfInTree)
@@ -219,7 +219,7 @@ public sealed class SceneObject
     internal void SetScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.SetScene(scene);
         }

@@ -29,6 +29,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, walked without boxing an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Incremented on every change of this transform's world placement.</summary>
     public int Version { get; private set; }
 

@@ -12,15 +12,13 @@ internal static class Instantiator
 {
     public static SceneObject Copy(SceneObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
+        var (objects, components) = Count(source);
+        var map = new Dictionary<object, object>((2 * objects) + components, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>(components);
         var root = CopyStructure(source, null, map, pairs);
         foreach (var (from, to) in pairs)
         {
-            foreach (var field in DesignerFields.Of(from.GetType()))
-            {
-                field.SetValue(to, DesignerFields.Remap(field.GetValue(from), map));
-            }
+            FieldCopier.Copy(from, to, map);
         }
 
         return root;
@@ -37,6 +35,20 @@ internal static class Instantiator
         {
             copy.Transform.Rotation = rotation.Value;
         }
+    }
+
+    /// <summary>Objects and components of a hierarchy, to size the copy's tables once.</summary>
+    private static (int Objects, int Components) Count(SceneObject source)
+    {
+        int objects = 1, components = source.Components.Count;
+        foreach (var child in source.Transform.ChildList)
+        {
+            var (o, c) = Count(child.SceneObject);
+            objects += o;
+            components += c;
+        }
+
+        return (objects, components);
     }
 
     private static SceneObject CopyStructure(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -71,7 +83,7 @@ internal static class Instantiator
             pairs.Add((component, clone));
         }
 
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
         {
             CopyStructure(child.SceneObject, copy, map, pairs);
         }

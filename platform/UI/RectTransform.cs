@@ -21,13 +21,13 @@ public sealed class RectTransform : Component
     private UiRect _syncedRect;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set => Change(() => _anchorMin = value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set => Change(() => _anchorMax = value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
 
     /// <summary>Point of the rectangle that the position and rotation refer to, (0, 0) lower-left to (1, 1) upper-right.</summary>
-    public Vector2 Pivot { get => _pivot; set => Change(() => _pivot = value); }
+    public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
@@ -38,11 +38,11 @@ public sealed class RectTransform : Component
             return _anchoredPosition;
         }
 
-        set => Change(() => _anchoredPosition = value);
+        set => Change(ref _anchoredPosition, value);
     }
 
     /// <summary>Size added to the span between the anchors, in canvas units.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => Change(() => _sizeDelta = value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Change(ref _sizeDelta, value); }
 
     /// <summary>The object's local scale (forwarded to the transform).</summary>
     public Vector3 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
@@ -107,11 +107,13 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the anchors of both corners at once.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max) => Change(() =>
+    public void SetAnchors(Vector2 min, Vector2 max)
     {
+        Adopt();
         _anchorMin = min;
         _anchorMax = max;
-    });
+        Apply();
+    }
 
     /// <summary>The rect transform of an object, added when it has none.</summary>
     public static RectTransform Of(SceneObject obj)
@@ -145,10 +147,11 @@ public sealed class RectTransform : Component
         return _syncedRect;
     }
 
-    private void Change(Action set)
+    // A field by reference, not a setter closure: positions are set every frame and a closure is an allocation.
+    private void Change(ref Vector2 field, Vector2 value)
     {
         Adopt();
-        set();
+        field = value;
         Apply();
     }
 

@@ -16,6 +16,7 @@ public static class EnemyShowcase
         ("arena-paths", scene => Build(scene, ShowcaseMode.Paths)),
         ("arena-hit", scene => Build(scene, ShowcaseMode.Hit)),
         ("arena-headshot", scene => Build(scene, ShowcaseMode.Headshot)),
+        ("arena-low-health", scene => Build(scene, ShowcaseMode.LowHealth)),
     ];
 
     /// <summary>Environment variable: seconds after the staged moment at which the run quits, for a timed screenshot.</summary>

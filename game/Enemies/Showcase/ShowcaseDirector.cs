@@ -75,6 +75,9 @@ public sealed class ShowcaseDirector : Component
                 }
 
                 break;
+            case ShowcaseMode.LowHealth:
+                Graph.GameManager.PlayerHealth.damageTest();
+                break;
             case ShowcaseMode.Paths:
                 Movers.PathDisplay.Of(Engine).ShowPaths = true;
                 break;

@@ -21,6 +21,9 @@ public enum ShowcaseMode
     /// <summary>The player's aim fires one headshot at the nearest enemy: the reticle flashes its cross.</summary>
     Headshot,
 
+    /// <summary>The player takes the debug panel's test damage: low health pulses the vignette.</summary>
+    LowHealth,
+
     /// <summary>The fight with the movers' paths drawn, as the debug panel's "Show paths" does.</summary>
     Paths,
 }

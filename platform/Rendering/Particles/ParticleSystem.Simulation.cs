@@ -93,6 +93,19 @@ public sealed partial class ParticleSystem
         Emit(n);
     }
 
+    /// <summary>About as many particles as the bursts and the rate keep alive, so the store is made once, not grown.</summary>
+    private int ExpectedParticles()
+    {
+        long bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += Math.Max(burst.Count, 0);
+        }
+
+        double steady = Math.Ceiling(Math.Max(RateOverTime, 0f) * Math.Max(StartLifetime.Max, StartLifetime.Min));
+        return (int)Math.Min(MaxParticles, bursts + (double.IsFinite(steady) ? steady : MaxParticles) + 1);
+    }
+
     private void EmitOne()
     {
         if (_count >= MaxParticles)
@@ -102,7 +115,8 @@ public sealed partial class ParticleSystem
 
         if (_count == _particles.Length)
         {
-            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
+            int size = _particles.Length == 0 ? ExpectedParticles() : _particles.Length * 2;
+            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, size)));
         }
 
         var random = Engine.Random;

@@ -26,6 +26,19 @@ public sealed class EnemyBodyTests
         Assert.Equal(1, fight.World.Game.enemieKilled);
     }
 
+    // The level files' facing: 0 looks along +z, 90 along +x; the player stands at -z, so 180 faces it.
+    [Theory]
+    [InlineData(180f, 0f, -1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    public void PlacedEnemies_LookAlongTheirFacing(float facing, float x, float z)
+    {
+        using var fight = new ArenaFight($"\"enemies\": [ {{ \"kind\": \"grunt\", \"position\": [0, 0, 3], \"facing\": {facing} }} ]");
+        var forward = fight.World.Enemies[0].Transform.Forward;
+        Assert.Equal(x, forward.X, 3);
+        Assert.Equal(z, forward.Z, 3);
+    }
+
     [Fact]
     public void DeadHumanoids_GreyAllOver_TheirAccentsStopGlowing()
     {

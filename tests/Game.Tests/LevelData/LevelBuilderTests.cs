@@ -89,7 +89,8 @@ public sealed class LevelBuilderTests
         Assert.Same(grunts[1].EnemieBehaviourStatSo, grunts[2].EnemieBehaviourStatSo);
         var barrel = world.Level.SceneObject.GetComponentInChildren<ExplodingBarrel>()!;
         Assert.Equal((4f, Color.FromHex("#FFEE00")), (barrel.Settings.explosionRadius, barrel.Settings.HitColor));
-        Assert.Equal(90f, grunts[0].Transform.EulerAngles.Y, 2);
+        // A facing of 90 looks along +x.
+        Assert.Equal(1f, grunts[0].Transform.Forward.X, 2);
     }
 
     [Fact]
