@@ -33,7 +33,7 @@ public static class BusiestArena
     /// <summary>Builds the arena headless, starts the level and stages the moment; runs <paramref name="warmSeconds"/> into it.</summary>
     public static HeadlessHost Stage(float step, float warmSeconds)
     {
-        var host = new HeadlessHost(frameTime: step);
+        var host = new HeadlessHost(frameTime: step, captureLog: false);
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev", EventsUrlDev = "http://127.0.0.1:9/ev",

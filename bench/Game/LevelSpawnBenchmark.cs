@@ -31,7 +31,7 @@ public class LevelSpawnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(captureLog: false);
         GameCoordinatorConstants.Settings = EventKitSettings.Unreachable;
         _host.Engine.Network.SimulateOffline = true;
         _host.Engine.Scenes.Register(ArenaScene.Name, ArenaScene.Builder(new ArenaSettings()));

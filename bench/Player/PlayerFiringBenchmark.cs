@@ -37,7 +37,7 @@ public class PlayerFiringBenchmark
         _levels = Path.Combine(Path.GetTempPath(), "crimsonyard-bench-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_levels);
         File.WriteAllText(Path.Combine(_levels, "level01.json"), Level);
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(captureLog: false);
         _host.Engine.Network.Probe = () => NetworkReachabilityKind.NotReachable;
         GameCoordinatorConstants.Settings = EventKitSettings.Unreachable;
         var settings = new ArenaSettings { LevelsDirectory = _levels, RegisterKinds = static _ => { } };

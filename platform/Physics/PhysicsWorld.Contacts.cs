@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private readonly HashSet<ColliderPair> _touching = [];
+    private Collider? _dropping;
+    private Predicate<ColliderPair>? _dropsPair;
     private List<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> _began = [];
     private List<ColliderPair> _ended = [];
 
@@ -55,8 +57,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Forgets a collider's contacts when its volume leaves the world (no exit hooks for those).</summary>
     private void DropPairs(Collider collider)
     {
-        _touching.RemoveWhere(p => p.Contains(collider));
-        _triggerPairs.RemoveWhere(p => p.Contains(collider));
+        // One predicate kept for the world, reading the collider from a field: a lambda over the argument would be
+        // allocated for every volume that leaves (each bullet, each effect).
+        _dropping = collider;
+        _dropsPair ??= p => p.Contains(_dropping!);
+        _touching.RemoveWhere(_dropsPair);
+        _triggerPairs.RemoveWhere(_dropsPair);
+        _dropping = null;
     }
 
     private void DispatchContacts()

@@ -85,6 +85,13 @@ public sealed class TrailRenderer : Renderer
         var head = Transform.Position;
         if (Emitting && (_points.Count == 0 || Vector3.Distance(_points[^1].Position, head) >= MinVertexDistance))
         {
+            if (_points.Capacity == 0)
+            {
+                // At most a point a frame lives Time seconds: room for that at 60 frames a second, so the list
+                // does not grow step by step while the trail lengthens.
+                _points.Capacity = Math.Clamp((int)(Time * 60f) + 2, 4, 256);
+            }
+
             _points.Add((head, now));
         }
     }
