@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrimsonYard.Demo.Stage;
 using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Rendering;
@@ -24,7 +25,8 @@ public static class ArenaShots
         (ArenaScene.Name + "-overview", s => Arena(s, (bot, _) => bot.At(0.3f, Overview))),
     ];
 
-    // The level as the player first sees it: from behind and above the spawn point, looking at the pivot.
+    // The level as the player first sees it: from behind and above the spawn point, looking at the pivot. The
+    // camera's tilt is switched off, or it would keep turning the freed camera by its local rotation.
     private static void Overview()
     {
         var pivot = Graph.LevelManager.getCurrentLevelObject()!.GetLevelPivot();
@@ -32,6 +34,11 @@ public static class ArenaShots
         var centre = pivot.getLevelPivotPosition();
         var back = Vector3.Normalize(new Vector3(spawn.X - centre.X, 0f, spawn.Z - centre.Z));
         var camera = Camera.Main!.Transform;
+        if (camera.SceneObject.GetComponent<PlayerCamera>() is { } tilt)
+        {
+            tilt.Enabled = false;
+        }
+
         camera.SetParent(null);
         camera.Position = spawn + (back * 5f) + new Vector3(0f, 4.5f, 0f);
         camera.LookAt(centre + new Vector3(0f, 1f, 0f));

@@ -34,6 +34,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Share of the reticle's error the finger corrects each frame (the reticle answers a frame later).</summary>
     public const float AimGain = 0.6f;
 
+    /// <summary>Seconds of circling one way around a hidden enemy before trying the other way.</summary>
+    public const float TurnBackAfter = 8f;
+
     /// <summary>Game seconds of play after which a level counts as stalled.</summary>
     public const float StallAfter = 120f;
 
@@ -61,6 +64,7 @@ public sealed class AutoplayBot : Component
     private Enemies.Enemie? _searchedFor;
     private BotTarget? _seen;
     private bool _stallReported;
+    private double _searchSince;
     private double _nextLook;
 
     private enum Doing
@@ -280,21 +284,34 @@ public sealed class AutoplayBot : Component
         return Vector2.Distance(shown, target);
     }
 
-    // Nothing in sight: turn towards the nearest enemy (or keep turning when it is behind) and sweep up and down.
+    // Nothing in sight: turn towards the nearest enemy when it is well off to a side; when it is ahead but hidden,
+    // keep circling one way (turning towards it would keep it behind what hides it), and after a while try the
+    // other way. Sweep up and down meanwhile.
     private void Search(IReadOnlyList<Enemies.Enemie> enemies, PlayerAim aim)
     {
         var nearest = BotEyes.Nearest(enemies, aim.playerCenter.Position);
-        var camera = Camera.Main!;
+        var now = Engine.Time.Time;
+        if (_doing != Doing.Searching)
+        {
+            _searchSince = now;
+        }
+
         if (nearest is not null)
         {
-            var seen = camera.WorldToScreenPoint(nearest.Transform.Position);
-            if (seen.Z > 0f && MathF.Abs(seen.X - (Engine.Screen.Width * 0.5f)) > Engine.Screen.Width * 0.05f)
+            var seen = Camera.Main!.WorldToScreenPoint(nearest.Transform.Position);
+            float off = seen.X - (Engine.Screen.Width * 0.5f);
+            if (seen.Z > 0f && MathF.Abs(off) > Engine.Screen.Width * 0.25f)
             {
-                _turn = seen.X > Engine.Screen.Width * 0.5f ? 1f : -1f;
+                _turn = off > 0f ? 1f : -1f;
+            }
+            else if (now - _searchSince > TurnBackAfter)
+            {
+                _turn = -_turn;
+                _searchSince = now;
             }
         }
 
-        bool up = ((int)((Engine.Time.Time - _levelStart) / ClimbFlip) % 2) == 0;
+        bool up = ((int)((now - _levelStart) / ClimbFlip) % 2) == 0;
         _finger.Steer(new Vector2(_turn * 0.8f, up ? 0.6f : -0.6f), Radius);
         _searchedFor = nearest;
         _doing = Doing.Searching;

@@ -51,7 +51,7 @@ public static class EnemyEffects
         debris.GravityModifier = 1.4f;
         var smoke = Child(content, "Smoke");
         // The smoke outlives the fire within the effect's second: dark enough to read on pale and dark themes.
-        Burst(smoke, 0.95f, 16, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.8f, 0.98f), new FloatRange(1f * scale, 2f * scale), new FloatRange(0.9f * scale, 1.4f * scale), Color.FromHex("#4A4440").WithAlpha(0.7f), Blended);
+        Burst(smoke, 0.95f, 16, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.8f, 0.98f), new FloatRange(1f * scale, 2f * scale), new FloatRange(0.9f * scale, 1.4f * scale), Color.FromHex("#5E5753").WithAlpha(0.6f), Blended);
         smoke.ShapeAngle = 35f;
         smoke.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
         smoke.UseSizeOverLifetime = true;
