@@ -1,5 +1,7 @@
+using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Props;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Rendering;
@@ -32,5 +34,22 @@ public sealed class ShippedLevelsTests
             var staticDraws = world.Level.SceneObject.Transform.Find(LevelBuilder.StaticGeometryName)!.SceneObject.GetComponentsInChildren<MeshRenderer>();
             Assert.InRange(staticDraws.Count, 1, LevelMaterials.Names.Count);
         }
+    }
+
+    /// <summary>Powder Store (play position 3): its three barrels stand within one blast of each other, so any of them sets off all three.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PowderStore_ShootingAnyBarrel_ChainsToAllThree(int shot)
+    {
+        using var world = new GameWorld(forcedLevel: 3);
+        var barrels = world.Level.SceneObject.GetComponentsInChildren<ExplodingBarrel>();
+        Assert.Equal(3, barrels.Count);
+
+        barrels[shot].TakeDamage(1f, Vector3.Zero);
+        world.RunSeconds(2f);
+
+        Assert.All(barrels, b => Assert.True(b.SceneObject.IsDestroyed, $"The barrel at {b.Transform.Position} did not go off."));
     }
 }
