@@ -2,10 +2,10 @@ namespace CrimsonYard.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly HashSet<Joint> _dirtyJoints = [];
+    private readonly InsertionOrderedSet<Joint> _dirtyJoints = new();
     private readonly List<Joint> _joints = [];
     private readonly List<Joint> _flushJoints = [];
-    private readonly HashSet<Joint> _waitingJoints = [];
+    private readonly InsertionOrderedSet<Joint> _waitingJoints = new();
 
     internal void MarkDirty(Joint joint)
     {
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        _flushJoints.AddRange(_dirtyJoints);
+        _flushJoints.AddRange(_dirtyJoints.Items);
         _dirtyJoints.Clear();
         foreach (var joint in _flushJoints)
         {
@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
 
     private void MarkJointsDirty()
     {
-        foreach (var joint in _waitingJoints)
+        foreach (var joint in _waitingJoints.Items)
         {
             _dirtyJoints.Add(joint);
         }

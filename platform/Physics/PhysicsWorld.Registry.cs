@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        _flushBodies.AddRange(_dirtyBodies);
+        _flushBodies.AddRange(_dirtyBodies.Items);
         _dirtyBodies.Clear();
         foreach (var rb in _flushBodies)
         {
@@ -224,7 +224,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        _flushColliders.AddRange(_dirtyColliders);
+        _flushColliders.AddRange(_dirtyColliders.Items);
         _dirtyColliders.Clear();
         foreach (var collider in _flushColliders)
         {

@@ -20,8 +20,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _staticColliders = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
-    private readonly HashSet<Rigidbody> _dirtyBodies = [];
-    private readonly HashSet<Collider> _dirtyColliders = [];
+    private readonly InsertionOrderedSet<Rigidbody> _dirtyBodies = new();
+    private readonly InsertionOrderedSet<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _flushBodies = [];
     private readonly List<Collider> _flushColliders = [];
     private readonly List<Rigidbody> _pending = [];
