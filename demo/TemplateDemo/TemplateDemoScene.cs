@@ -97,11 +97,7 @@ public static class TemplateDemoScene
     {
         var obj = new SceneObject("Explosion FX");
         var burst = obj.AddComponent<ParticleSystem>();
-        burst.Duration = 0.9f;
-        burst.Looping = false;
-        burst.PlayOnAwake = false;
-        burst.RateOverTime = 0f;
-        burst.Bursts = [new ParticleBurst(0f, 46)];
+        burst.SetOneShotBurst(0.9f, 46, playOnAwake: false);
         burst.Shape = ParticleShape.Sphere;
         burst.ShapeRadius = 0.35f;
         burst.StartLifetime = new FloatRange(0.45f, 0.85f);

@@ -22,11 +22,7 @@ public static class ShotEffects
         var obj = new SceneObject("Muzzle Flash") { Layer = parent.SceneObject.Layer, Tag = parent.SceneObject.Tag };
         obj.Transform.SetParent(parent, worldPositionStays: false);
         var flash = obj.AddComponent<ParticleSystem>();
-        flash.Duration = 0.1f;
-        flash.Looping = false;
-        flash.PlayOnAwake = false;
-        flash.RateOverTime = 0f;
-        flash.Bursts = [new ParticleBurst(0f, 10)];
+        flash.SetOneShotBurst(0.1f, 10, playOnAwake: false);
         flash.MaxParticles = 24;
         flash.Shape = ParticleShape.Cone;
         flash.ShapeAngle = 18f;
@@ -88,11 +84,7 @@ public static class ShotEffects
         var obj = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
         obj.AddComponent<FaceCamera>();
         var sparks = obj.AddComponent<ParticleSystem>();
-        sparks.Duration = 0.5f;
-        sparks.Looping = false;
-        sparks.PlayOnAwake = true;
-        sparks.RateOverTime = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 24)];
+        sparks.SetOneShotBurst(0.5f, 24, playOnAwake: true);
         sparks.MaxParticles = 24;
         sparks.Shape = ParticleShape.Cone;
         sparks.ShapeAngle = 55f;
@@ -112,11 +104,7 @@ public static class ShotEffects
         var flashObj = new SceneObject("Flash") { Layer = Layers.IgnoreRaycast };
         flashObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
         var flash = flashObj.AddComponent<ParticleSystem>();
-        flash.Duration = 0.1f;
-        flash.Looping = false;
-        flash.PlayOnAwake = true;
-        flash.RateOverTime = 0f;
-        flash.Bursts = [new ParticleBurst(0f, 1)];
+        flash.SetOneShotBurst(0.1f, 1, playOnAwake: true);
         flash.MaxParticles = 1;
         flash.Shape = ParticleShape.Sphere;
         flash.ShapeRadius = 0f;

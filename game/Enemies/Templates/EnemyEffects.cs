@@ -80,11 +80,7 @@ public static class EnemyEffects
 
     private static void Burst(ParticleSystem system, float duration, int count, ParticleShape shape, float radius, FloatRange lifetime, FloatRange speed, FloatRange size, Color color, Material material)
     {
-        system.Duration = duration;
-        system.Looping = false;
-        system.PlayOnAwake = true;
-        system.RateOverTime = 0f;
-        system.Bursts = [new ParticleBurst(0f, count)];
+        system.SetOneShotBurst(duration, count, playOnAwake: true);
         system.Shape = shape;
         system.ShapeRadius = radius;
         system.StartLifetime = lifetime;

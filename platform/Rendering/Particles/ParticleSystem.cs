@@ -92,6 +92,16 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Whether this system (and its children) emits or has live particles.</summary>
     public bool IsAlive(bool withChildren = true) => Systems(withChildren).Any(s => s._emitting || s._count > 0);
 
+    /// <summary>Makes this a one-shot effect: one burst of <paramref name="count"/> at the start of a cycle of <paramref name="duration"/> seconds, no steady rate, no loop.</summary>
+    public void SetOneShotBurst(float duration, int count, bool playOnAwake)
+    {
+        Duration = duration;
+        Looping = false;
+        PlayOnAwake = playOnAwake;
+        RateOverTime = 0f;
+        Bursts = [new ParticleBurst(0f, count)];
+    }
+
     /// <summary>Starts emitting from the beginning of a cycle; a system already playing goes on.</summary>
     public void Play(bool withChildren = true)
     {
