@@ -28,6 +28,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Replay is null)
+        {
+            // A replay runs in a folder of its own, so only live runs keep a profile.
+            StartupJitProfile.Start(options.DataDir ?? DataStorage.DefaultPath, options.Headless);
+        }
+
         try
         {
             return AppRunner.Run(options, startup);

@@ -54,7 +54,7 @@ public sealed partial class DesktopHost
     public FrameAllocationStats Allocations { get; } = new();
 
     /// <summary>Opens the window, loads the scene and runs until the window closes, the game quits or the frame count is reached.</summary>
-    /// <returns>Number of frames run.</returns>
+    /// <returns>Number of frames run; 0 when <see cref="DesktopHostOptions.BeforeScene"/> ended the run.</returns>
     /// <exception cref="WindowException">There is no display or no OpenGL 3.3.</exception>
     public int Run(string sceneName)
     {
@@ -96,6 +96,16 @@ public sealed partial class DesktopHost
             _engine.Haptics.AddOutput(haptics);
             Overlays.Add(haptics.Draw);
             _options.Startup?.Mark("renderer");
+            if (_options.BeforeScene is { } ready)
+            {
+                bool go = ready();
+                _options.Startup?.Mark("worker join");
+                if (!go)
+                {
+                    return 0;
+                }
+            }
+
             UpdateScreen();
             _engine.LoadSceneNow(sceneName);
             DebugPanelView.Install(_engine);
@@ -168,6 +178,7 @@ public sealed partial class DesktopHost
         if (!bare)
         {
             _engine.Step(deltaSeconds);
+            _options.Startup?.MarkOnce("first step");
             if (QuitShortcut.IsPressed(_engine.Input))
             {
                 _engine.Quit();

@@ -20,6 +20,12 @@ public sealed record DesktopHostOptions
     /// <summary>Where the host marks the start-up phases (window, renderer, scene, first frame); null marks nothing.</summary>
     public StartupTimeline? Startup { get; init; }
 
+    /// <summary>
+    /// Called on the main thread once the window and the renderer are ready, just before the scene loads: the place
+    /// to take the results of work that ran on a worker while the window opened. False ends the run there.
+    /// </summary>
+    public Func<bool>? BeforeScene { get; init; }
+
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 
