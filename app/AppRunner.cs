@@ -33,7 +33,7 @@ public static class AppRunner
             ForcedLevel = options.Level,
         };
         // The level files are checked on a worker while the window opens; a broken level still never starts.
-        var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? LevelCheck.Start(arena, startup) : null;
+        var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? new StartupWork<LevelLoadResult>("levels", () => ArenaCatalog.LoadLevels(arena), startup) : null;
         if (levels is not null && (options.CheckLevels || options.Headless))
         {
             var report = levels.Finish().Report;
@@ -79,7 +79,7 @@ public static class AppRunner
         return 1;
     }
 
-    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, LevelCheck? levels, StartupTimeline? startup)
+    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
     {
         if (replay is null)
         {
@@ -120,7 +120,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, LevelCheck? levels, StartupTimeline? startup)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
         Prepare(engine, options, arena);

@@ -22,7 +22,10 @@ LINE = re.compile(r"^startup: first frame (\d+\.\d+) s after launch \((.*)\)$")
 def phases(text):
     """Phase name to seconds, for the main thread's phases and (prefixed "worker ") the worker's."""
     main, _, alongside = text.partition("; alongside on a worker from ")
+    main, _, jit = main.partition("; main-thread JIT ")
     found = {}
+    if jit:
+        found["main-thread JIT"] = float(jit.split(" ", 1)[0])
     for part in main.split(", "):
         name, _, seconds = part.rpartition(" ")
         found[name] = float(seconds)

@@ -21,8 +21,8 @@ public sealed record DesktopHostOptions
     public StartupTimeline? Startup { get; init; }
 
     /// <summary>
-    /// Called on the main thread once the window and the renderer are ready, just before the scene loads: the place
-    /// to take the results of work that ran on a worker while the window opened. False ends the run there.
+    /// Called on the worker that builds the scene while the window opens, before it builds it: the place to wait
+    /// for other start-up work that the scene needs. False builds no scene and ends the run once the window is open.
     /// </summary>
     public Func<bool>? BeforeScene { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace CrimsonYard.Platform.Desktop;
@@ -17,6 +18,8 @@ public sealed class StartupTimeline
     private readonly List<(string Phase, double Seconds)> _marks = [];
     private readonly List<(string Phase, double Start, double End)> _alongside = [];
     private readonly Lock _alongsideLock = new();
+    private double _jitSeconds;
+    private long _jitMethods;
 
     /// <summary>Starts the timeline; the time from launch until now is the phase "runtime".</summary>
     public StartupTimeline()
@@ -45,7 +48,12 @@ public sealed class StartupTimeline
     public double Now => _atCreation + _clock.Elapsed.TotalSeconds;
 
     /// <summary>Ends the main thread's phase that ran since the last mark under this name.</summary>
-    public void Mark(string phase) => _marks.Add((phase, Now));
+    public void Mark(string phase)
+    {
+        _marks.Add((phase, Now));
+        _jitSeconds = JitInfo.GetCompilationTime(currentThread: true).TotalSeconds;
+        _jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
+    }
 
     /// <summary>Marks the phase unless a mark of that name was already made (for steps of every frame).</summary>
     public void MarkOnce(string phase)
@@ -72,8 +80,8 @@ public sealed class StartupTimeline
     }
 
     /// <summary>
-    /// One line: when the last mark came after launch and how long each main-thread phase took, then the
-    /// worker's phases with the moment the worker started.
+    /// One line: when the last mark came after launch and how long each main-thread phase took, how much of it the
+    /// main thread spent compiling methods, then the worker's phases with the moment the worker started.
     /// </summary>
     public string Describe()
     {
@@ -88,6 +96,7 @@ public sealed class StartupTimeline
             previous = seconds;
         }
 
+        line.Append(CultureInfo.InvariantCulture, $"; main-thread JIT {_jitSeconds:0.000} in {_jitMethods} methods");
         var alongside = Alongside;
         if (alongside.Count > 0)
         {
