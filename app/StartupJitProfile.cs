@@ -1,17 +1,16 @@
 using System.Runtime;
+using CrimsonYard.Platform.Input.Recording;
 
 namespace CrimsonYard.App;
 
 /// <summary>
 /// Multicore JIT for the start-up: the runtime records which methods a run compiled into a profile in the data
-/// folder's "Cache", and on the next launch compiles them on spare cores ahead of the main thread. The runtime
-/// ignores a missing, stale or damaged profile; a folder that cannot be made only means no profile.
+/// folder's cache folder (which recordings leave out), and on the next launch compiles them on spare cores ahead
+/// of the main thread. The runtime ignores a missing, stale or damaged profile; a folder that cannot be made only
+/// means no profile.
 /// </summary>
 public static class StartupJitProfile
 {
-    /// <summary>The folder under the data directory that holds the profiles.</summary>
-    public const string FolderName = "Cache";
-
     /// <summary>The profile's file name: a window run and a headless run compile different methods.</summary>
     public static string FileName(bool headless) => headless ? "headless.jitprofile" : "window.jitprofile";
 
@@ -22,7 +21,7 @@ public static class StartupJitProfile
         string folder;
         try
         {
-            folder = Directory.CreateDirectory(Path.Combine(dataDirectory, FolderName)).FullName;
+            folder = Directory.CreateDirectory(Path.Combine(dataDirectory, SavedDataSnapshot.CacheFolder)).FullName;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
