@@ -68,6 +68,8 @@ public sealed partial class DesktopHost
         _engine.Screen.Width = _options.Width;
         _engine.Screen.Height = _options.Height;
         var scene = new StartupWork<bool>("scene", () => BuildScene(sceneName), _options.Startup);
+        // The faces are rasterised on threads of their own meanwhile too.
+        var fonts = new UiFonts();
         try
         {
             if (!OpenWindow())
@@ -90,7 +92,10 @@ public sealed partial class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             using var renderer = new SceneRenderer(_options.Antialiasing);
-            using var ui = new UiDrawer();
+            using var ui = new UiDrawer(fonts);
+            // Uploaded before taking the scene over: free while the worker is still building, and the first
+            // frame's text would pay for it otherwise.
+            ui.UploadFonts();
             _options.Startup?.Mark("renderer");
             bool built = scene.Finish();
             _options.Startup?.Mark("worker join");
