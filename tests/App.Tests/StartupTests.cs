@@ -40,6 +40,14 @@ public sealed class StartupTests : IDisposable
         Assert.Contains($"Level files in {levels}: 1 problem(s).", errors.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void MainCalledInProcess_KeepsNoJitProfile()
+    {
+        // Only launches of the executable record one; a test host's methods would only spoil the game's profile.
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "1", "--scene", "showcase", "--data-dir", _folder]));
+        Assert.False(Directory.Exists(Path.Combine(_folder, SavedDataSnapshot.CacheFolder)));
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("empty")]
