@@ -49,6 +49,10 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     /// <summary>The initialised instance.</summary>
     public static TSelf Get() => SingleInstance.Ready<TSelf>(NotInstantiatedMessage, NotReadyMessage);
 
+    /// <summary>Adds a scene manager of the graph: a component on a child object of the graph's object, named after its type.</summary>
+    public T AddManager<T>() where T : Component, new() =>
+        SceneObject.Scene!.CreateObject(typeof(T).Name, SceneObject.Transform).AddComponent<T>();
+
     /// <summary>The registered instance at the start of Init; throws when Init already ran or no instance exists.</summary>
     protected static TSelf BeginInit() => SingleInstance.BeginInit<TSelf>(AlreadyInitMessage, NotInstantiatedMessage);
 

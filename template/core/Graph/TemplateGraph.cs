@@ -51,6 +51,15 @@ public sealed class TemplateGraph : Component
     /// <summary>The initialised instance.</summary>
     public static TemplateGraph Get() => SingleInstance.Ready<TemplateGraph>(NotInstantiatedMessage, NotReadyMessage);
 
+    /// <summary>Adds the template's graph to the first scene, on an object of its own with the market distribution.</summary>
+    public static TemplateGraph CreateIn(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var obj = scene.CreateObject(nameof(TemplateGraph));
+        obj.AddComponent<MarketDistributionBehaviour>();
+        return obj.AddComponent<TemplateGraph>();
+    }
+
     /// <summary>
     /// Makes the device manager, initialises the market distribution with it and creates the game coordinator;
     /// once per run, after the component was created.
