@@ -20,8 +20,9 @@ LINE = re.compile(r"^startup: first frame (\d+\.\d+) s after launch \((.*)\)$")
 
 
 def phases(text):
-    """Phase name to seconds, for the main thread's phases and (prefixed "worker ") the worker's."""
-    main, _, alongside = text.partition("; alongside on a worker from ")
+    """Phase name to seconds: the main thread's phases, its JIT time, and (prefixed "worker ") each worker
+    phase's length and the moment it ended, in seconds since launch."""
+    main, _, alongside = text.partition("; alongside: ")
     main, _, jit = main.partition("; main-thread JIT ")
     found = {}
     if jit:
@@ -29,11 +30,11 @@ def phases(text):
     for part in main.split(", "):
         name, _, seconds = part.rpartition(" ")
         found[name] = float(seconds)
-    if alongside:
-        _, _, worker = alongside.partition(":")
-        for part in worker.split(", "):
-            name, _, seconds = part.strip().rpartition(" ")
-            found["worker " + name] = float(seconds)
+    for part in filter(None, alongside.split(", ")):
+        name, _, span = part.strip().rpartition(" ")
+        start, _, end = span.partition("-")
+        found["worker " + name + " ends"] = float(end)
+        found["worker " + name] = float(end) - float(start)
     return found
 
 

@@ -67,7 +67,7 @@ public sealed partial class DesktopHost
         // main thread touches the engine again only after taking the scene over.
         _engine.Screen.Width = _options.Width;
         _engine.Screen.Height = _options.Height;
-        var scene = new StartupWork<bool>("scene", () => BuildScene(sceneName), _options.Startup);
+        var scene = new StartupWork<bool>("scene", () => BuildScene(sceneName));
         // The faces are rasterised on threads of their own meanwhile too.
         var fonts = new UiFonts();
         try
@@ -136,8 +136,11 @@ public sealed partial class DesktopHost
             return false;
         }
 
+        // Marked from here: the wait for what the scene needs shows as the gap after that work's own phase.
+        double start = _options.Startup?.Now ?? 0.0;
         _engine.LoadSceneNow(sceneName);
         DebugPanelView.Install(_engine);
+        _options.Startup?.MarkAlongside("scene", start);
         return true;
     }
 

@@ -81,7 +81,7 @@ public sealed class StartupTimeline
 
     /// <summary>
     /// One line: when the last mark came after launch and how long each main-thread phase took, how much of it the
-    /// main thread spent compiling methods, then the worker's phases with the moment the worker started.
+    /// main thread spent compiling methods, then when (seconds since launch) each worker phase began and ended.
     /// </summary>
     public string Describe()
     {
@@ -100,11 +100,11 @@ public sealed class StartupTimeline
         var alongside = Alongside;
         if (alongside.Count > 0)
         {
-            line.Append(CultureInfo.InvariantCulture, $"; alongside on a worker from {alongside[0].Start:0.000}:");
+            line.Append("; alongside:");
             for (int i = 0; i < alongside.Count; i++)
             {
                 var (phase, start, stop) = alongside[i];
-                line.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : string.Empty)} {phase} {stop - start:0.000}");
+                line.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : string.Empty)} {phase} {start:0.000}-{stop:0.000}");
             }
         }
 

@@ -33,7 +33,7 @@ public sealed class StartupWorkTests
         Assert.Equal(["runtime", "window", "first frame"], main.Select(phase => phase[..phase.LastIndexOf(' ')]));
         Assert.Equal(timeline.Marks[^1].Seconds, sum, 0.003);
         Assert.Equal("levels", Assert.Single(timeline.Alongside).Phase);
-        Assert.Contains("; alongside on a worker from ", line, StringComparison.Ordinal);
+        Assert.Matches(@"; alongside: levels \d+\.\d{3}-\d+\.\d{3}\)$", line);
     }
 
     private static int ThrowFromTheWork() => throw new InvalidDataException("broken level");
