@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop;
@@ -42,6 +43,11 @@ public sealed partial class DesktopHost
         }
     }
 
+    private FrameStamps _stamps;
+
+    private void RecordPhases(SceneRenderer renderer) =>
+        Phases.Add(_stamps.Start, _stamps.Stepped, renderer.BuiltAt, _stamps.Submitted, _stamps.UiDrawn, _stamps.Presented);
+
     /// <summary>The frame-time lines printed at exit.</summary>
     public IEnumerable<string> DescribeFrameTimes()
     {
@@ -49,6 +55,11 @@ public sealed partial class DesktopHost
         if (Allocations.Frames > 0)
         {
             yield return Allocations.Describe();
+        }
+
+        if (Phases.Count > 0)
+        {
+            yield return Phases.Describe();
         }
 
         foreach (var line in Rendering.Describe())
@@ -61,5 +72,15 @@ public sealed partial class DesktopHost
             yield return BareFrameTimes.Describe("bare raylib replay");
             yield return FormattableString.Invariant($"ratio (median): {FrameTimes.Median / Math.Max(1e-9, BareFrameTimes.Median):0.000}x");
         }
+    }
+
+    /// <summary>Timestamps taken between the phases of the frame being run.</summary>
+    private struct FrameStamps
+    {
+        public long Start;
+        public long Stepped;
+        public long Submitted;
+        public long UiDrawn;
+        public long Presented;
     }
 }

@@ -50,6 +50,9 @@ public sealed partial class DesktopHost
     /// <summary>Draw calls, working set and GPU copies over the run (normal frames only).</summary>
     public RenderReport Rendering { get; } = new();
 
+    /// <summary>Time per phase of the window frame: step, scene build and submit, UI, present (normal frames only).</summary>
+    public FramePhaseTimes Phases { get; } = new();
+
     /// <summary>Managed bytes allocated per frame by the engine step and by the drawing (normal frames only).</summary>
     public FrameAllocationStats Allocations { get; } = new();
 
@@ -178,6 +181,7 @@ public sealed partial class DesktopHost
                 {
                     Allocations.Add(allocated.Step, allocated.Draw);
                     Rendering.Record(renderer, frame);
+                    RecordPhases(renderer);
                 }
             }
 
@@ -211,6 +215,7 @@ public sealed partial class DesktopHost
         int width = _engine.Screen.Width;
         int height = _engine.Screen.Height;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        _stamps.Start = Stopwatch.GetTimestamp();
         if (!bare)
         {
             _engine.Step(deltaSeconds);
@@ -222,6 +227,7 @@ public sealed partial class DesktopHost
         }
 
         long stepped = GC.GetAllocatedBytesForCurrentThread();
+        _stamps.Stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         if (bare)
         {
@@ -233,11 +239,13 @@ public sealed partial class DesktopHost
         {
             renderer.Draw(_engine, width, height);
             _options.Startup?.MarkOnce("scene draw");
+            _stamps.Submitted = Stopwatch.GetTimestamp();
             DrawOverlays();
             _options.Startup?.MarkOnce("ui draw");
         }
 
         long drawn = GC.GetAllocatedBytesForCurrentThread();
+        _stamps.UiDrawn = Stopwatch.GetTimestamp();
 
         if (last && _options.ScreenshotPath is { } path)
         {
@@ -245,6 +253,7 @@ public sealed partial class DesktopHost
         }
 
         Raylib.EndDrawing();
+        _stamps.Presented = Stopwatch.GetTimestamp();
         return (stepped - before, drawn - stepped);
     }
 

@@ -29,12 +29,14 @@ public sealed class Vignette : PostProcessEffect
     public Vector2 Center { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>
-    /// How much of <see cref="Color"/> covers a viewport point (x, y in [0, 1]) on a screen of that aspect; the
-    /// desktop shader computes the same.
+    /// How much of <see cref="Color"/> covers a viewport point (x, y in [0, 1]) on a screen of that aspect.
     /// </summary>
-    public float Coverage(Vector2 viewport, float aspect)
+    public float Coverage(Vector2 viewport, float aspect) => Coverage(viewport, aspect, 1f);
+
+    /// <summary>The coverage with the intensity scaled by a volume's blend weight in [0, 1].</summary>
+    public float Coverage(Vector2 viewport, float aspect, float weight)
     {
-        var d = (viewport - Center) * (Intensity * 3f);
+        var d = (viewport - Center) * (Intensity * weight * 3f);
         d.X *= aspect;
         float lit = MathF.Pow(Math.Clamp(1f - Vector2.Dot(d, d), 0f, 1f), Smoothness * 5f);
         return 1f - lit;

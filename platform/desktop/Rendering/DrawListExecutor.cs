@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
 /// <summary>Draws a resolved <see cref="FrameDrawList"/>: per camera clear, sky, opaque meshes, blended meshes and
-/// effects; then the vignette over the whole screen. Meshes are drawn instanced, one draw per batch; effects from
+/// effects; then the vignette as blended cells where it reaches. Meshes are drawn instanced, one draw per batch; effects from
 /// one vertex buffer, one draw per run of batches that share a texture and blending.</summary>
 internal sealed unsafe class DrawListExecutor : IDisposable
 {
@@ -20,7 +20,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
     private readonly ShaderProgram _mesh = new("mesh.vs", "mesh.fs");
     private readonly ShaderProgram _effect = new("effect.vs", "effect.fs");
     private readonly ShaderProgram _sky = new("screen.vs", "sky.fs");
-    private readonly ShaderProgram _vignette = new("screen.vs", "vignette.fs");
+    private readonly VignetteOverlay _vignette = new();
     private readonly StreamBuffer _instances = new();
     private readonly StreamBuffer _effectVertices = new();
     private readonly uint _effectArray = Rlgl.LoadVertexArray();
@@ -73,16 +73,9 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             Raylib.EndMode3D();
         }
 
-        if (list.Vignette is { } vignette)
+        if (list.Vignette is { } vignette && _vignette.Draw(vignette, list.VignetteWeight, width, height))
         {
-            Raylib.BeginShaderMode(_vignette.Shader);
-            _vignette.Set("screenSize", new Vector2(width, height));
-            _vignette.Set("center", vignette.Center);
-            _vignette.Set("intensity", vignette.Intensity * list.VignetteWeight);
-            _vignette.Set("smoothness", vignette.Smoothness);
-            _vignette.Set("vignetteColor", RlConvert.ToVector(vignette.Color));
-            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
             DrawCalls++;
         }
     }
@@ -111,7 +104,6 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         _mesh.Dispose();
         _effect.Dispose();
         _sky.Dispose();
-        _vignette.Dispose();
     }
 
     private void Clear(CameraDraw camera)

@@ -35,10 +35,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Engine textures with a GPU copy now (UI textures aside).</summary>
     public int GpuTextures => _textures.Count;
 
+    /// <summary>Stopwatch timestamp at which the last <see cref="Draw"/> had resolved the scene and began issuing calls.</summary>
+    public long BuiltAt { get; private set; }
+
     /// <summary>Resolves the scene and draws it.</summary>
     public void Draw(Engine engine, int width, int height)
     {
         _builder.Build(engine, LastList);
+        BuiltAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Execute(width, height);
         _meshes.EndFrame();
         _textures.EndFrame();
