@@ -5,7 +5,8 @@ using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
-/// <summary>Draws a resolved <see cref="FrameDrawList"/>: per camera clear, sky, opaque meshes, blended meshes and
+/// <summary>Draws a resolved <see cref="FrameDrawList"/>: per camera clear, opaque meshes, the sky
+/// behind them, blended meshes and
 /// effects; then the vignette as blended cells where it reaches. Meshes are drawn instanced, one draw per batch; effects from
 /// one vertex buffer, one draw per run of batches that share a texture and blending.</summary>
 internal sealed unsafe class DrawListExecutor : IDisposable
@@ -19,7 +20,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
 
     private readonly ShaderProgram _mesh = new("mesh.vs", "mesh.fs");
     private readonly ShaderProgram _effect = new("effect.vs", "effect.fs");
-    private readonly ShaderProgram _sky = new("screen.vs", "sky.fs");
+    private readonly ShaderProgram _sky = new("sky.vs", "sky.fs");
     private readonly VignetteOverlay _vignette = new();
     private readonly StreamBuffer _instances = new();
     private readonly StreamBuffer _effectVertices = new();
@@ -50,17 +51,17 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         foreach (var camera in list.Cameras)
         {
             Clear(camera);
-            if (camera.Sky is { } sky)
-            {
-                DrawSky(camera, sky, width, height);
-            }
-
             Begin3D(camera);
             var viewProjection = camera.View * camera.Projection;
             _mesh.Set("cameraPos", camera.Position);
             _mesh.Set("viewProjection", viewProjection);
             _effect.Set("viewProjection", viewProjection);
             DrawMeshes(camera.OpaqueBatches);
+            if (camera.Sky is { } sky)
+            {
+                DrawSky(camera, sky);
+            }
+
             Rlgl.DisableDepthMask();
             DrawMeshes(camera.TransparentBatches);
             DrawEffects(list, camera.Effects);
@@ -123,19 +124,27 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         }
     }
 
-    private void DrawSky(CameraDraw camera, (CrimsonYard.Platform.Rendering.Color Top, CrimsonYard.Platform.Rendering.Color Horizon, CrimsonYard.Platform.Rendering.Color Bottom, float Exponent) sky, int width, int height)
+    private void DrawSky(CameraDraw camera, (CrimsonYard.Platform.Rendering.Color Top, CrimsonYard.Platform.Rendering.Color Horizon, CrimsonYard.Platform.Rendering.Color Bottom, float Exponent) sky)
     {
         Matrix4x4.Invert(camera.View * camera.Projection, out var inverse);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_sky.Shader);
         _sky.Set("invViewProj", inverse);
         _sky.Set("cameraPos", camera.Position);
-        _sky.Set("screenSize", new Vector2(width, height));
         _sky.Set("topColor", RlConvert.ToVector(sky.Top));
         _sky.Set("horizonColor", RlConvert.ToVector(sky.Horizon));
         _sky.Set("bottomColor", RlConvert.ToVector(sky.Bottom));
         _sky.Set("exponent", sky.Exponent);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        // Corners in clip space, counter-clockwise; the vertex stage places them on the far plane.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
         DrawCalls++;
     }
 

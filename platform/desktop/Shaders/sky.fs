@@ -1,8 +1,7 @@
 #version 330
-// Vertical three-colour gradient by the view direction of each pixel.
-uniform mat4 invViewProj;
-uniform vec3 cameraPos;
-uniform vec2 screenSize;
+// Vertical three-colour gradient by the height of each pixel's view direction.
+in vec3 ray;
+
 uniform vec4 topColor;
 uniform vec4 horizonColor;
 uniform vec4 bottomColor;
@@ -12,11 +11,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-    vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-    vec3 dir = normalize(far.xyz / far.w - cameraPos);
-    float up = pow(clamp(dir.y, 0.0, 1.0), exponent);
-    float down = pow(clamp(-dir.y, 0.0, 1.0), exponent);
-    vec4 c = dir.y >= 0.0 ? mix(horizonColor, topColor, up) : mix(horizonColor, bottomColor, down);
-    finalColor = vec4(c.rgb, 1.0);
+    float y = ray.y * inversesqrt(dot(ray, ray));
+    vec4 end = y >= 0.0 ? topColor : bottomColor;
+    finalColor = vec4(mix(horizonColor, end, pow(min(abs(y), 1.0), exponent)).rgb, 1.0);
 }
