@@ -24,7 +24,7 @@ internal sealed class CameraDraw
 
     public List<MeshDrawItem> Transparent { get; } = [];
 
-    /// <summary>The opaque items grouped into instanced draws, in material order.</summary>
+    /// <summary>The opaque items grouped into instanced draws, nearest batch first.</summary>
     public List<MeshBatch> OpaqueBatches { get; } = [];
 
     /// <summary>The blended items back to front; neighbours of the same piece and material share a draw.</summary>

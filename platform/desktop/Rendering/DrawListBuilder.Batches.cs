@@ -28,7 +28,7 @@ internal sealed partial class DrawListBuilder
                 instances.Add(span[i].Model);
             }
 
-            batches.Add(new MeshBatch(head.Piece, head.Material, first, end - start));
+            batches.Add(new MeshBatch(head.Piece, head.Material, first, end - start, head.SortDistance));
             start = end;
         }
     }

@@ -58,12 +58,15 @@ internal sealed partial class DrawListBuilder
             _frustum = new Frustum(draw.View * draw.Projection);
             AddRenderers(world, camera, draw, list);
             AddParticles(world, camera, draw, list);
+            // Near to far within each batch, and batches by their nearest instance: nearer surfaces fill the depth
+            // buffer first, so the driver skips shading what they hide.
             draw.Opaque.Sort(static (a, b) => a.Material.Key != b.Material.Key
                 ? a.Material.Key.CompareTo(b.Material.Key)
-                : a.Piece.VaoId.CompareTo(b.Piece.VaoId));
+                : a.Piece.VaoId != b.Piece.VaoId ? a.Piece.VaoId.CompareTo(b.Piece.VaoId) : a.SortDistance.CompareTo(b.SortDistance));
             draw.Transparent.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
             draw.Effects.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
             AddBatches(draw.Opaque, draw.OpaqueBatches, list.Instances);
+            draw.OpaqueBatches.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Material.Key.CompareTo(b.Material.Key));
             AddBatches(draw.Transparent, draw.TransparentBatches, list.Instances);
             LayOutEffects(draw.Effects, list.EffectVertices);
         }
@@ -135,7 +138,10 @@ internal sealed partial class DrawListBuilder
             return;
         }
 
+        // Blended items keep sorting by their origin; opaque ones go by the centre of their bounds (a floor's origin
+        // can sit far from most of it).
         float distance = Vector3.Distance(draw.Position, model.Translation);
+        float centreDistance = Vector3.Distance(draw.Position, center);
         int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
         for (int s = 0; s < count; s++)
         {
@@ -145,12 +151,13 @@ internal sealed partial class DrawListBuilder
             }
 
             var values = Resolve(material);
-            var target = material.RenderQueue >= TransparentQueue ? draw.Transparent : draw.Opaque;
+            bool blended = material.RenderQueue >= TransparentQueue;
+            var target = blended ? draw.Transparent : draw.Opaque;
             // Indexed: a boxed enumerator would copy every (large) mesh value onto the heap each frame.
             var pieces = _meshes.Pieces(mesh, s);
             for (int p = 0; p < pieces.Count; p++)
             {
-                target.Add(new MeshDrawItem { Piece = pieces[p], Model = model, Material = values, SortDistance = distance });
+                target.Add(new MeshDrawItem { Piece = pieces[p], Model = model, Material = values, SortDistance = blended ? distance : centreDistance });
             }
         }
     }
