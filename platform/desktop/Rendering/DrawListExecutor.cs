@@ -111,15 +111,17 @@ internal sealed unsafe class DrawListExecutor : IDisposable
     {
         switch (camera.Clear)
         {
-            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(RlConvert.ToRaylib(camera.Background.WithAlpha(1f)));
-                break;
+            // The sky is drawn over every pixel the opaque meshes leave, so only depth needs clearing.
+            case CameraClearFlags.Skybox when camera.Sky is not null:
             case CameraClearFlags.Depth:
                 // glClear honours the colour mask, so this clears depth only.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RlConvert.ToRaylib(camera.Background.WithAlpha(1f)));
                 break;
         }
     }
