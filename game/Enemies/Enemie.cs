@@ -304,8 +304,8 @@ public abstract class Enemie : Component, IBreakable
         _fxManager?.OnPlay();
         var d = _Player!.Transform.Position + new Vector3(0f, 1f, 0f) - muzzle.Position;
         var projectile = Launch(muzzle, d);
-        // Shots still in flight when the level ends go with it, so a reset leaves none behind.
-        if (Graph.LevelManager.getCurrentLevelObject() is { } level)
+        // Shots still in flight when the level ends go with it, so a reset leaves none behind (pooled ones go back to their pool).
+        if (!EffectPools.IsPooled(projectile) && Graph.LevelManager.getCurrentLevelObject() is { } level)
         {
             projectile.Transform.SetParent(level.Transform);
         }
@@ -367,13 +367,17 @@ public abstract class Enemie : Component, IBreakable
     private SceneObject Launch(Transform muzzle, Vector3 direction)
     {
         var rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
-        var projectile = Engine.Instantiate(projectileTemplate!, muzzle.Position, rotation);
-        projectile.Transform.Position = muzzle.Position;
+        var projectile = EffectPools.Spawn(Engine, projectileTemplate!, muzzle.Position, rotation);
         if (projectile.GetComponent<Rigidbody>() is { } body)
         {
             body.UseGravity = false;
+            // A pooled copy keeps the spin of its last flight's bounce.
+            body.AngularVelocity = Vector3.Zero;
             body.Velocity = Vector3.Normalize(direction) * EnemieBehaviourStatSo.shotSpeed;
         }
+
+        // One that misses everything would otherwise fly on for ever, and a long run would pile them up.
+        EffectPools.Despawn(projectile, EnemieBullet.MaxFlight);
 
         return projectile;
     }

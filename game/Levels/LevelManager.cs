@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Ambient.Presets;
 
@@ -56,6 +57,9 @@ public sealed class LevelManager : Component
         return index < 0 ? null : index;
     }
 
+    /// <summary>The allocation profile's tag of a frame that spawns a level.</summary>
+    public const string SpawnFrameTag = "level spawn";
+
     /// <summary>Replaces the current level with the template for <paramref name="level"/> and switches the ambient.</summary>
     public void spawnLevel(int level)
     {
@@ -70,6 +74,7 @@ public sealed class LevelManager : Component
         // An empty play order fails as an out-of-range index, like a negative forced index, not as a division by zero.
         ArgumentOutOfRangeException.ThrowIfZero(n, nameof(levelsWithBossIncluded));
         var template = levelsWithBossIncluded[k % n];
+        Engine.AllocationProfile?.TagFrame(SpawnFrameTag);
         currentLevelHolder = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         AmbientManager.setAmbient(level % 4);
     }
@@ -81,6 +86,8 @@ public sealed class LevelManager : Component
         {
             // Destruction waits for the end of the frame; hidden now, the old level neither draws, collides nor counts deaths in between.
             currentLevelHolder.SceneObject.SetActive(false);
+            // The level's shots and effects in flight go back to their pools with it.
+            EffectPools.Of(Engine)?.ReturnAll();
             Engine.Destroy(currentLevelHolder.SceneObject);
             currentLevelHolder = null;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Combat;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
@@ -104,7 +105,7 @@ public class ExplodingBarrel : Component, IBreakable
         ImpactFeedback.Play(Engine);
         if (settings.explosionBarrelFx is { } fx)
         {
-            Engine.Destroy(Engine.Instantiate(fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);
+            EffectPools.Despawn(EffectPools.Spawn(Engine, fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);
         }
 
         Engine.Destroy(SceneObject);
