@@ -74,7 +74,8 @@ public sealed class LevelManager : Component
         // An empty play order fails as an out-of-range index, like a negative forced index, not as a division by zero.
         ArgumentOutOfRangeException.ThrowIfZero(n, nameof(levelsWithBossIncluded));
         var template = levelsWithBossIncluded[k % n];
-        Engine.AllocationProfile?.TagFrame(SpawnFrameTag);
+        // Above the flow's "between fights": a spawn's frame counts as a spawn.
+        Engine.AllocationProfile?.TagFrame(SpawnFrameTag, rank: 1);
         currentLevelHolder = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         AmbientManager.setAmbient(level % 4);
     }

@@ -16,6 +16,7 @@ public sealed class FrameAllocationProfile
     private readonly Dictionary<string, Bucket> _buckets = [];
     private long _mark;
     private string? _tag;
+    private int _tagRank;
     private bool _inFrame;
 
     /// <summary>Frames recorded, tagged or not.</summary>
@@ -26,6 +27,7 @@ public sealed class FrameAllocationProfile
     {
         _frame.Clear();
         _tag = null;
+        _tagRank = int.MinValue;
         _inFrame = true;
         _mark = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -45,11 +47,18 @@ public sealed class FrameAllocationProfile
         _mark = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Counts the current frame under <paramref name="tag"/> instead of the ordinary frames; the first tag wins.</summary>
-    public void TagFrame(string tag)
+    /// <summary>
+    /// Counts the current frame under <paramref name="tag"/> instead of the ordinary frames. Of several tags of one
+    /// frame the highest <paramref name="rank"/> wins, the first of equal ranks.
+    /// </summary>
+    public void TagFrame(string tag, int rank = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(tag);
-        _tag ??= tag;
+        if (rank > _tagRank)
+        {
+            _tag = tag;
+            _tagRank = rank;
+        }
     }
 
     /// <summary>Ends the frame and adds its charges to its bucket.</summary>
