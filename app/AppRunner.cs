@@ -83,8 +83,9 @@ public static class AppRunner
 
     private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
-        // The bot's run keeps the console for its own lines; the log still goes to its file.
-        using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false);
+        // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
+        // draws fresh random numbers unless --seed is given (Prepare seeds either host).
+        using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
         Prepare(host.Engine, options, arena);
         var session = InputSession.Start(host.Engine, options, replay);
         var autoplay = AutoplayRun.Start(host.Engine, options);
@@ -186,6 +187,11 @@ public static class AppRunner
         }
 
         engine.Network.SimulateOffline = options.Offline;
+        if (options.Seed is { } seed)
+        {
+            engine.Random.Seed(seed);
+        }
+
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
         ArenaScene.Settings = arena;
