@@ -60,9 +60,14 @@ public sealed class LevelManager : Component
     /// <summary>The allocation profile's tag of a frame that spawns a level.</summary>
     public const string SpawnFrameTag = "level spawn";
 
+    /// <summary>The allocation profile's tag of the frame that spawns the first level (and starts the game).</summary>
+    public const string FirstSpawnFrameTag = "first level spawn";
+
     /// <summary>Replaces the current level with the template for <paramref name="level"/> and switches the ambient.</summary>
     public void spawnLevel(int level)
     {
+        // Above the flow's "between fights": a spawn's frame counts as a spawn; the first one's frame also starts the game.
+        Engine.AllocationProfile?.TagFrame(currentLevelHolder is null ? FirstSpawnFrameTag : SpawnFrameTag, rank: 1);
         if (currentLevelHolder is not null)
         {
             destroyLevel();
@@ -74,8 +79,6 @@ public sealed class LevelManager : Component
         // An empty play order fails as an out-of-range index, like a negative forced index, not as a division by zero.
         ArgumentOutOfRangeException.ThrowIfZero(n, nameof(levelsWithBossIncluded));
         var template = levelsWithBossIncluded[k % n];
-        // Above the flow's "between fights": a spawn's frame counts as a spawn.
-        Engine.AllocationProfile?.TagFrame(SpawnFrameTag, rank: 1);
         currentLevelHolder = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         AmbientManager.setAmbient(level % 4);
     }
