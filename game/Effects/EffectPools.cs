@@ -38,17 +38,18 @@ public sealed class EffectPools : Component
     public static void Despawn(SceneObject instance, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (instance.GetComponent<PooledEffect>()?.Pool is not { } pool)
+        var marker = instance.GetComponent<PooledEffect>();
+        if (marker?.Pool is not { } pool)
         {
             instance.Scene?.Engine.Destroy(instance, delay);
         }
         else if (delay > 0f)
         {
-            pool.ReturnDelayed(instance.GetComponent<PooledEffect>()!, delay);
+            marker.ReturnAt(marker.Engine.Time.Time + delay);
         }
         else
         {
-            pool.Return(instance.GetComponent<PooledEffect>()!);
+            pool.Return(marker);
         }
     }
 

@@ -45,6 +45,9 @@ public abstract class Enemie : Component, IBreakable
     [Designer]
     protected Renderer[] meshRenderers = [];
 
+    // Per flashing renderer, the call that turns it back: made at the first hit, not at every hit.
+    private Action?[] _flashBacks = [];
+
     /// <summary>Normal colour of the flashing renderers.</summary>
     public Color startColor = Color.White;
 
@@ -159,23 +162,31 @@ public abstract class Enemie : Component, IBreakable
     /// <summary>Flashes to the hit colour and back, 0.1 s each way, the tweens carrying this enemy as id.</summary>
     public virtual void ApplyHitEffect()
     {
-        foreach (var renderer in meshRenderers)
+        if (_flashBacks.Length != meshRenderers.Length)
         {
+            _flashBacks = new Action?[meshRenderers.Length];
+        }
+
+        for (int i = 0; i < meshRenderers.Length; i++)
+        {
+            var renderer = meshRenderers[i];
             if (renderer.Material is not { } material)
             {
                 continue;
             }
 
             material.SetColor(Shaders.BaseColor, startColor);
-            material.ColorTo(Shaders.BaseColor, hitColor, HitFlashHalf).SetId(this).OnComplete(() =>
-            {
-                if (!renderer.IsDestroyed)
-                {
-                    material.ColorTo(Shaders.BaseColor, startColor, HitFlashHalf).SetId(this);
-                }
-            });
+            material.ColorTo(Shaders.BaseColor, hitColor, HitFlashHalf).SetId(this).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
         }
     }
+
+    private Action FlashBack(Renderer renderer, Material material) => () =>
+    {
+        if (!renderer.IsDestroyed)
+        {
+            material.ColorTo(Shaders.BaseColor, startColor, HitFlashHalf).SetId(this);
+        }
+    };
 
     /// <inheritdoc/>
     protected override void OnFrame()

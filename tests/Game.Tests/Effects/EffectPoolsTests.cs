@@ -110,6 +110,24 @@ public sealed class EffectPoolsTests : IDisposable
     }
 
     [Fact]
+    public void ACopyGivenBackEarly_AndHandedOutAgain_KeepsItsNewLife_NotTheTimeOfItsLastOne()
+    {
+        var template = _range.Aim.hitFx;
+        var used = EffectPools.Spawn(Engine, template, FirstTarget, Quaternion.Identity);
+        EffectPools.Despawn(used, 1f);
+        EffectPools.Despawn(used);
+
+        var reused = PickUntil(template, used, SecondTarget);
+        EffectPools.Despawn(reused, 3f);
+        _range.World.RunSeconds(2f);
+        Assert.True(reused.ActiveInHierarchy);
+
+        _range.World.RunSeconds(1.05f);
+        Assert.False(reused.ActiveInHierarchy);
+        Assert.Equal(0, Pools.InUse(template));
+    }
+
+    [Fact]
     public void ALevelReset_TakesEveryCopyBack_AndShrinksAPoolThatGrewToItsSizeMadeInAdvance()
     {
         var template = _range.Aim.hitFx;
