@@ -117,12 +117,13 @@ public sealed class EffectPoolsTests : IDisposable
         EffectPools.Despawn(used, 1f);
         EffectPools.Despawn(used);
 
+        // Handed out again with no time of its own (as a bullet is until it arrives): it stays out until given back.
         var reused = PickUntil(template, used, SecondTarget);
-        EffectPools.Despawn(reused, 3f);
         _range.World.RunSeconds(2f);
         Assert.True(reused.ActiveInHierarchy);
 
-        _range.World.RunSeconds(1.05f);
+        EffectPools.Despawn(reused, 0.5f);
+        _range.World.RunSeconds(0.55f);
         Assert.False(reused.ActiveInHierarchy);
         Assert.Equal(0, Pools.InUse(template));
     }
