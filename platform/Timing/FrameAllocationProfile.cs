@@ -103,7 +103,7 @@ public sealed class FrameAllocationProfile
     /// Lines: all frames, then per bucket (ordinary frames first) its mean and its largest parts, each as bytes per
     /// frame of that bucket.
     /// </summary>
-    public IEnumerable<string> Describe(int partsPerBucket = 45)
+    public IEnumerable<string> Describe(int partsPerBucket = 15)
     {
         yield return Invariant($"allocation: {Frames} frames, {MeanPerFrameOverall:0} B/frame overall");
         foreach (var (name, bucket) in _buckets.OrderBy(b => b.Key == Untagged ? 0 : 1).ThenBy(b => b.Key, StringComparer.Ordinal))
