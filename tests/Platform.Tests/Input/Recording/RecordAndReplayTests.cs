@@ -19,6 +19,7 @@ public sealed class RecordAndReplayTests
         {
             File.WriteAllText(host.Engine.Storage.PathOf("proto_data.data"), "saved");
             host.Engine.Storage.WriteAllTextAtomic(host.Engine.Storage.PathOf("Logs/old.log"), "log");
+            host.Engine.Storage.WriteAllTextAtomic(host.Engine.Storage.PathOf("Cache/window.jitprofile"), "profile");
             recording = InputRecorder.Begin(host.Engine, "pusher", excludedPath: null);
             InputRecorder.Attach(host.Engine, recording);
             var pusher = Pusher.Build(host.Engine.Scene);
