@@ -7,8 +7,9 @@ namespace CrimsonYard.Game.Effects;
 
 /// <summary>
 /// The arena's pools of short-lived copies (bullets, projectiles, sparks, blasts), one per template, made in advance
-/// so that a fight reuses objects instead of copying templates. A level reset takes every copy back and shrinks
-/// each pool to its size made in advance, so nothing of one level lingers into the next.
+/// so that a fight reuses objects instead of copying templates. Announced pools are filled one a frame from the
+/// second frame on, so the copies cost the start-up nothing. A level reset takes every copy back and shrinks each
+/// pool to its size made in advance, so nothing of one level lingers into the next.
 /// </summary>
 public sealed class EffectPools : Component
 {
@@ -16,6 +17,26 @@ public sealed class EffectPools : Component
     public const int DefaultInAdvance = 4;
 
     private readonly Dictionary<SceneObject, PoolImpl<PooledEffect>> _pools = [];
+    private readonly Dictionary<SceneObject, int> _announced = [];
+    private readonly Queue<SceneObject> _toFill = new();
+    private bool _pastFirstFrame;
+
+    /// <summary>Whether every announced pool has been made.</summary>
+    public bool IsFilled
+    {
+        get
+        {
+            foreach (var template in _toFill)
+            {
+                if (!_pools.ContainsKey(template))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The pools of the engine's arena, or none (a scene without them).</summary>
     public static EffectPools? Of(Engine engine)
@@ -53,19 +74,25 @@ public sealed class EffectPools : Component
         }
     }
 
-    /// <summary>Makes the pool of <paramref name="template"/> with <paramref name="count"/> copies, unless it has one.</summary>
+    /// <summary>
+    /// Announces the pool of <paramref name="template"/> with <paramref name="count"/> copies made in advance (the
+    /// first announcement stands); it is made in a coming frame, or at its first pick if that comes sooner.
+    /// </summary>
     public void Prewarm(SceneObject template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        PoolFor(template, count);
+        if (!_pools.ContainsKey(template) && _announced.TryAdd(template, count))
+        {
+            _toFill.Enqueue(template);
+        }
     }
 
     /// <summary>Hands out a copy of <paramref name="template"/>, placed at the pose before it wakes up.</summary>
     public SceneObject Pick(SceneObject template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return PoolFor(template, DefaultInAdvance).Pick(position, rotation).SceneObject;
+        return PoolFor(template).Pick(position, rotation).SceneObject;
     }
 
     /// <summary>Takes every copy back and shrinks each pool to its size made in advance.</summary>
@@ -85,6 +112,26 @@ public sealed class EffectPools : Component
     protected override void OnCreated() => Engine.State.Get<Slot>().Pools ??= this;
 
     /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        // The first frame is the one a player waits for; the pools come after it, one a frame.
+        if (!_pastFirstFrame)
+        {
+            _pastFirstFrame = true;
+            return;
+        }
+
+        while (_toFill.TryDequeue(out var template))
+        {
+            if (!_pools.ContainsKey(template))
+            {
+                PoolFor(template);
+                return;
+            }
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void OnDestroyed()
     {
         var slot = Engine.State.Get<Slot>();
@@ -94,13 +141,14 @@ public sealed class EffectPools : Component
         }
     }
 
-    private PoolImpl<PooledEffect> PoolFor(SceneObject template, int inAdvance)
+    private PoolImpl<PooledEffect> PoolFor(SceneObject template)
     {
         if (_pools.TryGetValue(template, out var pool))
         {
             return pool;
         }
 
+        int inAdvance = _announced.GetValueOrDefault(template, DefaultInAdvance);
         // The marker makes every copy findable from its object and lets it go back on its own.
         var marker = template.GetComponent<PooledEffect>() ?? template.AddComponent<PooledEffect>();
         pool = new PoolImpl<PooledEffect>(marker, inAdvance, this, copy => copy.Join(this, template));

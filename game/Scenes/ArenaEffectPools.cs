@@ -8,8 +8,8 @@ using CrimsonYard.Platform.Scenes;
 namespace CrimsonYard.Game.Scenes;
 
 /// <summary>
-/// Makes the arena's effect pools before the first level, each with as many copies as a busy fight keeps alive at
-/// once, so that fights reuse copies and every level starts from the same objects.
+/// Announces the arena's effect pools before the first level, each with as many copies as a busy fight keeps alive
+/// at once, so that fights reuse copies and every level after the first starts from the same objects.
 /// </summary>
 public static class ArenaEffectPools
 {

@@ -153,6 +153,39 @@ public sealed class EffectPoolsTests : IDisposable
         Assert.Equal(ArenaEffectPools.HitSparks, Engine.Scene.AllObjects().Count(o => o.Name == template.Name + " instance" && !o.IsDestroyed));
     }
 
+    [Fact]
+    public void AnnouncedPools_AreFilledOneAFrameAfterTheFirstFrame_AndAnEarlyPickFillsItsPoolAtOnce()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var pools = host.Engine.Scene.CreateObject("Effect Pools").AddComponent<EffectPools>();
+        SceneObject Template(string name)
+        {
+            var template = new SceneObject(name);
+            template.AddComponent<ParticleSystem>();
+            return template;
+        }
+
+        var first = Template("First");
+        var second = Template("Second");
+        var early = Template("Early");
+        pools.Prewarm(first, 3);
+        pools.Prewarm(second, 2);
+        pools.Prewarm(early, 5);
+        int Copies(SceneObject template) => host.Engine.Scene.AllObjects().Count(o => o.Name == template.Name + " instance");
+
+        host.RunFrames(1);
+        Assert.Equal([0, 0, 0], new[] { Copies(first), Copies(second), Copies(early) });
+
+        var picked = EffectPools.Spawn(host.Engine, early, Vector3.One, Quaternion.Identity);
+        Assert.Equal(5, Copies(early));
+        Assert.True(EffectPools.IsPooled(picked));
+        host.RunFrames(1);
+        Assert.Equal([3, 0], new[] { Copies(first), Copies(second) });
+        host.RunFrames(1);
+        Assert.Equal(2, Copies(second));
+        Assert.True(pools.IsFilled);
+    }
+
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;
