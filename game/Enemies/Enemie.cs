@@ -45,8 +45,12 @@ public abstract class Enemie : Component, IBreakable
     [Designer]
     protected Renderer[] meshRenderers = [];
 
-    // Per flashing renderer, the call that turns it back: made at the first hit, not at every hit.
-    private Action?[] _flashBacks = [];
+    // The flash is one amount from the normal colour (0) to the hit colour (1) for every flashing renderer, tweened
+    // through calls made at the first hit: a hit costs its two tweens, not two a renderer and their callbacks.
+    private float _flash;
+    private Func<float>? _readFlash;
+    private Action<float>? _writeFlash;
+    private Action? _flashBack;
 
     /// <summary>Normal colour of the flashing renderers.</summary>
     public Color startColor = Color.White;
@@ -159,34 +163,32 @@ public abstract class Enemie : Component, IBreakable
         }
     }
 
-    /// <summary>Flashes to the hit colour and back, 0.1 s each way, the tweens carrying this enemy as id.</summary>
+    /// <summary>
+    /// Flashes to the hit colour and back, 0.1 s each way, the tweens carrying this enemy as id; a hit during a flash
+    /// starts it again from the normal colour.
+    /// </summary>
     public virtual void ApplyHitEffect()
     {
-        if (_flashBacks.Length != meshRenderers.Length)
-        {
-            _flashBacks = new Action?[meshRenderers.Length];
-        }
-
-        for (int i = 0; i < meshRenderers.Length; i++)
-        {
-            var renderer = meshRenderers[i];
-            if (renderer.Material is not { } material)
-            {
-                continue;
-            }
-
-            material.SetColor(Shaders.BaseColor, startColor);
-            material.ColorTo(Shaders.BaseColor, hitColor, HitFlashHalf).SetId(this).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
-        }
+        _readFlash ??= () => _flash;
+        _writeFlash ??= WriteFlash;
+        _flashBack ??= () => Engine.Tweens().To(_readFlash, _writeFlash, 0f, HitFlashHalf).SetId(this);
+        Engine.Tweens().Kill(this);
+        WriteFlash(0f);
+        Engine.Tweens().To(_readFlash, _writeFlash, 1f, HitFlashHalf).SetId(this).OnComplete(_flashBack);
     }
 
-    private Action FlashBack(Renderer renderer, Material material) => () =>
+    private void WriteFlash(float amount)
     {
-        if (!renderer.IsDestroyed)
+        _flash = amount;
+        var color = Color.FromVector4(System.Numerics.Vector4.Lerp(startColor.ToVector4(), hitColor.ToVector4(), amount));
+        foreach (var renderer in meshRenderers)
         {
-            material.ColorTo(Shaders.BaseColor, startColor, HitFlashHalf).SetId(this);
+            if (!renderer.IsDestroyed)
+            {
+                renderer.Material?.SetColor(Shaders.BaseColor, color);
+            }
         }
-    };
+    }
 
     /// <inheritdoc/>
     protected override void OnFrame()
