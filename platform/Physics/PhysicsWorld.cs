@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _rayFilter = AcceptsProxy;
         _sweepFilter = AcceptsProxy;
         _pairFilter = new PairFilter(this);
+        _mayTouch = MayTouch;
+        _world.DynamicTree.Filter = _mayTouch;
     }
 
     /// <summary>The engine this world belongs to.</summary>
@@ -76,6 +78,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         SyncTransforms();
         PrepareBodies(fixedDeltaTime);
+        PrepareJoints(fixedDeltaTime);
         _world.Step(fixedDeltaTime, multiThread: false);
         WriteBack();
         DetectTriggers();
