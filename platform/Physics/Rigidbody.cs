@@ -156,30 +156,14 @@ public sealed partial class Rigidbody : Component
     public float SleepThreshold
     {
         get => _sleepThreshold;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _sleepThreshold = value;
-            if (Body is not null)
-            {
-                ApplySleep(Body);
-            }
-        }
+        set => SetSleep(ref _sleepThreshold, value);
     }
 
     /// <summary>Seconds the body must stay under <see cref="SleepThreshold"/> before it may sleep.</summary>
     public float SleepDelay
     {
         get => _sleepDelay;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _sleepDelay = value;
-            if (Body is not null)
-            {
-                ApplySleep(Body);
-            }
-        }
+        set => SetSleep(ref _sleepDelay, value);
     }
 
     /// <summary>
@@ -327,6 +311,17 @@ public sealed partial class Rigidbody : Component
         ApplySleep(body);
         DampingStep = 0f;
         MassDirty = true;
+    }
+
+    /// <summary>Stores a non-negative sleep setting and hands it to the native body.</summary>
+    private void SetSleep(ref float field, float value, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(value))] string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value, name);
+        field = value;
+        if (Body is not null)
+        {
+            ApplySleep(Body);
+        }
     }
 
     private void ApplySleep(JBody body)
