@@ -29,13 +29,14 @@ public sealed record AppOptions
                               throwaway data folder, or in an empty --data-dir
           --autoplay          let the bot play the arena (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
+          --seed N            start the random numbers from N (default: a fresh seed each run)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
     /// <summary>The scene a run starts without --scene.</summary>
@@ -79,6 +80,9 @@ public sealed record AppOptions
 
     /// <summary>With --autoplay, quit after this many level ends (--levels); 0 plays on.</summary>
     public int Levels { get; init; }
+
+    /// <summary>The seed of the run's random numbers (--seed), or none for a fresh one.</summary>
+    public int? Seed { get; init; }
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -177,6 +181,7 @@ public sealed record AppOptions
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
+            || !TryInt(config, "seed", -1, out int seed, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
@@ -200,6 +205,7 @@ public sealed record AppOptions
             Baseline = baseline,
             Autoplay = autoplay,
             Levels = levelEnds,
+            Seed = seed >= 0 ? seed : null,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,

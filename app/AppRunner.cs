@@ -29,31 +29,29 @@ public static class AppRunner
 
         var arena = new ArenaSettings
         {
-            LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
+            LevelsDirectory = options.LevelsDirectory is { } levelsDirectory ? Path.GetFullPath(levelsDirectory) : null,
             ForcedLevel = options.Level,
         };
-        if (options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal))
+        // The level files are checked on a worker while the window opens; a broken level still never starts.
+        var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? new StartupWork<LevelLoadResult>("levels", () => ArenaCatalog.LoadLevels(arena), startup) : null;
+        if (levels is not null && (options.CheckLevels || options.Headless))
         {
-            // Every level file is checked before a window opens: a broken level never starts.
-            var report = ArenaCatalog.LoadLevels(arena).Report;
+            var report = levels.Finish().Report;
             if (options.CheckLevels || !report.IsClean)
             {
                 return PrintReport(report, arena.LevelsFolder);
             }
-
-            startup?.Mark("levels");
         }
 
-        if (replay is null)
+        try
         {
-            var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
-            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, startup);
+            return RunHost(options, arena, replay, levels, startup);
         }
-
-        // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
-        using var folder = InputSession.ReplayFolder(options);
-        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, startup);
+        catch (Exception e) when ((e is StorageException or WindowException or InputRecordingException) && levels is not null && !levels.Finish().Report.IsClean)
+        {
+            // Checked up front, the level problems came first; they still do when found while this failed.
+            return PrintReport(levels.Finish().Report, arena.LevelsFolder);
+        }
     }
 
     /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
@@ -81,10 +79,25 @@ public static class AppRunner
         return 1;
     }
 
+    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
+    {
+        if (replay is null)
+        {
+            var dataDir = options.DataDir ?? DataStorage.DefaultPath;
+            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
+            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, levels, startup);
+        }
+
+        // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
+        using var folder = InputSession.ReplayFolder(options);
+        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, levels, startup);
+    }
+
     private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
     {
-        // The bot's run keeps the console for its own lines; the log still goes to its file.
-        using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false);
+        // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
+        // draws fresh random numbers unless --seed is given (Prepare seeds either host).
+        using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
         Prepare(host.Engine, options, arena);
         var session = InputSession.Start(host.Engine, options, replay);
         var autoplay = AutoplayRun.Start(host.Engine, options);
@@ -108,7 +121,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupTimeline? startup)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
         Prepare(engine, options, arena);
@@ -126,6 +139,7 @@ public static class AppRunner
             DefaultFrameRate = options.Baseline ? 0 : 60,
             InputDevice = live => session.Device(autoplay is null ? live : new BotWithKeys(autoplay.Device, live)),
             Startup = startup,
+            BeforeScene = () => levels?.Finish().Report.IsClean ?? true,
         });
         IEnumerable<string> report;
         try
@@ -135,6 +149,11 @@ public static class AppRunner
         finally
         {
             report = session.Finish();
+        }
+
+        if (levels is not null && levels.Finish().Report is { IsClean: false } problems)
+        {
+            return PrintReport(problems, arena.LevelsFolder);
         }
 
         if (options.StartupReport && startup is not null)
@@ -178,6 +197,11 @@ public static class AppRunner
         }
 
         engine.Network.SimulateOffline = options.Offline;
+        if (options.Seed is { } seed)
+        {
+            engine.Random.Seed(seed);
+        }
+
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
         ArenaScene.Settings = arena;

@@ -9,8 +9,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Made before anything else so the settings phase is measured too.
+        // Made before anything else so the settings phase is measured, and compiled ahead, too.
         var startup = args.Any(a => a.StartsWith("--startup-report", StringComparison.Ordinal)) ? new StartupTimeline() : null;
+        StartupJitProfile.StartForLaunch(args);
         if (!AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error))
         {
             return Fail(error);

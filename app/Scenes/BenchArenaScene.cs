@@ -22,8 +22,7 @@ public static class BenchArenaScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneKit.AddCamera(scene, new Vector3(0f, 17f, -16f), new Vector3(0f, 0f, 3f), 55f);
-        SceneKit.AddSun(scene, new Vector3(-50f, 35f, 0f), new Color(1f, 0.95f, 0.85f), 1.1f);
-        SceneKit.SetSkyAndFog(scene, new Color(0.1f, 0.28f, 0.75f), new Color(0.74f, 0.82f, 0.93f), new Color(0.25f, 0.22f, 0.2f), 0.02f);
+        SceneKit.AddDaylight(scene, 0.02f);
         SceneKit.AddVignette(scene, 0.35f);
         AddBlocks(scene);
         AddHumanoids(scene);
@@ -123,8 +122,7 @@ public static class BenchArenaScene
 
     private static void AddProjectiles(Scene scene)
     {
-        var glow = new Material(Shaders.Lit, "Bullet") { Color = new Color(1f, 0.85f, 0.3f) };
-        glow.SetColor(Shaders.EmissionColor, new Color(0.8f, 0.5f, 0.1f));
+        var glow = SceneKit.Glow("Bullet", new Color(1f, 0.85f, 0.3f), new Color(0.8f, 0.5f, 0.1f));
         for (int i = 0; i < Projectiles; i++)
         {
             var bullet = Primitives.Create(scene, PrimitiveType.Cube, glow, name: "Projectile");
@@ -135,13 +133,7 @@ public static class BenchArenaScene
             path.TurnsPerSecond = 0.25f + (i % 4 * 0.05f);
             path.Bob = 0.3f;
             path.Phase = i / (float)Projectiles;
-            var trail = bullet.AddComponent<TrailRenderer>();
-            trail.Time = 0.35f;
-            trail.StartWidth = 0.18f;
-            trail.EndWidth = 0f;
-            trail.StartColor = new Color(1f, 0.8f, 0.3f, 0.9f);
-            trail.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
-            trail.MinVertexDistance = 0.1f;
+            SceneKit.AddTrail(bullet, 0.35f, 0.18f, new Color(1f, 0.8f, 0.3f, 0.9f), new Color(1f, 0.3f, 0.1f, 0f), 0.1f);
         }
     }
 

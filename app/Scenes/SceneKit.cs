@@ -7,7 +7,7 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.App.Scenes;
 
-/// <summary>Pieces the demonstration scenes share: camera, sun, sky and fog, the vignette volume.</summary>
+/// <summary>Pieces the demonstration scenes share: camera, sun, sky and fog, the vignette volume, glowing trails.</summary>
 internal static class SceneKit
 {
     public static Camera AddCamera(Scene scene, Vector3 position, Vector3 target, float fieldOfView) =>
@@ -15,6 +15,13 @@ internal static class SceneKit
 
     public static Light AddSun(Scene scene, Vector3 eulerDegrees, Color color, float intensity) =>
         SceneSetup.AddSun(scene, eulerDegrees, color, intensity);
+
+    /// <summary>The warm afternoon sun and the blue gradient sky of the demonstration scenes, with fog of that density.</summary>
+    public static void AddDaylight(Scene scene, float fogDensity)
+    {
+        AddSun(scene, new Vector3(-50f, 35f, 0f), new Color(1f, 0.95f, 0.85f), 1.1f);
+        SetSkyAndFog(scene, new Color(0.1f, 0.28f, 0.75f), new Color(0.74f, 0.82f, 0.93f), new Color(0.25f, 0.22f, 0.2f), fogDensity);
+    }
 
     /// <summary>A gradient sky with fog of the horizon colour.</summary>
     public static void SetSkyAndFog(Scene scene, Color top, Color horizon, Color bottom, float fogDensity) =>
@@ -30,6 +37,27 @@ internal static class SceneKit
     }
 
     public static Material Lit(string name, Color color, float smoothness = 0.3f) => SceneSetup.Lit(name, color, smoothness);
+
+    /// <summary>A lit material that glows with its own emission colour.</summary>
+    public static Material Glow(string name, Color color, Color emission)
+    {
+        var glow = new Material(Shaders.Lit, name) { Color = color };
+        glow.SetColor(Shaders.EmissionColor, emission);
+        return glow;
+    }
+
+    /// <summary>A trail that tapers to nothing, fading from <paramref name="startColor"/> to <paramref name="endColor"/>.</summary>
+    public static TrailRenderer AddTrail(SceneObject obj, float time, float startWidth, Color startColor, Color endColor, float minVertexDistance)
+    {
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Time = time;
+        trail.StartWidth = startWidth;
+        trail.EndWidth = 0f;
+        trail.StartColor = startColor;
+        trail.EndColor = endColor;
+        trail.MinVertexDistance = minVertexDistance;
+        return trail;
+    }
 
     /// <summary>A blended particle material that adds its light to what is behind.</summary>
     public static Material AdditiveParticles(string name)

@@ -20,8 +20,7 @@ public static class ShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneKit.AddCamera(scene, new Vector3(0f, 4.2f, 9f), new Vector3(0f, 1.2f, 0f), 55f);
-        SceneKit.AddSun(scene, new Vector3(-50f, 35f, 0f), new Color(1f, 0.95f, 0.85f), 1.1f);
-        SceneKit.SetSkyAndFog(scene, new Color(0.1f, 0.28f, 0.75f), new Color(0.74f, 0.82f, 0.93f), new Color(0.25f, 0.22f, 0.2f), 0.035f);
+        SceneKit.AddDaylight(scene, 0.035f);
         SceneKit.AddVignette(scene, 0.42f);
 
         var crimson = SceneKit.Lit("Crimson", Crimson, 0.5f);
@@ -69,20 +68,13 @@ public static class ShowcaseScene
 
     private static void AddComet(Scene scene)
     {
-        var glow = new Material(Shaders.Lit, "Comet") { Color = new Color(0.2f, 0.9f, 1f) };
-        glow.SetColor(Shaders.EmissionColor, new Color(0.1f, 0.6f, 0.8f));
+        var glow = SceneKit.Glow("Comet", new Color(0.2f, 0.9f, 1f), new Color(0.1f, 0.6f, 0.8f));
         var comet = Place(scene, PrimitiveType.Sphere, glow, new Vector3(0f, 1.5f, 0f), new Vector3(0.35f));
         var orbit = comet.AddComponent<Orbiter>();
         orbit.Center = new Vector3(0f, 1.6f, 0f);
         orbit.Radius = 3.2f;
         orbit.TurnsPerSecond = 0.45f;
         orbit.Phase = 0.1f;
-        var trail = comet.AddComponent<TrailRenderer>();
-        trail.Time = 0.9f;
-        trail.StartWidth = 0.3f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(0.4f, 0.95f, 1f, 0.9f);
-        trail.EndColor = new Color(0.1f, 0.4f, 1f, 0f);
-        trail.MinVertexDistance = 0.05f;
+        SceneKit.AddTrail(comet, 0.9f, 0.3f, new Color(0.4f, 0.95f, 1f, 0.9f), new Color(0.1f, 0.4f, 1f, 0f), 0.05f);
     }
 }

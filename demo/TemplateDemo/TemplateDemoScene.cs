@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Demo.Examples;
 using CrimsonYard.Demo.Stage;
-using CrimsonYard.Kit.Base.Market;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
@@ -35,26 +34,20 @@ public static class TemplateDemoScene
         var zoom = ZoomCamera(scene);
         Board(scene);
 
-        var templateGraph = scene.CreateObject("TemplateGraph");
-        templateGraph.AddComponent<MarketDistributionBehaviour>();
-        templateGraph.AddComponent<TemplateGraph>();
+        TemplateGraph.CreateIn(scene);
 
-        var graphObject = scene.CreateObject("DemoGraph");
-        var graph = graphObject.AddComponent<DemoGraph>();
-        var game = Manager<DemoGameManager>(graphObject);
-        var ui = Manager<DemoUIManager>(graphObject);
-        var camera = Manager<DemoCameraManager>(graphObject);
-        var pools = Manager<DemoPoolManager>(graphObject);
+        var graph = scene.CreateObject("DemoGraph").AddComponent<DemoGraph>();
+        var game = graph.AddManager<DemoGameManager>();
+        var ui = graph.AddManager<DemoUIManager>();
+        var camera = graph.AddManager<DemoCameraManager>();
+        var pools = graph.AddManager<DemoPoolManager>();
         camera.Assign(zoom);
         pools.Assign(CubeTemplate(), ExplosionTemplate());
         Windows(scene, ui);
-        graph.Assign(Manager<DemoFlowManager>(graphObject), game, ui, camera, pools);
+        graph.Assign(graph.AddManager<DemoFlowManager>(), game, ui, camera, pools);
         scene.CreateObject("Cube Taps").AddComponent<CubeTapRaycaster>();
         Movers(scene);
     }
-
-    private static T Manager<T>(SceneObject graph) where T : Component, new() =>
-        graph.Scene!.CreateObject(typeof(T).Name, graph.Transform).AddComponent<T>();
 
     private static VirtualCamera ZoomCamera(Scene scene)
     {

@@ -1,6 +1,5 @@
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
-using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Core.Loop;
 
 namespace CrimsonYard.Game.Core;
 
@@ -9,7 +8,7 @@ namespace CrimsonYard.Game.Core;
 /// coordinator to be ready, then runs the level loop (reset and menu, start, win or loss, save and reset after the
 /// end panel has closed).
 /// </summary>
-public sealed class GameFlowManager : Component
+public sealed class GameFlowManager : LevelLoopFlow<Graph>
 {
     /// <summary>The game's prototype key.</summary>
     public const string PrototypeKey = "crimson_yard";
@@ -19,99 +18,50 @@ public sealed class GameFlowManager : Component
 
     private bool _levelEnded;
 
-    /// <summary>Initialises the graphs, the game, the windows, then the coordinator (which reports Ready inside the call).</summary>
-    public void Init()
+    /// <summary>A flow with the game's prototype key and iOS store id.</summary>
+    public GameFlowManager()
+        : base(PrototypeKey, IosStoreId)
     {
-        TemplateGraph.Init();
-        Graph.Init();
-        Graph.GameManager.Init();
-        Graph.UiManager.Init();
-        var coordinator = TemplateGraph.GameCoordinator;
-        coordinator.OnStatusChanged += GameCoordinatorStatusChanged;
-        coordinator.Init(EventKitConfig.GetPrototypeConfig(this, TemplateGraph.DeviceManager, TemplateGraph.MarketDistributionBehaviour, PrototypeKey, IosStoreId));
-    }
-
-    /// <summary>Resets the level once the coordinator is ready; other statuses are ignored.</summary>
-    public void GameCoordinatorStatusChanged(GameCoordinatorInitializationStatus status)
-    {
-        if (status == GameCoordinatorInitializationStatus.Ready)
-        {
-            Reset();
-        }
     }
 
     /// <summary>Spawns the level of the saved number, resets the player and opens the menu.</summary>
-    public void Reset()
+    public override void Reset()
     {
         _levelEnded = false;
         Graph.GameManager.Reset();
         Graph.UiManager.OpenMenu();
     }
 
-    /// <summary>Reports the level start and switches the windows to play.</summary>
-    public void StartLevel()
-    {
-        TemplateGraph.GameCoordinator.StartLevel(Graph.Level.Level);
-        Graph.UiManager.GameStarted();
-    }
-
     /// <summary>Ends the level as won: end event, report, win panel. A later end before the next reset is ignored.</summary>
-    public void LevelWon()
-    {
-        if (BeginEnd("won"))
-        {
-            Graph.GameManager.EndGameEventTrigger();
-            TemplateGraph.GameCoordinator.EndLevel(new GameReport(Graph.Level.Level, 0, GameResultState.Win));
-            Graph.UiManager.OpenWinWindow();
-        }
-    }
+    public override void LevelWon() => EndLevel("won", GameResultState.Win, Graph.UiManager.OpenWinWindow);
 
     /// <summary>Ends the level as lost: end event, report, lose panel. A later end before the next reset is ignored.</summary>
-    public void LevelLost()
-    {
-        if (BeginEnd("lost"))
-        {
-            Graph.GameManager.EndGameEventTrigger();
-            TemplateGraph.GameCoordinator.EndLevel(new GameReport(Graph.Level.Level, 0, GameResultState.Lose));
-            Graph.UiManager.OpenLoseWindow();
-        }
-    }
+    public override void LevelLost() => EndLevel("lost", GameResultState.Lose, Graph.UiManager.OpenLoseWindow);
 
-    /// <summary>The win panel has closed: next level, save, reset.</summary>
-    public void LevelWonClosed()
+    /// <inheritdoc/>
+    protected override void InitGame()
     {
-        Graph.Level.LevelUp();
-        Graph.ProtoDataManager.SaveData();
-        Reset();
-    }
-
-    /// <summary>The lose panel has closed: same level from the start, save, reset.</summary>
-    public void LevelLoseClosed()
-    {
-        Graph.Level.ResetCurrentLevel();
-        Graph.ProtoDataManager.SaveData();
-        Reset();
-    }
-
-    /// <summary>An end panel starts closing: the hook for a transition effect.</summary>
-    public void EndWindowStartClose()
-    {
+        Graph.Init();
+        Graph.GameManager.Init();
+        Graph.UiManager.Init();
     }
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => Init();
+    protected override void LevelStarted() => Graph.UiManager.GameStarted();
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
     // report a second result or open the other panel.
-    private bool BeginEnd(string result)
+    private void EndLevel(string resultName, GameResultState result, Action openPanel)
     {
         if (_levelEnded)
         {
-            Engine.Log.Warning($"Level already ended; ignoring a late {result} result until the next reset");
-            return false;
+            Engine.Log.Warning($"Level already ended; ignoring a late {resultName} result until the next reset");
+            return;
         }
 
         _levelEnded = true;
-        return true;
+        Graph.GameManager.EndGameEventTrigger();
+        ReportLevelEnd(result);
+        openPanel();
     }
 }

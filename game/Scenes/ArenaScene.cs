@@ -4,7 +4,6 @@ using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
-using CrimsonYard.Kit.Base.Market;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -50,16 +49,13 @@ public static class ArenaScene
         var materials = new ArenaMaterials();
         Look(scene, materials);
 
-        var templateGraph = scene.CreateObject("TemplateGraph");
-        templateGraph.AddComponent<MarketDistributionBehaviour>();
-        templateGraph.AddComponent<TemplateGraph>();
+        TemplateGraph.CreateIn(scene);
 
-        var graphObject = scene.CreateObject("Graph");
-        var graph = graphObject.AddComponent<Graph>();
-        var flow = Manager<GameFlowManager>(graphObject);
-        var game = Manager<GameManager>(graphObject);
-        var ui = Manager<UiManager>(graphObject);
-        var levels = Manager<LevelManager>(graphObject);
+        var graph = scene.CreateObject("Graph").AddComponent<Graph>();
+        var flow = graph.AddManager<GameFlowManager>();
+        var game = graph.AddManager<GameManager>();
+        var ui = graph.AddManager<UiManager>();
+        var levels = graph.AddManager<LevelManager>();
         graph.Assign(flow, game, ui, levels);
         Levels(scene, levels, materials, settings);
 
@@ -68,9 +64,6 @@ public static class ArenaScene
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
     }
-
-    private static T Manager<T>(SceneObject graph) where T : Component, new() =>
-        graph.Scene!.CreateObject(typeof(T).Name, graph.Transform).AddComponent<T>();
 
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
     {

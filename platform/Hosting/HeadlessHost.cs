@@ -11,6 +11,9 @@ namespace CrimsonYard.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The seed of a host's random numbers unless it is given another, so that a test draws the same numbers every run.</summary>
+    public const int DefaultSeed = 1;
+
     private readonly string? _ownedDirectory;
     private WebTransfers? _transfers;
 
@@ -19,7 +22,8 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="quietLog">Keep the log off the console and capture it instead.</param>
     /// <param name="captureLog">Keep every log line in memory for <see cref="Logging.EngineLog.Captured"/> (tests read them; a long run should not).</param>
     /// <param name="rethrowFrameExceptions">Let exceptions of frame hooks and routines reach the caller (tests) instead of logging them.</param>
-    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true, bool rethrowFrameExceptions = true, bool captureLog = true)
+    /// <param name="seed">Seed of the engine's random numbers; <see cref="DefaultSeed"/> unless given, a fresh one when null.</param>
+    public HeadlessHost(string? dataDirectory = null, float frameTime = 1f / 60f, bool quietLog = true, bool rethrowFrameExceptions = true, bool captureLog = true, int? seed = DefaultSeed)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
         if (dataDirectory is null)
@@ -35,6 +39,11 @@ public sealed class HeadlessHost : IDisposable
             log.Capture();
         }
         Engine = new Engine(new DataStorage(dataDirectory), log);
+        if (seed is { } fixedSeed)
+        {
+            Engine.Random.Seed(fixedSeed);
+        }
+
         Engine.MakeCurrent();
         Engine.RethrowFrameExceptions = rethrowFrameExceptions;
         Engine.Input.Device = Input;

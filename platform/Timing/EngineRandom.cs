@@ -2,14 +2,27 @@ using System.Numerics;
 
 namespace CrimsonYard.Platform.Timing;
 
-/// <summary>Uniform random numbers for game code; seed it for repeatable tests.</summary>
+/// <summary>Uniform random numbers for game code; seed it for repeatable runs and tests.</summary>
 public sealed class EngineRandom
 {
     private Random _random;
 
-    public EngineRandom(int? seed = null) => _random = seed is null ? new Random() : new Random(seed.Value);
+    /// <param name="seed">The seed of the stream; a fresh one when null.</param>
+    public EngineRandom(int? seed = null)
+    {
+        StartSeed = seed ?? Random.Shared.Next();
+        _random = new Random(StartSeed);
+    }
 
-    public void Seed(int seed) => _random = new Random(seed);
+    /// <summary>The seed the current stream started from (given, or drawn fresh), so that a run can be replayed.</summary>
+    public int StartSeed { get; private set; }
+
+    /// <summary>Restarts the stream from <paramref name="seed"/>.</summary>
+    public void Seed(int seed)
+    {
+        StartSeed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)_random.NextDouble();

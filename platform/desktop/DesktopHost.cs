@@ -54,7 +54,7 @@ public sealed partial class DesktopHost
     public FrameAllocationStats Allocations { get; } = new();
 
     /// <summary>Opens the window, loads the scene and runs until the window closes, the game quits or the frame count is reached.</summary>
-    /// <returns>Number of frames run.</returns>
+    /// <returns>Number of frames run; 0 when <see cref="DesktopHostOptions.BeforeScene"/> ended the run.</returns>
     /// <exception cref="WindowException">There is no display or no OpenGL 3.3.</exception>
     public int Run(string sceneName)
     {
@@ -63,15 +63,25 @@ public sealed partial class DesktopHost
             throw new WindowException(problem);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
-        bool windowSamples = _options.Antialiasing != AntialiasingMode.Off && !MultisampleTarget.IsSupported;
-        Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        // A window that failed to open must not be closed: raylib would touch the missing context.
-        if (!Raylib.IsWindowReady())
+        // Building the scene needs no window and touches no GL, so a worker builds it while the window opens; the
+        // main thread touches the engine again only after taking the scene over.
+        _engine.Screen.Width = _options.Width;
+        _engine.Screen.Height = _options.Height;
+        var scene = new StartupWork<bool>("scene", () => BuildScene(sceneName));
+        // The faces are rasterised on threads of their own meanwhile too.
+        var fonts = new UiFonts();
+        try
         {
-            throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
+            if (!OpenWindow())
+            {
+                scene.Finish();
+                throw new WindowException("The window could not be opened: an X display with OpenGL 3.3 is needed (Mesa's software driver works).");
+            }
+        }
+        catch
+        {
+            scene.Wait();
+            throw;
         }
 
         _options.Startup?.Mark("window");
@@ -81,6 +91,19 @@ public sealed partial class DesktopHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
+            using var renderer = new SceneRenderer(_options.Antialiasing);
+            using var ui = new UiDrawer(fonts);
+            // Uploaded before taking the scene over: free while the worker is still building, and the first
+            // frame's text would pay for it otherwise.
+            ui.UploadFonts();
+            _options.Startup?.Mark("renderer");
+            bool built = scene.Finish();
+            _options.Startup?.Mark("worker join");
+            if (!built)
+            {
+                return 0;
+            }
+
             var window = new RaylibInputDevice();
             _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
@@ -88,25 +111,48 @@ public sealed partial class DesktopHost
                 _engine.Time.TargetFrameRate = _options.DefaultFrameRate;
             }
 
-            using var renderer = new SceneRenderer(_options.Antialiasing);
-            using var ui = new UiDrawer();
             // The UI canvases are drawn first among the overlays, so debug overlays stay on top.
             Overlays.Insert(0, ui.Draw);
             var haptics = new DesktopHaptics(_engine);
             _engine.Haptics.AddOutput(haptics);
             Overlays.Add(haptics.Draw);
-            _options.Startup?.Mark("renderer");
             UpdateScreen();
-            _engine.LoadSceneNow(sceneName);
-            DebugPanelView.Install(_engine);
-            _options.Startup?.Mark("scene");
             return Loop(renderer, ui);
         }
         finally
         {
+            scene.Wait();
             _engine.NotifyQuit();
             Raylib.CloseWindow();
         }
+    }
+
+    // On the start-up worker: the engine is made current on this thread too, for the scene's static getters.
+    private bool BuildScene(string sceneName)
+    {
+        _engine.MakeCurrent();
+        if (_options.BeforeScene?.Invoke() == false)
+        {
+            return false;
+        }
+
+        // Marked from here: the wait for what the scene needs shows as the gap after that work's own phase.
+        double start = _options.Startup?.Now ?? 0.0;
+        _engine.LoadSceneNow(sceneName);
+        DebugPanelView.Install(_engine);
+        _options.Startup?.MarkAlongside("scene", start);
+        return true;
+    }
+
+    // A window that failed to open must not be closed: raylib would touch the missing context.
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The scene is multisampled offscreen where the driver allows; the window's own samples are the fallback.
+        bool windowSamples = _options.Antialiasing != AntialiasingMode.Off && !MultisampleTarget.IsSupported;
+        Raylib.SetConfigFlags(windowSamples ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        return Raylib.IsWindowReady();
     }
 
     private int Loop(SceneRenderer renderer, UiDrawer ui)
@@ -168,6 +214,7 @@ public sealed partial class DesktopHost
         if (!bare)
         {
             _engine.Step(deltaSeconds);
+            _options.Startup?.MarkOnce("first step");
             if (QuitShortcut.IsPressed(_engine.Input))
             {
                 _engine.Quit();

@@ -20,6 +20,12 @@ public sealed record DesktopHostOptions
     /// <summary>Where the host marks the start-up phases (window, renderer, scene, first frame); null marks nothing.</summary>
     public StartupTimeline? Startup { get; init; }
 
+    /// <summary>
+    /// Called on the worker that builds the scene while the window opens, before it builds it: the place to wait
+    /// for other start-up work that the scene needs. False builds no scene and ends the run once the window is open.
+    /// </summary>
+    public Func<bool>? BeforeScene { get; init; }
+
     /// <summary>Frame rate used when the game has not set one; 0 runs unthrottled.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

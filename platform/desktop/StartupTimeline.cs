@@ -1,18 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace CrimsonYard.Platform.Desktop;
 
 /// <summary>
 /// Moments of the start-up, in seconds since the process was launched: each <see cref="Mark"/> closes the phase
-/// that ran since the previous one. The last phase of a window run is the first presented frame.
+/// that ran since the previous one on the main thread. The last phase of a window run is the first presented frame.
+/// Work done on a worker alongside the main thread is kept apart (<see cref="MarkAlongside"/>), so the main
+/// thread's phases still add up to the launch-to-frame time and the overlap is shown as such.
 /// </summary>
 public sealed class StartupTimeline
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _atCreation;
     private readonly List<(string Phase, double Seconds)> _marks = [];
+    private readonly List<(string Phase, double Start, double End)> _alongside = [];
+    private readonly Lock _alongsideLock = new();
+    private double _jitSeconds;
+    private long _jitMethods;
 
     /// <summary>Starts the timeline; the time from launch until now is the phase "runtime".</summary>
     public StartupTimeline()
@@ -22,14 +29,31 @@ public sealed class StartupTimeline
         _marks.Add(("runtime", _atCreation));
     }
 
-    /// <summary>The phases so far, each with the seconds since launch at its end.</summary>
+    /// <summary>The main thread's phases so far, each with the seconds since launch at its end.</summary>
     public IReadOnlyList<(string Phase, double Seconds)> Marks => _marks;
+
+    /// <summary>The phases run on a worker so far, each with its start and end in seconds since launch.</summary>
+    public IReadOnlyList<(string Phase, double Start, double End)> Alongside
+    {
+        get
+        {
+            lock (_alongsideLock)
+            {
+                return [.. _alongside];
+            }
+        }
+    }
 
     /// <summary>Seconds since launch.</summary>
     public double Now => _atCreation + _clock.Elapsed.TotalSeconds;
 
-    /// <summary>Ends the phase that ran since the last mark under this name.</summary>
-    public void Mark(string phase) => _marks.Add((phase, Now));
+    /// <summary>Ends the main thread's phase that ran since the last mark under this name.</summary>
+    public void Mark(string phase)
+    {
+        _marks.Add((phase, Now));
+        _jitSeconds = JitInfo.GetCompilationTime(currentThread: true).TotalSeconds;
+        _jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
+    }
 
     /// <summary>Marks the phase unless a mark of that name was already made (for steps of every frame).</summary>
     public void MarkOnce(string phase)
@@ -45,7 +69,20 @@ public sealed class StartupTimeline
         Mark(phase);
     }
 
-    /// <summary>One line: when the last mark came after launch and how long each phase took.</summary>
+    /// <summary>Records a phase that a worker ran from <paramref name="start"/> (seconds since launch) until now; any thread may call it.</summary>
+    public void MarkAlongside(string phase, double start)
+    {
+        double end = Now;
+        lock (_alongsideLock)
+        {
+            _alongside.Add((phase, start, end));
+        }
+    }
+
+    /// <summary>
+    /// One line: when the last mark came after launch and how long each main-thread phase took, how much of it the
+    /// main thread spent compiling methods, then when (seconds since launch) each worker phase began and ended.
+    /// </summary>
     public string Describe()
     {
         var line = new StringBuilder();
@@ -57,6 +94,18 @@ public sealed class StartupTimeline
             var (phase, seconds) = _marks[i];
             line.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? ", " : string.Empty)}{phase} {seconds - previous:0.000}");
             previous = seconds;
+        }
+
+        line.Append(CultureInfo.InvariantCulture, $"; main-thread JIT {_jitSeconds:0.000} in {_jitMethods} methods");
+        var alongside = Alongside;
+        if (alongside.Count > 0)
+        {
+            line.Append("; alongside:");
+            for (int i = 0; i < alongside.Count; i++)
+            {
+                var (phase, start, stop) = alongside[i];
+                line.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : string.Empty)} {phase} {start:0.000}-{stop:0.000}");
+            }
         }
 
         return line.Append(')').ToString();

@@ -22,6 +22,7 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--frames", "abc" }, "'abc' is not a valid value for frames (a whole number, 0 or more).")]
     [InlineData(new[] { "--record", "a.cyrec", "--replay", "b.cyrec" }, "--record and --replay cannot be combined.")]
     [InlineData(new[] { "--replay" }, "--replay needs a value.")]
+    [InlineData(new[] { "--seed", "-3" }, "'-3' is not a valid value for seed (a whole number, 0 or more).")]
     [InlineData(new[] { "--Window:Antialiasing=4x" }, "'4x' is not a valid value for Window:Antialiasing (auto, true or false).")]
     public void BadValues_AreRefusedWithAReason(string[] args, string error)
     {

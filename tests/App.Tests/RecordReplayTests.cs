@@ -9,16 +9,16 @@ public sealed class RecordReplayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void AHeadlessRunRecorded_ReplaysFromItsFile_AndADamagedFileExitsWithOne()
+    public void AHeadlessRunRecorded_KeepsItsSeed_ReplaysFromItsFile_AndADamagedFileExitsWithOne()
     {
         var file = Path.Combine(_folder, "run.cyrec");
         var saves = Path.Combine(_folder, "saves");
         Directory.CreateDirectory(saves);
         File.WriteAllText(Path.Combine(saves, "proto_demo_data.data"), "{}");
 
-        Assert.Equal(0, Program.Main(["--scene", "demo-win", "--headless", "--frames", "90", "--data-dir", saves, "--record", file]));
+        Assert.Equal(0, Program.Main(["--scene", "demo-win", "--headless", "--frames", "90", "--data-dir", saves, "--record", file, "--seed", "42"]));
         var recording = InputRecordingFile.Load(file);
-        Assert.Equal(("demo-win", 90), (recording.Scene, recording.Frames.Count));
+        Assert.Equal(("demo-win", 90, 42), (recording.Scene, recording.Frames.Count, recording.Seed));
         Assert.Contains(recording.Files, f => f.Path == "proto_demo_data.data");
 
         var replayFolder = Path.Combine(_folder, "replay");

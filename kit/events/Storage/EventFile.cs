@@ -17,20 +17,20 @@ internal static class EventFile
 
     public static byte[] Encode(IReadOnlyList<Event> events)
     {
-        var writer = new PayloadWriter();
-        writer.WriteInt32(events.Count);
+        var writer = new LittleEndianWriter();
+        writer.Int32(events.Count);
         foreach (var evt in events)
         {
             var fields = evt.FieldSpan;
-            writer.WriteInt32(fields.Length);
+            writer.Int32(fields.Length);
             foreach (var (name, value) in fields)
             {
-                writer.WriteText(name);
+                writer.Utf16Text(name);
                 WriteValue(writer, value);
             }
         }
 
-        return ChecksummedEnvelope.Wrap(Magic, Version, writer.WrittenSpan);
+        return ChecksummedEnvelope.Wrap(Magic, Version, writer.Written);
     }
 
     /// <exception cref="InvalidDataException">The bytes are not an intact event file of a known version.</exception>
@@ -77,28 +77,28 @@ internal static class EventFile
         return events;
     }
 
-    private static void WriteValue(PayloadWriter writer, object? value)
+    private static void WriteValue(LittleEndianWriter writer, object? value)
     {
         switch (value)
         {
             case null:
-                writer.WriteByte((byte)FieldKind.Null);
+                writer.Byte((byte)FieldKind.Null);
                 break;
             case string text:
-                writer.WriteByte((byte)FieldKind.Text);
-                writer.WriteText(text);
+                writer.Byte((byte)FieldKind.Text);
+                writer.Utf16Text(text);
                 break;
             case long or int or short or sbyte or byte or ushort or uint:
-                writer.WriteByte((byte)FieldKind.Integer);
-                writer.WriteInt64(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                writer.Byte((byte)FieldKind.Integer);
+                writer.Int64(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case bool flag:
-                writer.WriteByte((byte)FieldKind.Boolean);
-                writer.WriteByte(flag ? (byte)1 : (byte)0);
+                writer.Byte((byte)FieldKind.Boolean);
+                writer.Byte(flag ? (byte)1 : (byte)0);
                 break;
             default:
-                writer.WriteByte((byte)FieldKind.Json);
-                writer.WriteText(CompactJson.Serialize(value));
+                writer.Byte((byte)FieldKind.Json);
+                writer.Utf16Text(CompactJson.Serialize(value));
                 break;
         }
     }

@@ -23,7 +23,8 @@ public sealed class InputRecorder : IInputDevice
     public InputRecording Recording { get; }
 
     /// <summary>
-    /// Starts recording the engine's session of <paramref name="scene"/> with a fresh seed; the recorder is not the
+    /// Starts recording the engine's session of <paramref name="scene"/>, restarting the engine's random numbers from
+    /// the seed they started from (fresh, unless the run was given one); the recorder is not the
     /// engine's device until <see cref="Wrap"/> or <see cref="Attach"/> puts it there.
     /// </summary>
     /// <param name="engine">The engine whose session is recorded.</param>
@@ -32,7 +33,7 @@ public sealed class InputRecorder : IInputDevice
     public static InputRecording Begin(Engine engine, string scene, string? excludedPath)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var recording = new InputRecording(System.Random.Shared.Next(), scene);
+        var recording = new InputRecording(engine.Random.StartSeed, scene);
         engine.Random.Seed(recording.Seed);
         recording.Files.AddRange(SavedDataSnapshot.Take(engine.Storage, engine.Log, excludedPath));
         return recording;

@@ -37,20 +37,20 @@ public static class InputRecordingFile
     public static byte[] Write(InputRecording recording)
     {
         ArgumentNullException.ThrowIfNull(recording);
-        var w = new RecordingWriter();
+        var w = new LittleEndianWriter();
         w.Int32(recording.Seed);
-        w.Text(recording.Scene);
+        w.Utf8Text(recording.Scene);
         w.UInt16(recording.Settings.Count);
         foreach (var (key, value) in recording.Settings)
         {
-            w.Text(key);
-            w.Text(value);
+            w.Utf8Text(key);
+            w.Utf8Text(value);
         }
 
         w.UInt16(recording.Files.Count);
         foreach (var file in recording.Files)
         {
-            w.Text(file.Path);
+            w.Utf8Text(file.Path);
             w.Int32(file.Bytes.Length);
             w.Bytes(file.Bytes);
         }
@@ -193,7 +193,7 @@ public static class InputRecordingFile
         return new InputFrame(time, width, height, dpi, events);
     }
 
-    private static void WriteEvent(RecordingWriter w, InputEvent e)
+    private static void WriteEvent(LittleEndianWriter w, InputEvent e)
     {
         w.Byte((byte)e.Kind);
         switch (e.Kind)

@@ -13,6 +13,9 @@ public static class SavedDataSnapshot
     /// <summary>The folder of the data directory that holds the logs.</summary>
     public const string LogFolder = "Logs";
 
+    /// <summary>The folder of the data directory that holds what a run rebuilds by itself (the start-up's JIT profile).</summary>
+    public const string CacheFolder = "Cache";
+
     /// <summary>The data directory's files by relative path (ordinal order), without <paramref name="excludedPath"/>.</summary>
     public static List<RecordedFile> Take(DataStorage storage, EngineLog log, string? excludedPath = null)
     {
@@ -28,7 +31,7 @@ public static class SavedDataSnapshot
         var excluded = excludedPath is null ? null : Path.GetFullPath(excludedPath);
         var paths = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
             .Select(full => (Full: full, Relative: Path.GetRelativePath(root, full).Replace('\\', '/')))
-            .Where(p => p.Full != excluded && !p.Relative.StartsWith(LogFolder + "/", StringComparison.Ordinal) && !Path.GetFileName(p.Full).StartsWith('.'))
+            .Where(p => p.Full != excluded && !InFolder(p.Relative, LogFolder) && !InFolder(p.Relative, CacheFolder) && !Path.GetFileName(p.Full).StartsWith('.'))
             .OrderBy(p => p.Relative, StringComparer.Ordinal);
         foreach (var (full, relative) in paths)
         {
@@ -67,6 +70,8 @@ public static class SavedDataSnapshot
             storage.WriteAllBytesAtomic(storage.PathOf(file.Path), file.Bytes);
         }
     }
+
+    private static bool InFolder(string relative, string folder) => relative.StartsWith(folder + "/", StringComparison.Ordinal);
 
     /// <summary>Whether a path stays inside the folder it is relative to: '/'-separated names, none empty, "." or "..".</summary>
     public static bool IsSafeRelativePath(string path)

@@ -87,11 +87,25 @@ internal sealed unsafe class FontRaster
 
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, _size, Padding, 0);
+            // The packer fills rows from the top of a power-of-two square; the empty rows below are cut off, so
+            // the drawing thread uploads (and the GPU keeps) only what holds glyphs.
+            Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, _codepoints.Length, atlas.Height)));
             // The mipmaps are made here too, so the drawing thread only uploads.
             Raylib.ImageMipmaps(&atlas);
             _atlas = atlas;
             _recs = recs;
             _glyphs = glyphs;
         }
+    }
+
+    private static int UsedHeight(Rectangle* recs, int count, int height)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        return Math.Min(height, (int)MathF.Ceiling(bottom) + Padding);
     }
 }

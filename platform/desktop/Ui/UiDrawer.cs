@@ -28,6 +28,9 @@ public sealed class UiDrawer : IDisposable
         _images = new ImagePainter(_textures);
     }
 
+    /// <summary>Uploads the faces' textures now, so that the first frame with text does not pay for it.</summary>
+    public void UploadFonts() => _fonts?.Upload();
+
     /// <summary>Draws the engine's UI onto the current render target, whose height is the engine's screen height.</summary>
     public void Draw(Engine engine)
     {

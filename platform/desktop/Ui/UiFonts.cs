@@ -81,7 +81,8 @@ public sealed class UiFonts : IDisposable
         }
     }
 
-    private void Upload()
+    /// <summary>Makes the faces' textures now rather than on first use; on the drawing thread, with a window open.</summary>
+    public void Upload()
     {
         if (_uploaded)
         {

@@ -46,6 +46,18 @@ public static class SingleInstance
         return slot.Instance;
     }
 
+    /// <summary>The registered instance at the start of a graph's Init; throws when Init already ran or no instance exists.</summary>
+    public static T BeginInit<T>(string alreadyInitMessage, string notInstantiatedMessage) where T : Component
+    {
+        var slot = SlotOf<T>(Engine.Current);
+        if (slot.InitDone)
+        {
+            throw new Exception(alreadyInitMessage);
+        }
+
+        return slot.Instance ?? throw new Exception(notInstantiatedMessage);
+    }
+
     /// <summary>The graph's slot in the engine's state registry: its instance and whether it was initialised.</summary>
     public static GraphSlot<T> SlotOf<T>(Engine engine) where T : Component
     {

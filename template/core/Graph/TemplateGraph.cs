@@ -19,14 +19,13 @@ public sealed class TemplateGraph : Component
     public const int TargetFrameRate = 60;
 
     /// <summary>Message of a second <see cref="Init"/>.</summary>
-    public const string AlreadyInitMessage = "TemplateGraph already Init";
+    public static readonly string AlreadyInitMessage = GraphMessages.AlreadyInit(nameof(TemplateGraph));
 
     /// <summary>Message of a use before any instance was created.</summary>
-    public const string NotInstantiatedMessage =
-        "TemplateGraph not instanciated. The TemplateGraph must be attached to a game object of the very first scene of the app.";
+    public static readonly string NotInstantiatedMessage = GraphMessages.NotInstantiated(nameof(TemplateGraph));
 
     /// <summary>Message of a use before <see cref="Init"/>.</summary>
-    public const string NotReadyMessage = "TemplateGraph not ready. You should init the TemplateGraph first.";
+    public static readonly string NotReadyMessage = GraphMessages.NotReady(nameof(TemplateGraph));
 
     [Designer]
     private MarketDistributionBehaviour? _marketDistributionBehaviour;
@@ -52,24 +51,27 @@ public sealed class TemplateGraph : Component
     /// <summary>The initialised instance.</summary>
     public static TemplateGraph Get() => SingleInstance.Ready<TemplateGraph>(NotInstantiatedMessage, NotReadyMessage);
 
+    /// <summary>Adds the template's graph to the first scene, on an object of its own with the market distribution.</summary>
+    public static TemplateGraph CreateIn(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var obj = scene.CreateObject(nameof(TemplateGraph));
+        obj.AddComponent<MarketDistributionBehaviour>();
+        return obj.AddComponent<TemplateGraph>();
+    }
+
     /// <summary>
     /// Makes the device manager, initialises the market distribution with it and creates the game coordinator;
     /// once per run, after the component was created.
     /// </summary>
     public static void Init()
     {
-        var slot = SingleInstance.SlotOf<TemplateGraph>(Engine.Current);
-        if (slot.InitDone)
-        {
-            throw new Exception(AlreadyInitMessage);
-        }
-
-        var graph = slot.Instance ?? throw new Exception(NotInstantiatedMessage);
+        var graph = SingleInstance.BeginInit<TemplateGraph>(AlreadyInitMessage, NotInstantiatedMessage);
         graph._deviceManager = new DeviceModule().ProvideDeviceManager();
         var market = graph.FindMarketDistribution();
         market.Init(graph._deviceManager);
         graph._gameCoordinator = CreateGameCoordinator();
-        slot.InitDone = true;
+        SingleInstance.SlotOf<TemplateGraph>(graph.Engine).InitDone = true;
     }
 
     /// <summary>Assigns the market-distribution component of the first scene (the scene builder's editor reference).</summary>

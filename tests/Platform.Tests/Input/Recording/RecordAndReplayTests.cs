@@ -14,10 +14,12 @@ public sealed class RecordAndReplayTests
     {
         InputRecording recording;
         string recorded;
-        using (var host = new HeadlessHost())
+        // Another seed than the replaying host's, so that only the recorded seed can make the draws match.
+        using (var host = new HeadlessHost(seed: 12345))
         {
             File.WriteAllText(host.Engine.Storage.PathOf("proto_data.data"), "saved");
             host.Engine.Storage.WriteAllTextAtomic(host.Engine.Storage.PathOf("Logs/old.log"), "log");
+            host.Engine.Storage.WriteAllTextAtomic(host.Engine.Storage.PathOf("Cache/window.jitprofile"), "profile");
             recording = InputRecorder.Begin(host.Engine, "pusher", excludedPath: null);
             InputRecorder.Attach(host.Engine, recording);
             var pusher = Pusher.Build(host.Engine.Scene);
@@ -39,7 +41,7 @@ public sealed class RecordAndReplayTests
         Script(replayHost.Input, 0);
         replayHost.RunUntil(() => replayHost.Engine.QuitRequested, 1000);
 
-        Assert.Equal((150, true), (replay.FramesPlayed, replay.Finished));
+        Assert.Equal((150, true, 12345), (replay.FramesPlayed, replay.Finished, recording.Seed));
         Assert.Equal(recorded, replayed.Snapshot);
         Assert.Equal(["proto_data.data"], recording.Files.Select(f => f.Path));
         Assert.Equal("saved", File.ReadAllText(replayHost.Engine.Storage.PathOf("proto_data.data")));
