@@ -33,12 +33,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private PhysicsWorld(Engine engine)
     {
         Engine = engine;
-        _world = new World
-        {
-            // Four velocity iterations and two relaxation passes (the native default is six and four): fresh
-            // ragdolls, crates and barrels settle alike, for about two thirds of the solver's work per step.
-            SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
-        };
+        _world = new World();
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsProxy;
@@ -47,12 +42,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _mayTouch = MayTouch;
         _world.DynamicTree.Filter = _mayTouch;
     }
-
-    /// <summary>Velocity iterations per step unless <see cref="SolverIterations"/> is set.</summary>
-    public const int DefaultSolverIterations = 4;
-
-    /// <summary>Relaxation passes per step after the velocity iterations.</summary>
-    public const int DefaultRelaxationIterations = 2;
 
     /// <summary>The engine this world belongs to.</summary>
     public Engine Engine { get; }
