@@ -33,7 +33,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private PhysicsWorld(Engine engine)
     {
         Engine = engine;
-        _world = new World();
+        _world = new World
+        {
+            // One contact point per new touch, grown into a full manifold over the next steps from the points kept
+            // between steps: building a manifold at once for every pair is most of the narrow phase of a fight
+            // full of small ragdoll limbs.
+            EnableAuxiliaryContactPoints = false,
+        };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsProxy;
