@@ -25,6 +25,8 @@ public sealed record AppOptions
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
                               and the final state hash too)
+          --allocation-report print at exit the managed bytes allocated per frame, fight frames and level spawns
+                              apart, charged to the phases, components and systems that allocated them
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
@@ -38,7 +40,7 @@ public sealed record AppOptions
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "baseline", "check-levels", "startup-report", "autoplay"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
     /// <summary>The settings file's name in the settings folder.</summary>
     public const string SettingsFileName = "appsettings.json";
@@ -76,6 +78,9 @@ public sealed record AppOptions
     public bool Offline { get; init; }
 
     public bool FrameReport { get; init; }
+
+    /// <summary>Frames charge their allocations to their parts, printed at exit (--allocation-report).</summary>
+    public bool AllocationReport { get; init; }
 
     public bool Baseline { get; init; }
 
@@ -222,6 +227,7 @@ public sealed record AppOptions
             || !TryBool(config, "dev", out bool dev, ref error)
             || !TryBool(config, "offline", out bool offline, ref error)
             || !TryBool(config, "frame-report", out bool frameReport, ref error)
+            || !TryBool(config, "allocation-report", out bool allocationReport, ref error)
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
@@ -249,6 +255,7 @@ public sealed record AppOptions
             Dev = dev,
             Offline = offline,
             FrameReport = frameReport,
+            AllocationReport = allocationReport,
             Baseline = baseline,
             Autoplay = autoplay,
             Levels = levelEnds,

@@ -14,6 +14,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private Shader _shader;
+    private Dictionary<string, (Func<Vector4> Get, Action<Vector4> Set)>? _colorAccessors;
 
     /// <summary>A material of the shader with its default values.</summary>
     public Material(Shader shader, string name = "New Material")
@@ -112,6 +113,22 @@ public sealed class Material
 
     /// <inheritdoc/>
     public override string ToString() => $"{Name} ({_shader.Name})";
+
+    /// <summary>
+    /// A colour property read and written as a vector, made once per property: every hit flash tweens the same
+    /// colour again, and new delegates each time would be allocations of every hit.
+    /// </summary>
+    internal (Func<Vector4> Get, Action<Vector4> Set) ColorAccessors(string name)
+    {
+        var accessors = _colorAccessors ??= new(StringComparer.Ordinal);
+        if (!accessors.TryGetValue(name, out var pair))
+        {
+            pair = (() => GetColor(name).ToVector4(), v => SetColor(name, Color.FromVector4(v)));
+            accessors[name] = pair;
+        }
+
+        return pair;
+    }
 
     private void Set<T>(Dictionary<string, T> values, string name, T value)
     {
