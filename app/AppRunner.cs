@@ -103,6 +103,7 @@ public static class AppRunner
         var autoplay = AutoplayRun.Start(host.Engine, options);
         host.Engine.Input.Device = session.Device(autoplay?.Device ?? host.Input);
         var clock = new HeadlessFrameClock();
+        var profile = AttachProfile(host.Engine, options);
         IEnumerable<string> report;
         try
         {
@@ -118,6 +119,7 @@ public static class AppRunner
 
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
         Print(options.FrameReport ? [.. report, clock.Frames.Describe("frame time (headless)"), .. autoplay?.Describe() ?? []] : []);
+        Print(profile?.Describe() ?? []);
         return 0;
     }
 
@@ -141,6 +143,7 @@ public static class AppRunner
             Startup = startup,
             BeforeScene = () => levels?.Finish().Report.IsClean ?? true,
         });
+        var profile = AttachProfile(engine, options);
         IEnumerable<string> report;
         try
         {
@@ -168,9 +171,14 @@ public static class AppRunner
             Print(autoplay?.Describe() ?? []);
         }
 
+        Print(profile?.Describe() ?? []);
+
         // The host has logged the one line that says why.
         return host.ScreenshotFailed ? 1 : 0;
     }
+
+    private static FrameAllocationProfile? AttachProfile(Engine engine, AppOptions options) =>
+        options.AllocationReport ? engine.AllocationProfile = new FrameAllocationProfile() : null;
 
     private static void Print(IEnumerable<string> lines)
     {

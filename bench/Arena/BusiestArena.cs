@@ -34,6 +34,9 @@ public static class BusiestArena
     public static HeadlessHost Stage(float step, float warmSeconds)
     {
         var host = new HeadlessHost(frameTime: step, captureLog: false);
+
+        // The same moment every time (reload pauses and spreads are drawn), so runs compare like with like.
+        host.Engine.Random.Seed(Level);
         GameCoordinatorConstants.Settings = new EventKitSettings
         {
             EventsUrlProd = "http://127.0.0.1:9/ev", EventsUrlDev = "http://127.0.0.1:9/ev",

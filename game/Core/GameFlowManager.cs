@@ -16,7 +16,13 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
     /// <summary>The game's iOS store id.</summary>
     public const string IosStoreId = "1400000011";
 
+    /// <summary>The allocation profile's tag of a frame outside a fight (menu, panels, resets).</summary>
+    public const string BetweenFightsTag = "between fights";
+
     private bool _levelEnded;
+
+    /// <summary>Whether the level is being played: started by the first input and not yet won or lost.</summary>
+    public bool IsFighting => !_levelEnded && Graph.IsReady && Graph.GameManager.isGameStarted;
 
     /// <summary>A flow with the game's prototype key and iOS store id.</summary>
     public GameFlowManager()
@@ -48,6 +54,15 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
 
     /// <inheritdoc/>
     protected override void LevelStarted() => Graph.UiManager.GameStarted();
+
+    /// <inheritdoc/>
+    protected override void OnLateFrame()
+    {
+        if (Engine.AllocationProfile is { } profile && !IsFighting)
+        {
+            profile.TagFrame(BetweenFightsTag);
+        }
+    }
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
     // report a second result or open the other panel.

@@ -5,13 +5,13 @@ using CrimsonYard.Platform.Scenes;
 namespace CrimsonYard.Game.Effects;
 
 /// <summary>
-/// Turns its object's +Y (the axis a cone of particles sprays along) towards the main camera when the object
-/// appears, so an impact sprays back at the shooter whatever rotation it was created with.
+/// Turns its object's +Y (the axis a cone of particles sprays along) towards the main camera whenever the object
+/// appears (a pooled copy too), so an impact sprays back at the shooter whatever rotation it was created with.
 /// </summary>
 public sealed class FaceCamera : Component
 {
     /// <inheritdoc/>
-    protected override void OnCreated()
+    protected override void OnEnabled()
     {
         if (Engine.Rendering().MainCamera is not { } camera)
         {

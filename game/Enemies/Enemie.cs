@@ -45,6 +45,13 @@ public abstract class Enemie : Component, IBreakable
     [Designer]
     protected Renderer[] meshRenderers = [];
 
+    // The flash is one amount from the normal colour (0) to the hit colour (1) for every flashing renderer, tweened
+    // through calls made at the first hit: a hit costs its two tweens, not two a renderer and their callbacks.
+    private float _flash;
+    private Func<float>? _readFlash;
+    private Action<float>? _writeFlash;
+    private Action? _flashBack;
+
     /// <summary>Normal colour of the flashing renderers.</summary>
     public Color startColor = Color.White;
 
@@ -156,24 +163,30 @@ public abstract class Enemie : Component, IBreakable
         }
     }
 
-    /// <summary>Flashes to the hit colour and back, 0.1 s each way, the tweens carrying this enemy as id.</summary>
+    /// <summary>
+    /// Flashes to the hit colour and back, 0.1 s each way, the tweens carrying this enemy as id; a hit during a flash
+    /// starts it again from the normal colour.
+    /// </summary>
     public virtual void ApplyHitEffect()
     {
+        _readFlash ??= () => _flash;
+        _writeFlash ??= WriteFlash;
+        _flashBack ??= () => Engine.Tweens().To(_readFlash, _writeFlash, 0f, HitFlashHalf).SetId(this);
+        Engine.Tweens().Kill(this);
+        WriteFlash(0f);
+        Engine.Tweens().To(_readFlash, _writeFlash, 1f, HitFlashHalf).SetId(this).OnComplete(_flashBack);
+    }
+
+    private void WriteFlash(float amount)
+    {
+        _flash = amount;
+        var color = Color.FromVector4(System.Numerics.Vector4.Lerp(startColor.ToVector4(), hitColor.ToVector4(), amount));
         foreach (var renderer in meshRenderers)
         {
-            if (renderer.Material is not { } material)
+            if (!renderer.IsDestroyed)
             {
-                continue;
+                renderer.Material?.SetColor(Shaders.BaseColor, color);
             }
-
-            material.SetColor(Shaders.BaseColor, startColor);
-            material.ColorTo(Shaders.BaseColor, hitColor, HitFlashHalf).SetId(this).OnComplete(() =>
-            {
-                if (!renderer.IsDestroyed)
-                {
-                    material.ColorTo(Shaders.BaseColor, startColor, HitFlashHalf).SetId(this);
-                }
-            });
         }
     }
 
@@ -304,8 +317,8 @@ public abstract class Enemie : Component, IBreakable
         _fxManager?.OnPlay();
         var d = _Player!.Transform.Position + new Vector3(0f, 1f, 0f) - muzzle.Position;
         var projectile = Launch(muzzle, d);
-        // Shots still in flight when the level ends go with it, so a reset leaves none behind.
-        if (Graph.LevelManager.getCurrentLevelObject() is { } level)
+        // Shots still in flight when the level ends go with it, so a reset leaves none behind (pooled ones go back to their pool).
+        if (!EffectPools.IsPooled(projectile) && Graph.LevelManager.getCurrentLevelObject() is { } level)
         {
             projectile.Transform.SetParent(level.Transform);
         }
@@ -367,13 +380,17 @@ public abstract class Enemie : Component, IBreakable
     private SceneObject Launch(Transform muzzle, Vector3 direction)
     {
         var rotation = MathUtil.LookRotation(direction, Vector3.UnitY);
-        var projectile = Engine.Instantiate(projectileTemplate!, muzzle.Position, rotation);
-        projectile.Transform.Position = muzzle.Position;
+        var projectile = EffectPools.Spawn(Engine, projectileTemplate!, muzzle.Position, rotation);
         if (projectile.GetComponent<Rigidbody>() is { } body)
         {
             body.UseGravity = false;
+            // A pooled copy keeps the spin of its last flight's bounce.
+            body.AngularVelocity = Vector3.Zero;
             body.Velocity = Vector3.Normalize(direction) * EnemieBehaviourStatSo.shotSpeed;
         }
+
+        // One that misses everything would otherwise fly on for ever, and a long run would pile them up.
+        EffectPools.Despawn(projectile, EnemieBullet.MaxFlight);
 
         return projectile;
     }

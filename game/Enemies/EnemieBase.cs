@@ -60,6 +60,8 @@ public class EnemieBase : Enemie, IGroundCheck
             body.IsKinematic = true;
             body.UseGravity = false;
         }
+
+        Ragdoll.IgnoreNeighbourCollisions(Engine.Physics(), _rbs);
     }
 
     /// <inheritdoc/>

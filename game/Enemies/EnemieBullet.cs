@@ -1,3 +1,4 @@
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
@@ -20,15 +21,12 @@ public sealed class EnemieBullet : Component
     public EnemieBullet_SO EnemieBulletSettings = new();
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => Engine.Destroy(SceneObject, MaxFlight);
-
-    /// <inheritdoc/>
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Player))
         {
             other.SceneObject.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
-            Engine.Destroy(SceneObject);
+            EffectPools.Despawn(SceneObject);
         }
     }
 
@@ -41,10 +39,10 @@ public sealed class EnemieBullet : Component
             other.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
             if (EnemieBulletSettings.playerContactFx is { } fx && collision.ContactCount > 0)
             {
-                Engine.Destroy(Engine.Instantiate(fx, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity), ContactFxLife);
+                EffectPools.Despawn(EffectPools.Spawn(Engine, fx, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity), ContactFxLife);
             }
         }
 
-        Engine.Destroy(SceneObject);
+        EffectPools.Despawn(SceneObject);
     }
 }

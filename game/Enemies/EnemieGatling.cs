@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
@@ -68,7 +69,7 @@ public sealed class EnemieGatling : Enemie
 
         if (explosionFx is not null)
         {
-            Engine.Destroy(Engine.Instantiate(explosionFx, Transform.Position, Transform.Rotation), ExplosionLife);
+            EffectPools.Despawn(EffectPools.Spawn(Engine, explosionFx, Transform.Position, Transform.Rotation), ExplosionLife);
         }
 
         Engine.Destroy(SceneObject);

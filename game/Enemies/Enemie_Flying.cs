@@ -33,6 +33,13 @@ public sealed class Enemie_Flying : EnemieBase
     protected override void OnFrame()
     {
         base.OnFrame();
+
+        // A dead drone's body belongs to its ragdoll: hovering the root on would drag the fallen bones along.
+        if (IsDead)
+        {
+            return;
+        }
+
         float p = PingPong((float)Engine.Time.Time * floatSpeed, floatHeight);
         var position = Transform.Position;
         position.Y = (randomDir == 1 ? yCenter + p : yCenter - p) - (floatHeight * 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Ambient.Presets;
 
@@ -56,9 +57,17 @@ public sealed class LevelManager : Component
         return index < 0 ? null : index;
     }
 
+    /// <summary>The allocation profile's tag of a frame that spawns a level.</summary>
+    public const string SpawnFrameTag = "level spawn";
+
+    /// <summary>The allocation profile's tag of the frame that spawns the first level (and starts the game).</summary>
+    public const string FirstSpawnFrameTag = "first level spawn";
+
     /// <summary>Replaces the current level with the template for <paramref name="level"/> and switches the ambient.</summary>
     public void spawnLevel(int level)
     {
+        // Above the flow's "between fights": a spawn's frame counts as a spawn; the first one's frame also starts the game.
+        Engine.AllocationProfile?.TagFrame(currentLevelHolder is null ? FirstSpawnFrameTag : SpawnFrameTag, rank: 1);
         if (currentLevelHolder is not null)
         {
             destroyLevel();
@@ -81,6 +90,8 @@ public sealed class LevelManager : Component
         {
             // Destruction waits for the end of the frame; hidden now, the old level neither draws, collides nor counts deaths in between.
             currentLevelHolder.SceneObject.SetActive(false);
+            // The level's shots and effects in flight go back to their pools with it.
+            EffectPools.Of(Engine)?.ReturnAll();
             Engine.Destroy(currentLevelHolder.SceneObject);
             currentLevelHolder = null;
         }

@@ -171,9 +171,8 @@ public sealed class PlayerAim : Component
             multiplier = _playerAimSo.headshotDamageMultiplier;
         }
 
-        var fx = Engine.Instantiate(hitFx, point, Quaternion.Identity);
-        fx.Transform.Position += -0.1f * (_hitPoint - origin);
-        Engine.Destroy(fx, HitFxLifetime);
+        var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
+        EffectPools.Despawn(fx, HitFxLifetime);
         var character = Transform.Position;
         target.GetComponent<IBreakable>()?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
         if (target.GetComponent<Rigidbody>() is { } body && point != character)
@@ -244,7 +243,7 @@ public sealed class PlayerAim : Component
     }
 
     private void SpawnBullet(Vector3 origin, Vector3 target) =>
-        Engine.Instantiate(playerBullet, origin, Quaternion.Identity).Init(target);
+        EffectPools.Spawn(Engine, playerBullet.SceneObject, origin, Quaternion.Identity).GetComponent<PlayerBullet>()!.Init(target);
 
     private void FlashReticle()
     {

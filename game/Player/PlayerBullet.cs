@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering.Particles;
 using CrimsonYard.Platform.Scenes;
@@ -6,7 +7,7 @@ using CrimsonYard.Platform.Tweening;
 
 namespace CrimsonYard.Game.Player;
 
-/// <summary>The visual bullet of a shot: flies to its target and fades.</summary>
+/// <summary>The visual bullet of a shot: flies to its target and fades; a pooled copy starts each flight as a fresh one.</summary>
 public sealed class PlayerBullet : Component
 {
     /// <summary>Seconds of the flight to the target.</summary>
@@ -25,16 +26,29 @@ public sealed class PlayerBullet : Component
     }
 
     /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+        // A copy back from the pool flew into its target last time, which switched its collider off.
+        if (GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = true;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled() => Engine.Tweens().Kill(this);
+
+    /// <inheritdoc/>
     protected override void OnTriggerEntered(Collider other)
     {
         Engine.Log.Info(other.SceneObject.Name);
         Engine.Tweens().Kill(this);
-        Engine.Destroy(SceneObject);
+        EffectPools.Despawn(SceneObject);
     }
 
     private void Arrived()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || !IsActiveAndEnabled)
         {
             return;
         }
@@ -46,6 +60,6 @@ public sealed class PlayerBullet : Component
         }
 
         GetComponent<ParticleSystem>()?.Stop(withChildren: true);
-        Engine.Destroy(SceneObject, FadeSeconds);
+        EffectPools.Despawn(SceneObject, FadeSeconds);
     }
 }

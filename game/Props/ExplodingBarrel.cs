@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Game.Combat;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
@@ -26,6 +27,9 @@ public class ExplodingBarrel : Component, IBreakable
     private ExplodingBarrel_SO _explodingBarrelSetings = new();
 
     private Renderer[] _meshRenderers = [];
+
+    // Per renderer, the call that turns it back after a hit: made at the first hit, not at every hit.
+    private Action?[] _flashBacks = [];
     private float _health;
     private bool _canExplode;
     private bool _exploded;
@@ -66,23 +70,31 @@ public class ExplodingBarrel : Component, IBreakable
     public virtual void ApplyHitEffect()
     {
         var settings = _explodingBarrelSetings;
-        foreach (var renderer in _meshRenderers)
+        if (_flashBacks.Length != _meshRenderers.Length)
         {
+            _flashBacks = new Action?[_meshRenderers.Length];
+        }
+
+        for (int i = 0; i < _meshRenderers.Length; i++)
+        {
+            var renderer = _meshRenderers[i];
             if (renderer.Material is not { } material)
             {
                 continue;
             }
 
             material.SetColor(Shaders.BaseColor, settings.StartColor);
-            material.ColorTo(Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(() =>
-            {
-                if (!renderer.IsDestroyed)
-                {
-                    material.ColorTo(Shaders.BaseColor, settings.StartColor, Enemie.HitFlashHalf);
-                }
-            });
+            material.ColorTo(Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
         }
     }
+
+    private Action FlashBack(Renderer renderer, Material material) => () =>
+    {
+        if (!renderer.IsDestroyed)
+        {
+            material.ColorTo(Shaders.BaseColor, _explodingBarrelSetings.StartColor, Enemie.HitFlashHalf);
+        }
+    };
 
     /// <inheritdoc/>
     public void ChangeBreakableState(bool state)
@@ -104,7 +116,7 @@ public class ExplodingBarrel : Component, IBreakable
         ImpactFeedback.Play(Engine);
         if (settings.explosionBarrelFx is { } fx)
         {
-            Engine.Destroy(Engine.Instantiate(fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);
+            EffectPools.Despawn(EffectPools.Spawn(Engine, fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);
         }
 
         Engine.Destroy(SceneObject);

@@ -211,6 +211,7 @@ public sealed partial class Animator
     private void CaptureRest()
     {
         _rest.Clear();
+        _rest.EnsureCapacity(_bones.Count);
         foreach (var (name, transform) in _bones)
         {
             _rest[name] = new BonePose(transform.LocalRotation, transform.LocalPosition);

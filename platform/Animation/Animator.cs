@@ -37,12 +37,10 @@ public sealed partial class Animator : Component, IAnimatorParameters
     /// <summary>Finds the bones again, after bones were added or renamed.</summary>
     public void Rebind()
     {
+        // Every enemy of a level binds its bones when the level spawns: sized once, walked without iterators.
         _bones.Clear();
-        foreach (var obj in SceneObject.SelfAndDescendants())
-        {
-            _bones.TryAdd(obj.Name, obj.Transform);
-        }
-
+        _bones.EnsureCapacity(CountBones(Transform));
+        AddBones(Transform);
         CaptureRest();
 
         _layers.Clear();
@@ -53,6 +51,27 @@ public sealed partial class Animator : Component, IAnimatorParameters
             {
                 _layers.Add(new LayerPlayback(layer));
             }
+        }
+    }
+
+    private static int CountBones(Transform bone)
+    {
+        int count = 1;
+        for (int i = 0; i < bone.ChildCount; i++)
+        {
+            count += CountBones(bone.GetChild(i));
+        }
+
+        return count;
+    }
+
+    // Depth first, parents before children: of two bones with one name the first found binds.
+    private void AddBones(Transform bone)
+    {
+        _bones.TryAdd(bone.SceneObject.Name, bone);
+        for (int i = 0; i < bone.ChildCount; i++)
+        {
+            AddBones(bone.GetChild(i));
         }
     }
 

@@ -1,5 +1,6 @@
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Routines;
+using CrimsonYard.Platform.Timing;
 
 namespace CrimsonYard.Platform.Hosting;
 
@@ -7,6 +8,12 @@ public sealed partial class Engine
 {
     /// <summary>Cap on physics steps in one frame, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// When set, every frame charges its allocations to the phases, component types and systems that made them;
+    /// null (the default) costs a null check per phase.
+    /// </summary>
+    public FrameAllocationProfile? AllocationProfile { get; set; }
 
     /// <summary>Fraction of a fixed step that has elapsed since the last one, for smooth drawing.</summary>
     public float FixedStepAlpha => Time.FixedDeltaTime > 0 ? _fixedAccumulator / Time.FixedDeltaTime : 0f;
@@ -18,6 +25,7 @@ public sealed partial class Engine
     public void Step(float realDeltaSeconds)
     {
         MakeCurrent();
+        AllocationProfile?.BeginFrame();
         if (Input.Device is IFrameTimeSource recorded)
         {
             realDeltaSeconds = recorded.NextFrameTime(realDeltaSeconds);
@@ -27,28 +35,36 @@ public sealed partial class Engine
         var clock = new RoutineClock(Time.Time, Time.RealTime);
         Routines.SetClock(clock);
         Input.BeginFrame();
+        AllocationProfile?.Charge("input");
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].BeforeFrame();
+            ChargeSystem(nameof(IEngineSystem.BeforeFrame), i);
         }
 
         Scene.RunStarts();
         RunFixedSteps();
         Scene.RunFrame();
         Routines.Step(clock);
+        AllocationProfile?.Charge("routines");
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].AfterFrame();
+            ChargeSystem(nameof(IEngineSystem.AfterFrame), i);
         }
 
         Scene.RunLateFrame();
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].AfterLateFrame();
+            ChargeSystem(nameof(IEngineSystem.AfterLateFrame), i);
         }
 
         EndFrame();
+        AllocationProfile?.EndFrame();
     }
+
+    private void ChargeSystem(string phase, int index) => AllocationProfile?.Charge(phase, _systems[index].GetType());
 
     private void RunFixedSteps()
     {
@@ -68,6 +84,7 @@ public sealed partial class Engine
             for (int i = 0; i < _systems.Count; i++)
             {
                 _systems[i].FixedStep(step);
+                ChargeSystem(nameof(IEngineSystem.FixedStep), i);
             }
         }
 
@@ -114,9 +131,11 @@ public sealed partial class Engine
         }
 
         Scene.Compact();
+        AllocationProfile?.Charge("destruction");
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].EndOfFrame();
+            ChargeSystem(nameof(IEngineSystem.EndOfFrame), i);
         }
 
         if (_pendingScene is not null)
@@ -124,6 +143,7 @@ public sealed partial class Engine
             var name = _pendingScene;
             _pendingScene = null;
             LoadSceneNow(name);
+            AllocationProfile?.Charge("scene load");
         }
     }
 }

@@ -97,6 +97,9 @@ public abstract class Collider : Component
     /// <summary>Pose of the volume relative to its rigid body, when it sits on another object than the body.</summary>
     internal Matrix4x4 SyncedRelativePose { get; set; }
 
+    /// <summary>Colliders this one makes no contact with (<see cref="PhysicsWorld.IgnoreCollision"/>); null until one is set.</summary>
+    internal List<Collider>? IgnoredColliders { get; set; }
+
     /// <summary>Extra rotation of the volume in the object's local space (a capsule's axis).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
@@ -121,6 +124,8 @@ public abstract class Collider : Component
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
 
     protected internal override void OnDisabled() => World?.Detach(this, reattach: false);
+
+    protected internal override void OnDestroyed() => World?.ForgetIgnoredCollisions(this);
 
     /// <summary>A new parent may put the volume under another rigid body, or under none.</summary>
     protected internal override void OnParentChanged()

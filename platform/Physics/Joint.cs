@@ -72,6 +72,11 @@ public abstract class Joint : Component
     /// <summary>Removes the native constraints made by <see cref="Create"/>.</summary>
     private protected abstract void Destroy(World world);
 
+    /// <summary>Work of a built joint just before each step (joint friction).</summary>
+    internal virtual void BeforeStep(float dt)
+    {
+    }
+
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
 
     protected internal override void OnDisabled() => World?.RemoveJoint(this);

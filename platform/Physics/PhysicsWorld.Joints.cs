@@ -31,6 +31,14 @@ public sealed partial class PhysicsWorld
         _joints.Remove(joint);
     }
 
+    private void PrepareJoints(float dt)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].BeforeStep(dt);
+        }
+    }
+
     private void FlushJoints()
     {
         if (_dirtyJoints.Count == 0)

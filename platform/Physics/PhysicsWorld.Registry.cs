@@ -10,6 +10,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly HullCache _hulls = new();
 
+    // Reused for the colliders below a body that joins the world (a ragdoll's bones at death), so that joining
+    // makes no list of its own.
+    private readonly List<Collider> _collidersBelow = [];
+
     internal void MarkDirty(Rigidbody body)
     {
         body.World = this;
@@ -156,21 +160,25 @@ public sealed partial class PhysicsWorld
     /// enemy's ragdoll bone): it stays out of the world until it becomes dynamic, gains a collider, is moved, or a
     /// joint ties it to a simulated body. Its pose and velocity read from the transform and the stored values.
     /// </summary>
-    private static bool CanStayOut(Rigidbody rb)
+    private bool CanStayOut(Rigidbody rb)
     {
         if (!rb.IsKinematic || rb.NeedsBody)
         {
             return false;
         }
 
-        foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())
+        _collidersBelow.Clear();
+        rb.SceneObject.CollectInChildren(_collidersBelow, includeInactive: false);
+        foreach (var collider in _collidersBelow)
         {
             if (collider.IsActiveAndEnabled && NearestBody(collider) == rb)
             {
+                _collidersBelow.Clear();
                 return false;
             }
         }
 
+        _collidersBelow.Clear();
         return true;
     }
 
@@ -209,10 +217,14 @@ public sealed partial class PhysicsWorld
         MarkPending(rb);
 
         // Colliders below this body (until a nested body) now belong to it.
-        foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())
+        _collidersBelow.Clear();
+        rb.SceneObject.CollectInChildren(_collidersBelow, includeInactive: false);
+        foreach (var collider in _collidersBelow)
         {
             MarkDirty(collider);
         }
+
+        _collidersBelow.Clear();
 
         MarkJointsDirty();
     }

@@ -75,7 +75,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if ((trigger.OwnerRigidbody is null && collider.OwnerRigidbody is null) || !LayersCollide(trigger, collider))
+            if ((trigger.OwnerRigidbody is null && collider.OwnerRigidbody is null) || !LayersCollide(trigger, collider)
+                || (trigger.IgnoredColliders is { Count: > 0 } ignored && ignored.Contains(collider)))
             {
                 continue;
             }

@@ -33,12 +33,20 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private PhysicsWorld(Engine engine)
     {
         Engine = engine;
-        _world = new World();
+        _world = new World
+        {
+            // One contact point per new touch, grown into a full manifold over the next steps from the points kept
+            // between steps: building a manifold at once for every pair is most of the narrow phase of a fight
+            // full of small ragdoll limbs.
+            EnableAuxiliaryContactPoints = false,
+        };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsProxy;
         _sweepFilter = AcceptsProxy;
         _pairFilter = new PairFilter(this);
+        _mayTouch = MayTouch;
+        _world.DynamicTree.Filter = _mayTouch;
     }
 
     /// <summary>The engine this world belongs to.</summary>
@@ -76,6 +84,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         SyncTransforms();
         PrepareBodies(fixedDeltaTime);
+        PrepareJoints(fixedDeltaTime);
         _world.Step(fixedDeltaTime, multiThread: false);
         WriteBack();
         DetectTriggers();

@@ -37,5 +37,52 @@ public sealed class Ragdoll : Component
         }
     }
 
-    protected internal override void OnCreated() => SetFalling(false);
+    /// <summary>
+    /// Switches off contacts between bones at most two joints apart (a bone and its parent, its grandparent and
+    /// its siblings): they overlap at the joints, and the joint limits already keep them apart. Bones farther
+    /// apart (an arm and a leg, the two shins) still collide.
+    /// </summary>
+    public static void IgnoreNeighbourCollisions(PhysicsWorld world, IReadOnlyList<Rigidbody> bodies)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(bodies);
+        foreach (var body in bodies)
+        {
+            var parent = ParentOf(body);
+            if (parent is null)
+            {
+                continue;
+            }
+
+            Ignore(world, body, parent);
+            if (ParentOf(parent) is { } grandparent)
+            {
+                Ignore(world, body, grandparent);
+            }
+
+            foreach (var other in bodies)
+            {
+                if (other != body && ParentOf(other) == parent)
+                {
+                    Ignore(world, body, other);
+                }
+            }
+        }
+    }
+
+    protected internal override void OnCreated()
+    {
+        SetFalling(false);
+        IgnoreNeighbourCollisions(Engine.Physics(), Bodies);
+    }
+
+    private static Rigidbody? ParentOf(Rigidbody body) => body.GetComponent<Joint>()?.ConnectedBody;
+
+    private static void Ignore(PhysicsWorld world, Rigidbody a, Rigidbody b)
+    {
+        if (a.GetComponent<Collider>() is { } first && b.GetComponent<Collider>() is { } second)
+        {
+            world.IgnoreCollision(first, second);
+        }
+    }
 }

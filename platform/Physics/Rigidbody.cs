@@ -31,6 +31,11 @@ public sealed partial class Rigidbody : Component
     private float _maxDepenetrationVelocity = 10f;
 
     [Designer]
+    private float _sleepThreshold = DefaultSleepThreshold;
+    [Designer]
+    private float _sleepDelay = DefaultSleepDelay;
+
+    [Designer]
     private Vector3 _inertiaTensor;
     [Designer]
     private Vector3 _velocity;
@@ -136,6 +141,29 @@ public sealed partial class Rigidbody : Component
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _maxDepenetrationVelocity = value;
         }
+    }
+
+    /// <summary>Default <see cref="SleepThreshold"/>, m/s and rad/s.</summary>
+    public const float DefaultSleepThreshold = 0.316f;
+
+    /// <summary>Default <see cref="SleepDelay"/>, seconds.</summary>
+    public const float DefaultSleepDelay = 1f;
+
+    /// <summary>
+    /// Speed (m/s, and rad/s for turning) under which the body counts as still; once every body it touches or is
+    /// joined to has been still for <see cref="SleepDelay"/>, they all sleep.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set => SetSleep(ref _sleepThreshold, value);
+    }
+
+    /// <summary>Seconds the body must stay under <see cref="SleepThreshold"/> before it may sleep.</summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set => SetSleep(ref _sleepDelay, value);
     }
 
     /// <summary>
@@ -280,8 +308,26 @@ public sealed partial class Rigidbody : Component
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.Velocity = JitterMath.ToJ(_velocity);
         body.AngularVelocity = JitterMath.ToJ(_angularVelocity);
+        ApplySleep(body);
         DampingStep = 0f;
         MassDirty = true;
+    }
+
+    /// <summary>Stores a non-negative sleep setting and hands it to the native body.</summary>
+    private void SetSleep(ref float field, float value, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(value))] string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value, name);
+        field = value;
+        if (Body is not null)
+        {
+            ApplySleep(Body);
+        }
+    }
+
+    private void ApplySleep(JBody body)
+    {
+        body.DeactivationThreshold = (_sleepThreshold, _sleepThreshold);
+        body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
     }
 
     /// <summary>The native body after pending additions, placed at this object's transform if that moved.</summary>

@@ -43,6 +43,8 @@ public sealed class RoutineRunner
                     routine.Stop();
                     routine.Host.Engine.ReportHookException(e, routine.Host, "routine");
                 }
+
+                routine.Host.Engine.AllocationProfile?.Charge("routine", routine.Host.GetType());
             }
         }
 

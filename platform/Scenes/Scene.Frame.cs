@@ -28,6 +28,8 @@ public sealed partial class Scene
                     {
                         Engine.ReportHookException(e, component, nameof(Component.OnFirstFrame));
                     }
+
+                    Engine.AllocationProfile?.Charge(nameof(Component.OnFirstFrame), component.GetType());
                 }
             }
 
@@ -51,6 +53,12 @@ public sealed partial class Scene
         where THook : struct, IHookCall
     {
         hooks.Refresh(_active, _activeVersion);
+        if (Engine.AllocationProfile is { } profile)
+        {
+            RunHookProfiled<THook>(hooks.Items, profile);
+            return;
+        }
+
         int start = 0;
         while (start < hooks.Items.Length)
         {
@@ -79,6 +87,31 @@ public sealed partial class Scene
                 _hookIndex = i;
                 default(THook).Call(component);
             }
+        }
+    }
+
+    // The same calls, each charging its allocations to its component's type; only while a profile is on.
+    private void RunHookProfiled<THook>(ReadOnlySpan<Component> items, Timing.FrameAllocationProfile profile)
+        where THook : struct, IHookCall
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            var component = items[i];
+            if (!component.EffectiveEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                default(THook).Call(component);
+            }
+            catch (Exception e) when (Engine.ShouldContain(e))
+            {
+                Engine.ReportHookException(e, component, default(THook).Name);
+            }
+
+            profile.Charge(default(THook).Name, component.GetType());
         }
     }
 

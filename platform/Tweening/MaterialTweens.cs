@@ -12,8 +12,7 @@ public static class MaterialTweens
     {
         ArgumentNullException.ThrowIfNull(material);
         ArgumentNullException.ThrowIfNull(property);
-        return Engine.Current.Tweens()
-            .To(() => material.GetColor(property).ToVector4(), v => material.SetColor(property, Color.FromVector4(v)), end.ToVector4(), duration)
-            .SetTarget(material);
+        var (get, set) = material.ColorAccessors(property);
+        return Engine.Current.Tweens().To(get, set, end.ToVector4(), duration).SetTarget(material);
     }
 }

@@ -33,6 +33,15 @@ public static class HumanoidBuilder
         new(B.RightLeg, B.RightUpLeg, new Vector3(0f, -0.22f, -0.01f), new Vector3(0.13f, 0.46f, 0.14f), 4.5f, -Vector3.UnitY),
     ];
 
+    /// <summary>
+    /// The bones' surface: a body rubs on the ground like cloth, so a blasted ragdoll tumbles and stops within a few
+    /// metres rather than sliding across the arena on the world's default friction.
+    /// </summary>
+    public static readonly PhysicsMaterial BoneSurface = new() { Friction = 0.8f };
+
+    /// <summary>Seconds a still ragdoll waits before it sleeps: half the default, a body that has come down stays down.</summary>
+    public const float BoneSleepDelay = 0.5f;
+
     /// <summary>Builds a detached humanoid about 1.8 units tall facing -Z, on layer "Destructible".</summary>
     public static HumanoidBody Build(string name, Material body, Material accent, Material? gun)
     {
@@ -50,11 +59,13 @@ public static class HumanoidBuilder
             var box = bone.SceneObject.AddComponent<BoxCollider>();
             box.Center = part.Center;
             box.Size = part.Size;
+            box.Material = BoneSurface;
             var rb = bone.SceneObject.AddComponent<Rigidbody>();
             rb.Mass = part.Mass;
             rb.IsKinematic = true;
             rb.UseGravity = false;
             rb.AngularDrag = 0.5f;
+            rb.SleepDelay = BoneSleepDelay;
             if (part.JoinedTo is { } parent)
             {
                 var joint = bone.SceneObject.AddComponent<CharacterJoint>();

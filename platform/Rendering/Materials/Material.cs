@@ -9,11 +9,12 @@ namespace CrimsonYard.Platform.Rendering.Materials;
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors;
+    private readonly Dictionary<string, Vector4> _vectors;
+    private readonly Dictionary<string, float> _floats;
+    private readonly Dictionary<string, Texture?> _textures;
     private Shader _shader;
+    private Dictionary<string, (Func<Vector4> Get, Action<Vector4> Set)>? _colorAccessors;
 
     /// <summary>A material of the shader with its default values.</summary>
     public Material(Shader shader, string name = "New Material")
@@ -21,17 +22,26 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(shader);
         _shader = shader;
         Name = name;
+        _colors = new(StringComparer.Ordinal);
+        _vectors = new(StringComparer.Ordinal);
+        _floats = new(StringComparer.Ordinal);
+        _textures = new(StringComparer.Ordinal);
         AddDefaults(shader);
     }
 
     /// <summary>A copy of another material: same shader, name and values.</summary>
+    /// <remarks>Each table is copied at its final size in one step: renderers copy their materials on a hit or a death in
+    /// the middle of a fight, and tables grown value by value would allocate several times over.</remarks>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
         Name = source.Name;
         RenderQueue = source.RenderQueue;
-        CopyValues(source);
+        _colors = new(source._colors, StringComparer.Ordinal);
+        _vectors = new(source._vectors, StringComparer.Ordinal);
+        _floats = new(source._floats, StringComparer.Ordinal);
+        _textures = new(source._textures, StringComparer.Ordinal);
     }
 
     /// <summary>Name of the material asset.</summary>
@@ -112,6 +122,22 @@ public sealed class Material
 
     /// <inheritdoc/>
     public override string ToString() => $"{Name} ({_shader.Name})";
+
+    /// <summary>
+    /// A colour property read and written as a vector, made once per property: every hit flash tweens the same
+    /// colour again, and new delegates each time would be allocations of every hit.
+    /// </summary>
+    internal (Func<Vector4> Get, Action<Vector4> Set) ColorAccessors(string name)
+    {
+        var accessors = _colorAccessors ??= new(StringComparer.Ordinal);
+        if (!accessors.TryGetValue(name, out var pair))
+        {
+            pair = (() => GetColor(name).ToVector4(), v => SetColor(name, Color.FromVector4(v)));
+            accessors[name] = pair;
+        }
+
+        return pair;
+    }
 
     private void Set<T>(Dictionary<string, T> values, string name, T value)
     {

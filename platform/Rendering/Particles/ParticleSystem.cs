@@ -77,6 +77,8 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;
 
+    private List<ParticleSystem>? _family;
+
     /// <summary>The live particles; valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -90,7 +92,18 @@ public sealed partial class ParticleSystem : Component
     public float Time => _time;
 
     /// <summary>Whether this system (and its children) emits or has live particles.</summary>
-    public bool IsAlive(bool withChildren = true) => Systems(withChildren).Any(s => s._emitting || s._count > 0);
+    public bool IsAlive(bool withChildren = true)
+    {
+        foreach (var s in Systems(withChildren))
+        {
+            if (s._emitting || s._count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Makes this a one-shot effect: one burst of <paramref name="count"/> at the start of a cycle of <paramref name="duration"/> seconds, no steady rate, no loop.</summary>
     public void SetOneShotBurst(float duration, int count, bool playOnAwake)
@@ -169,8 +182,22 @@ public sealed partial class ParticleSystem : Component
         _count = 0;
     }
 
-    private IEnumerable<ParticleSystem> Systems(bool withChildren) =>
-        withChildren ? SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
+    // Every shot plays and stops its effects: the family is gathered into one list kept by the system, not a new one.
+    private List<ParticleSystem> Systems(bool withChildren)
+    {
+        var family = _family ??= [];
+        family.Clear();
+        if (withChildren)
+        {
+            SceneObject.CollectInChildren(family, includeInactive: true);
+        }
+        else
+        {
+            family.Add(this);
+        }
+
+        return family;
+    }
 
     private void Start()
     {

@@ -64,7 +64,7 @@ internal sealed partial class DrawListBuilder
                 ? a.Material.Key.CompareTo(b.Material.Key)
                 : a.Piece.VaoId != b.Piece.VaoId ? a.Piece.VaoId.CompareTo(b.Piece.VaoId) : a.SortDistance.CompareTo(b.SortDistance));
             draw.Transparent.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
-            draw.Effects.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            draw.Effects.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.SortDistance.CompareTo(a.SortDistance));
             AddBatches(draw.Opaque, draw.OpaqueBatches, list.Instances);
             draw.OpaqueBatches.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Material.Key.CompareTo(b.Material.Key));
             AddBatches(draw.Transparent, draw.TransparentBatches, list.Instances);

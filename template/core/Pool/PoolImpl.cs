@@ -1,3 +1,4 @@
+using System.Numerics;
 using CrimsonYard.Kit.Base;
 using CrimsonYard.Platform.Routines;
 using CrimsonYard.Platform.Scenes;
@@ -12,21 +13,29 @@ namespace CrimsonYard.Template.Core.Pool;
 public sealed class PoolImpl<T> : IPool<T> where T : Component
 {
     private readonly Component _parent;
+    private readonly PoolEvent<T>? _onCreated;
     private SceneObject? _poolParent;
     private SceneObject? _pickedParent;
     private SceneObject? _inPoolParent;
     private Queue<T> _pool = new();
     private List<T> _picked = [];
+    // The pending delayed return of each handed-out object: stopped when the object comes back, so it can never take
+    // the object back from a later hand-out, nor outlive the hand-out it was made for.
+    private readonly Dictionary<T, Routine> _delayedReturns = [];
     private bool _isInit;
 
-    /// <summary>A pool of copies of the template, with that many made in advance, hosted by the component.</summary>
-    public PoolImpl(T template, int numberToInstantiate, Component parent)
+    /// <summary>
+    /// A pool of copies of the template, with that many made in advance, hosted by the component;
+    /// <paramref name="onCreated"/> is called on every new copy, before it is first handed out or waits in the pool.
+    /// </summary>
+    public PoolImpl(T template, int numberToInstantiate, Component parent, PoolEvent<T>? onCreated = null)
     {
         Precondition.CheckNotNull(template);
         Precondition.CheckNotNull(parent);
         Template = template;
         NumberToInstantiate = numberToInstantiate;
         _parent = parent;
+        _onCreated = onCreated;
         Init();
     }
 
@@ -41,6 +50,12 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
 
     /// <inheritdoc />
     public int NumberToInstantiate { get; }
+
+    /// <summary>Objects handed out now.</summary>
+    public int InUse => _picked.Count;
+
+    /// <summary>Objects waiting in the pool.</summary>
+    public int Waiting => _pool.Count;
 
     private string TemplateName => Template.SceneObject.Name;
 
@@ -82,12 +97,21 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
     }
 
     /// <inheritdoc />
+    public T Pick(Vector3 position, Quaternion rotation)
+    {
+        var instance = Take(position, rotation);
+        OnObjectPicked?.Invoke(instance);
+        return instance;
+    }
+
+    /// <inheritdoc />
     public void Return(T instance)
     {
         if (instance.IsDestroyed)
         {
             // A delayed return can outlive a Clear that destroyed the object; a destroyed object is never pooled.
             _picked.Remove(instance);
+            _delayedReturns.Remove(instance);
             return;
         }
 
@@ -105,7 +129,8 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
     {
         if (!_pool.Contains(instance))
         {
-            _parent.StartRoutine(ReturnAfter(instance, delay));
+            StopDelayedReturn(instance);
+            _delayedReturns[instance] = _parent.StartRoutine(ReturnAfter(instance, delay));
         }
     }
 
@@ -119,6 +144,15 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
     }
 
     /// <inheritdoc />
+    public void Trim()
+    {
+        while (_pool.Count > Math.Max(NumberToInstantiate, 0))
+        {
+            _parent.Engine.Destroy(_pool.Dequeue().SceneObject);
+        }
+    }
+
+    /// <inheritdoc />
     public void Clear()
     {
         ReturnAll();
@@ -128,7 +162,7 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
         _isInit = false;
     }
 
-    private T Take()
+    private T Take(Vector3? position = null, Quaternion? rotation = null)
     {
         if (!_isInit)
         {
@@ -138,8 +172,9 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
         T instance;
         if (_pool.Count == 0)
         {
-            instance = _parent.Engine.Instantiate(Template);
+            instance = _parent.Engine.Instantiate(Template, position, rotation);
             instance.SceneObject.Name = TemplateName + " instance";
+            _onCreated?.Invoke(instance);
         }
         else
         {
@@ -148,6 +183,17 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
 
         _picked.Add(instance);
         instance.Transform.SetParent(_pickedParent!.Transform, worldPositionStays: true);
+        // Placed while still inactive, so that what wakes up with it (a body, a trail, a spray) starts from here.
+        if (position is { } p)
+        {
+            instance.Transform.Position = p;
+        }
+
+        if (rotation is { } r)
+        {
+            instance.Transform.Rotation = r;
+        }
+
         instance.SceneObject.SetActive(true);
         return instance;
     }
@@ -159,6 +205,7 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
             return;
         }
 
+        StopDelayedReturn(instance);
         _pool.Enqueue(instance);
         _picked.Remove(instance);
         instance.Transform.SetParent(_inPoolParent!.Transform, worldPositionStays: true);
@@ -168,6 +215,15 @@ public sealed class PoolImpl<T> : IPool<T> where T : Component
     private IEnumerator<object?> ReturnAfter(T instance, float delay)
     {
         yield return new WaitSeconds(delay);
+        _delayedReturns.Remove(instance);
         Return(instance);
+    }
+
+    private void StopDelayedReturn(T instance)
+    {
+        if (_delayedReturns.Remove(instance, out var pending))
+        {
+            pending.Stop();
+        }
     }
 }

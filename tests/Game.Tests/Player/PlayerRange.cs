@@ -50,7 +50,7 @@ public sealed class PlayerRange : IDisposable
     public int Bullets => Scene.FindObjectsOfType<PlayerBullet>().Count(b => !b.IsDestroyed);
 
     /// <summary>Hit effects alive.</summary>
-    public List<SceneObject> Sparks => Scene.Roots.Where(r => !r.IsDestroyed && r.Name.StartsWith(Aim.hitFx.Name, StringComparison.Ordinal)).ToList();
+    public List<SceneObject> Sparks => World.Spawned(Aim.hitFx);
 
     public void Dispose() => World.Dispose();
 }

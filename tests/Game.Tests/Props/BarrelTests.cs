@@ -88,18 +88,18 @@ public sealed class BarrelTests
         using var fight = new ArenaFight(Barrels(0f));
         var barrel = fight.All<ExplodingBarrel>().Single();
         var camera = Camera.Main!.Transform;
-        var effect = barrel.Settings.explosionBarrelFx!.Name;
+        var effect = barrel.Settings.explosionBarrelFx!;
 
         barrel.TakeDamage(5f, Vector3.Zero);
 
         Assert.True(fight.Engine.Tweens().IsTweening(camera));
         Assert.Equal(1, fight.MediumImpacts);
-        var spawned = fight.Engine.Scene.Roots.Single(r => r.Name == effect);
+        var spawned = Assert.Single(fight.World.Spawned(effect));
         Assert.Equal(-ExplodingBarrel.ExplosionFxOffset, spawned.Transform.Position);
         fight.World.RunFrames(1);
         Assert.True(barrel.SceneObject.IsDestroyed);
         fight.World.RunSeconds(1.05f);
-        Assert.True(spawned.IsDestroyed);
+        Assert.Empty(fight.World.Spawned(effect));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
@@ -8,6 +9,7 @@ using CrimsonYard.Game.Scenes;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
+using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
@@ -92,6 +94,10 @@ public sealed class GameWorld : IDisposable
         File.Exists(Engine.Sdks.Analytics.LogFilePath)
             ? File.ReadAllLines(Engine.Sdks.Analytics.LogFilePath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString()!)
             : [];
+
+    /// <summary>Copies of the effect template <paramref name="template"/> out in the scene now (pooled copies waiting in their pool are not).</summary>
+    public List<SceneObject> Spawned(SceneObject template) =>
+        [.. Engine.Scene.AllObjects().Where(o => !o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<PooledEffect>() is not null && o.Name.StartsWith(template.Name, StringComparison.Ordinal))];
 
     /// <summary>Log lines captured so far.</summary>
     public IEnumerable<string> LogLines => Engine.Log.Captured.Select(e => e.Message);

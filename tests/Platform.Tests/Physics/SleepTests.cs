@@ -64,6 +64,34 @@ public sealed class SleepTests : IDisposable
         Assert.NotEqual(rest, box.Position);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.3f)]
+    [InlineData(1f, 0.3f)]
+    [InlineData(0.5f, 1f)]
+    public void SettledBox_SleepsOnceStillForItsSleepDelay(float delay, float threshold)
+    {
+        _scene.Ground();
+        var box = _scene.Box("Crate", new Vector3(0, 0.51f, 0), Vector3.One, mass: 1f).GetComponent<Rigidbody>()!;
+        box.SleepDelay = delay;
+        box.SleepThreshold = threshold;
+
+        // Sliding to a stop on the ground: still (under the threshold) from some moment, asleep the delay after it.
+        box.Velocity = new Vector3(2f, 0, 0);
+        float stillAt = -1f;
+        int frames = 0;
+        while (!box.IsSleeping && frames++ < 300)
+        {
+            _scene.Host.RunFrames(1);
+            if (stillAt < 0f && box.Velocity.Length() < threshold)
+            {
+                stillAt = frames / 60f;
+            }
+        }
+
+        Assert.True(box.IsSleeping, "the box never fell asleep");
+        Assert.InRange((frames / 60f) - stillAt, delay - 0.05f, delay + 0.1f);
+    }
+
     [Fact]
     public void KinematicBody_FollowsItsTransform_AndRaysSeeItWhereItWasMovedAtOnce()
     {

@@ -18,6 +18,29 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void PlayStopAndIsAlive_ReachTheWholeFamily_WithoutAllocatingOnceWarm()
+    {
+        var parent = AddSystem(s => s.PlayOnAwake = false, "Parent");
+        var child = AddSystem(s => s.PlayOnAwake = false, "Child");
+        child.Transform.SetParent(parent.Transform);
+        child.SceneObject.SetActive(false);
+        parent.Play();
+        parent.Stop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        parent.Play();
+        bool alive = parent.IsAlive();
+        bool childPlayed = child.IsPlaying;
+        parent.Stop(clear: true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(alive);
+        Assert.True(childPlayed);
+        Assert.False(parent.IsPlaying || child.IsPlaying);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Burst_EmitsOnTheFirstFrameAndDiesAfterItsLifetime()
     {
         var system = AddSystem(s =>

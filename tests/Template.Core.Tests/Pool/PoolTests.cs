@@ -22,7 +22,12 @@ public sealed class PoolTests : IDisposable
 
     private sealed class Host : Component;
 
-    private sealed class Cube : Component;
+    private sealed class Cube : Component
+    {
+        public Vector3? WokeAt;
+
+        protected override void OnEnabled() => WokeAt = Transform.Position;
+    }
 
     private PoolImpl<Cube> MakePool(int inAdvance)
     {
@@ -119,6 +124,60 @@ public sealed class PoolTests : IDisposable
 
         Assert.Equal([("returned", early), ("returned", late)], _events);
         Assert.False(late.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADelayedReturnForAnEarlierHandOut_LeavesTheObjectToItsNextOne_AndLeavesNoRoutineBehind()
+    {
+        var pool = MakePool(0);
+        int routines = _host.Engine.Routines.Count;
+        var cube = pool.Pick();
+        pool.ReturnDelayed(cube, 1f);
+        pool.Return(cube);
+        Assert.Same(cube, pool.Pick());
+        _events.Clear();
+
+        _host.RunSeconds(1.5f);
+
+        Assert.True(cube.SceneObject.ActiveSelf);
+        Assert.Empty(_events);
+        Assert.Equal(routines, _host.Engine.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void PickAtAPose_PlacesTheObjectBeforeItWakesUp_MadeNowOrWaiting(int inAdvance)
+    {
+        var pool = MakePool(inAdvance);
+        var at = new Vector3(4f, 5f, 6f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+
+        var cube = pool.Pick(at, turned);
+
+        Assert.Equal(at, cube.WokeAt);
+        Assert.Equal(at, cube.Transform.Position);
+        Assert.True(Quaternion.Dot(turned, cube.Transform.Rotation) > 0.9999f);
+        Assert.Same(Picked, cube.Transform.Parent);
+    }
+
+    [Fact]
+    public void Trim_DestroysOnlyWaitingObjectsBeyondTheNumberMadeInAdvance()
+    {
+        var pool = MakePool(2);
+        var cubes = Enumerable.Range(0, 5).Select(_ => pool.Pick()).ToList();
+        pool.Return(cubes[0]);
+        pool.Return(cubes[1]);
+        pool.Return(cubes[2]);
+
+        pool.Trim();
+        _host.RunFrames(1);
+
+        Assert.Equal(2, pool.Waiting);
+        Assert.Equal(2, pool.InUse);
+        Assert.Equal(2, InPool.Children.Count);
+        Assert.True(cubes[0].IsDestroyed);
+        Assert.All(cubes.Skip(3), c => Assert.True(c.SceneObject.ActiveSelf));
     }
 
     [Fact]
