@@ -59,6 +59,9 @@ public class EnemieBase : Enemie, IGroundCheck
 
             body.IsKinematic = true;
             body.UseGravity = false;
+
+            // The bones and their joints are made with the enemy, so that its death only switches them on.
+            body.Prepare();
         }
 
         Ragdoll.IgnoreNeighbourCollisions(Engine.Physics(), _rbs);
