@@ -94,12 +94,6 @@ public abstract class Collider : Component
 
     internal bool GeometryDirty { get; set; }
 
-    /// <summary>A volume made in advance for the body this collider will join (a ragdoll bone on standby).</summary>
-    internal RigidBodyShape? PreparedShape { get; set; }
-
-    /// <summary>Scale, offset and rotation on its body that <see cref="PreparedShape"/> was made for.</summary>
-    internal (Vector3 Scale, Vector3 Offset, Quaternion Rotation) PreparedPose { get; set; }
-
     /// <summary>Pose of the volume relative to its rigid body, when it sits on another object than the body.</summary>
     internal Matrix4x4 SyncedRelativePose { get; set; }
 
@@ -124,7 +118,6 @@ public abstract class Collider : Component
     protected void MarkGeometryDirty()
     {
         GeometryDirty = true;
-        PreparedShape = null;
         World?.MarkDirty(this);
     }
 

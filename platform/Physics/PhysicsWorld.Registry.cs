@@ -226,7 +226,6 @@ public sealed partial class PhysicsWorld
         var body = NewBody(rb);
         rb.Standby = true;
         body.MotionType = MotionType.Kinematic;
-        PrepareShape(rb);
         rb.Depth = DepthOf(rb.Transform);
         _bodies.Add(rb);
         MarkJointsDirty();
@@ -354,7 +353,9 @@ public sealed partial class PhysicsWorld
         if (rb is not null)
         {
             body = rb.Body!;
-            (offset, rotation) = PoseOnBody(collider, rb);
+            var inverse = Quaternion.Inverse(rb.Transform.Rotation);
+            offset = Vector3.Transform(t.TransformPoint(collider.Center) - rb.Transform.Position, inverse);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
             collider.SyncedRelativePose = RelativePose(collider, rb);
             rb.AttachedColliderList.Add(collider);
             rb.MassDirty = true;
@@ -373,7 +374,7 @@ public sealed partial class PhysicsWorld
             _staticColliders.Add(collider);
         }
 
-        var shape = TakePreparedShape(collider, scale, offset, rotation) ?? BuildShape(collider, scale, offset, rotation * collider.ShapeRotation);
+        var shape = BuildShape(collider, scale, offset, rotation * collider.ShapeRotation);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (collider.Material is { } material)
         {
@@ -395,46 +396,6 @@ public sealed partial class PhysicsWorld
         collider.SyncedVersion = t.Version;
         t.Watched = true;
         RefreshPairFilter();
-    }
-
-    /// <summary>Where a collider sits in its body's space: the offset of its centre and its rotation.</summary>
-    private static (Vector3 Offset, Quaternion Rotation) PoseOnBody(Collider collider, Rigidbody rb)
-    {
-        var t = collider.Transform;
-        var inverse = Quaternion.Inverse(rb.Transform.Rotation);
-        var offset = Vector3.Transform(t.TransformPoint(collider.Center) - rb.Transform.Position, inverse);
-        return (offset, Quaternion.Normalize(inverse * t.Rotation));
-    }
-
-    /// <summary>Makes the volume of a body's own disabled collider in advance, for when the body is simulated.</summary>
-    private void PrepareShape(Rigidbody rb)
-    {
-        if (rb.GetComponent<Collider>() is not { Shape: null, PreparedShape: null } collider || collider.IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        var scale = collider.Transform.LossyScale;
-        var (offset, rotation) = PoseOnBody(collider, rb);
-        collider.PreparedShape = BuildShape(collider, scale, offset, rotation * collider.ShapeRotation);
-        collider.PreparedPose = (scale, offset, rotation);
-    }
-
-    /// <summary>The volume made in advance, when it was made for this scale and place on the body (a rigid bone's are).</summary>
-    private static RigidBodyShape? TakePreparedShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
-    {
-        if (collider.PreparedShape is not { } shape)
-        {
-            return null;
-        }
-
-        collider.PreparedShape = null;
-        const float tolerance = 1e-5f;
-        var (preparedScale, preparedOffset, preparedRotation) = collider.PreparedPose;
-        bool same = Vector3.DistanceSquared(scale, preparedScale) < tolerance * tolerance
-            && Vector3.DistanceSquared(offset, preparedOffset) < tolerance * tolerance
-            && MathF.Abs(Quaternion.Dot(rotation, preparedRotation)) > 1f - tolerance;
-        return same ? shape : null;
     }
 
     private RigidBodyShape BuildShape(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
