@@ -9,6 +9,9 @@ namespace CrimsonYard.Game.Enemies.Templates;
 /// <summary>The particle effects of enemies and props: muzzle flashes, explosions and the spark of a hit on the player.</summary>
 public static class EnemyEffects
 {
+    // Seconds after the flash before the blast's smoke appears.
+    private const float SmokeDelay = 0.12f;
+
     private static readonly Material Additive = AdditiveMaterial("Enemy FX Additive");
     private static readonly Material Blended = new(Shaders.Particle, "Enemy FX Blended") { RenderQueue = 3000 };
 
@@ -50,8 +53,10 @@ public static class EnemyEffects
         Burst(debris, 0.9f, 22, ParticleShape.Sphere, 0.2f * scale, new FloatRange(0.7f, 0.98f), new FloatRange(4f * scale, 8f * scale), new FloatRange(0.1f * scale, 0.2f * scale), Color.FromHex("#2B2420"), Blended);
         debris.GravityModifier = 1.4f;
         var smoke = Child(content, "Smoke");
-        // The smoke outlives the fire within the effect's second: dark enough to read on pale and dark themes.
-        Burst(smoke, 0.95f, 16, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.8f, 0.98f), new FloatRange(1f * scale, 2f * scale), new FloatRange(0.9f * scale, 1.4f * scale), Color.FromHex("#5E5753").WithAlpha(0.6f), Blended);
+        // The smoke rises once the fireball has shown its bright core and outlives it within the effect's second:
+        // dark enough to read on pale and dark themes.
+        Burst(smoke, 0.95f, 16, ParticleShape.Cone, 0.4f * scale, new FloatRange(0.7f, 0.86f), new FloatRange(1f * scale, 2f * scale), new FloatRange(0.9f * scale, 1.4f * scale), Color.FromHex("#5E5753").WithAlpha(0.6f), Blended);
+        smoke.Bursts = [new ParticleBurst(SmokeDelay, 16)];
         smoke.ShapeAngle = 35f;
         smoke.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
         smoke.UseSizeOverLifetime = true;
@@ -94,9 +99,10 @@ public static class EnemyEffects
         system.Material = material;
     }
 
+    // Additive fire draws over blended smoke of the same blast, so a fresh blast keeps its bright core.
     private static Material AdditiveMaterial(string name)
     {
-        var material = new Material(Shaders.Particle, name) { RenderQueue = 3000 };
+        var material = new Material(Shaders.Particle, name) { RenderQueue = 3001 };
         material.SetFloat("_Additive", 1f);
         return material;
     }

@@ -23,6 +23,7 @@ internal sealed partial class DrawListBuilder
             var batch = list.RentBatch();
             batch.Texture = EffectTexture(system.Material, _textures.SoftDot);
             batch.Additive = IsAdditive(system.Material);
+            batch.Queue = system.Material.RenderQueue;
             batch.SortDistance = Vector3.Distance(draw.Position, system.Transform.Position);
             bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = system.Transform.LocalToWorldMatrix;
@@ -49,6 +50,7 @@ internal sealed partial class DrawListBuilder
         var batch = list.RentBatch();
         batch.Texture = _textures.Get(picture.Texture, _textures.White);
         batch.Additive = IsAdditive(material);
+        batch.Queue = material.RenderQueue;
         batch.SortDistance = Vector3.Distance(draw.Position, sprite.Transform.Position);
         var (x, y, w, h) = picture.Rect;
         var uvMin = new Vector2(x / picture.Texture.Width, y / picture.Texture.Height);
@@ -78,6 +80,7 @@ internal sealed partial class DrawListBuilder
         var batch = list.RentBatch();
         batch.Texture = EffectTexture(material, _textures.White);
         batch.Additive = IsAdditive(material);
+        batch.Queue = material.RenderQueue;
         batch.SortDistance = Vector3.Distance(draw.Position, trail.Transform.Position);
         var previous = Edge(trail, 0, draw.Position, material);
         for (int i = 1; i < count; i++)

@@ -62,7 +62,7 @@ internal sealed partial class DrawListBuilder
                 ? a.Material.Key.CompareTo(b.Material.Key)
                 : a.Piece.VaoId.CompareTo(b.Piece.VaoId));
             draw.Transparent.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
-            draw.Effects.Sort(static (a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            draw.Effects.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.SortDistance.CompareTo(a.SortDistance));
             AddBatches(draw.Opaque, draw.OpaqueBatches, list.Instances);
             AddBatches(draw.Transparent, draw.TransparentBatches, list.Instances);
             LayOutEffects(draw.Effects, list.EffectVertices);

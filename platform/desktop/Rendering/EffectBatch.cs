@@ -13,6 +13,9 @@ internal sealed class EffectBatch
 
     public float SortDistance { get; set; }
 
+    /// <summary>The material's render queue: lower queues draw first, then farther batches before nearer ones.</summary>
+    public int Queue { get; set; }
+
     /// <summary>Where the triangles start in the frame's effect vertices, once laid out for drawing.</summary>
     public int First { get; set; }
 }
