@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
         _world.Remove(rb.Body);
         rb.Body = null;
         rb.Standby = false;
+        rb.Waking = false;
         _bodies.Remove(rb);
     }
 
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld
             rb.ApplySettings(body);
             JitterMath.StillTime(body) = 0f;
             body.SetActivationState(true);
+            rb.Waking = true;
             RestJointsOf(body);
         }
         else

@@ -235,7 +235,7 @@ public sealed partial class Rigidbody : Component
         Body is null || _isKinematic || !Body.IsActive ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
 
     /// <summary>True while the simulation has put the body to sleep.</summary>
-    public bool IsSleeping => EnsureBody() is { } body && !body.IsActive;
+    public bool IsSleeping => EnsureBody() is { } body && !body.IsActive && !Waking;
 
     /// <summary>The colliders that move with this body.</summary>
     public IReadOnlyList<Collider> AttachedColliders => AttachedColliderList;
@@ -259,6 +259,9 @@ public sealed partial class Rigidbody : Component
     /// to everything outside the world it behaves as a body kept out (see <see cref="Prepare"/>).
     /// </summary>
     internal bool Standby { get; set; }
+
+    /// <summary>Left standby since the last step: the simulation wakes the body at the start of the next one.</summary>
+    internal bool Waking { get; set; }
 
     internal int SyncedVersion { get; set; }
 
