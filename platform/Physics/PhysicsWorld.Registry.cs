@@ -227,6 +227,9 @@ public sealed partial class PhysicsWorld
         var body = NewBody(rb);
         rb.Standby = true;
         body.MotionType = MotionType.Kinematic;
+
+        // Room for the body's own collider, so that joining the simulation grows no list.
+        rb.AttachedColliderList.EnsureCapacity(1);
         rb.Depth = DepthOf(rb.Transform);
         _bodies.Add(rb);
         MarkJointsDirty();
