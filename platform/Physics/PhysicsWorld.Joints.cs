@@ -74,6 +74,11 @@ public sealed partial class PhysicsWorld
                 {
                     IgnoreBodyPair(joint.Body1!, joint.Body2!, ignore: true);
                 }
+
+                if (joint.RestPending)
+                {
+                    RestOrJoin(joint);
+                }
             }
             else if (!JoinForJoint(joint))
             {

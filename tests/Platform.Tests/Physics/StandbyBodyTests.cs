@@ -70,6 +70,44 @@ public sealed class StandbyBodyTests : IDisposable
         Assert.InRange(Vector3.Distance(inUpper, new Vector3(0.5f, 0f, 0f)), 0f, 0.15f);
     }
 
+    public static TheoryData<string> WaysToNeedTheBody => ["collider", "move", "dynamic joint"];
+
+    // Once something needs it, a prepared body follows its transform again: a body hanging from it is carried along.
+    [Theory]
+    [MemberData(nameof(WaysToNeedTheBody))]
+    public void PreparedBody_IsSimulated_WhenSomethingNeedsIt(string way)
+    {
+        var (upper, _) = Limb(prepared: true);
+        _scene.RunSeconds(0.1f);
+        var hanging = _scene.Sphere("Hanging", new Vector3(0, 2, 0), 0.2f, mass: 1f);
+        if (way == "dynamic joint")
+        {
+            hanging.AddComponent<CharacterJoint>().ConnectedBody = upper;
+        }
+
+        _scene.RunSeconds(0.1f);
+        switch (way)
+        {
+            case "collider":
+                upper.GetComponent<Collider>()!.Enabled = true;
+                break;
+            case "move":
+                upper.MovePosition(new Vector3(0, 3, 0));
+                break;
+        }
+
+        _scene.RunSeconds(0.2f);
+        if (way != "dynamic joint")
+        {
+            hanging.AddComponent<CharacterJoint>().ConnectedBody = upper;
+        }
+
+        _scene.RunSeconds(0.2f);
+        upper.Transform.Position += new Vector3(0, 1, 0);
+        _scene.RunSeconds(1f);
+        Assert.InRange(hanging.Transform.Position.Y, 2.5f, 3.5f);
+    }
+
     [Fact]
     public void PreparedLimb_LeavesTheWorldWithItsObject()
     {
