@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
@@ -40,6 +41,9 @@ public sealed record AppOptions
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
+
+    /// <summary>The settings file's name in the settings folder.</summary>
+    public const string SettingsFileName = "appsettings.json";
 
     /// <summary>The scene a run starts without --scene.</summary>
     public const string DefaultScene = "arena";
@@ -109,13 +113,56 @@ public sealed record AppOptions
             return false;
         }
 
-        var config = new ConfigurationBuilder()
-            .SetBasePath(settingsDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("CRIMSONYARD_")
-            .AddCommandLine(normalised)
-            .Build();
+        var path = Path.Combine(settingsDirectory, SettingsFileName);
+        if (!TryReadSettingsFile(path, out var file, out error))
+        {
+            return false;
+        }
+
+        var builder = new ConfigurationBuilder();
+        if (file is not null)
+        {
+            // Given as bytes, the file needs none of the file-watching machinery a file source brings, which was
+            // a good part of the settings' start-up.
+            builder.AddJsonStream(new MemoryStream(file, writable: false));
+        }
+
+        IConfigurationRoot config;
+        try
+        {
+            config = builder
+                .AddEnvironmentVariables("CRIMSONYARD_")
+                .AddCommandLine(normalised)
+                .Build();
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
+        {
+            error = $"The settings file {path} is damaged: {e.Message}";
+            return false;
+        }
+
         return TryRead(config, out options, out error);
+    }
+
+    /// <summary>The settings file's bytes, or null when there is none; false with a reason when it cannot be read.</summary>
+    private static bool TryReadSettingsFile(string path, out byte[]? bytes, out string error)
+    {
+        bytes = null;
+        error = string.Empty;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"The settings file {path} cannot be read: {e.Message}";
+            return false;
+        }
     }
 
     /// <summary>Checks every flag and turns switches into "--name=true" so the configuration reader never eats the next flag.</summary>

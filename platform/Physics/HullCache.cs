@@ -33,10 +33,17 @@ internal sealed class HullCache
 
     private static PointCloudShape Build(Vector3[] vertices, Vector3 scale)
     {
-        var points = new JVector[vertices.Length];
-        for (int i = 0; i < points.Length; i++)
+        // A mesh repeats each corner once per face that meets there (about half of a block's 102 vertices); the
+        // hull's support map, and so its mass and inertia, only needs each point once. The first of each is kept
+        // in mesh order, so ties between points resolve as before.
+        var seen = new HashSet<Vector3>(vertices.Length);
+        var points = new List<JVector>(vertices.Length);
+        foreach (var vertex in vertices)
         {
-            points[i] = JitterMath.ToJ(vertices[i] * scale);
+            if (seen.Add(vertex))
+            {
+                points.Add(JitterMath.ToJ(vertex * scale));
+            }
         }
 
         // The hull's support map works about its own centre; keep the points where the mesh put them.

@@ -30,6 +30,47 @@ public sealed class AppOptionsTests
         Assert.Equal(error, message);
     }
 
+    [Theory]
+    [InlineData("{ \"Window\": { \"Width\": 5")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Scene\":\"a\",\"Scene\":\"b\"}")]
+    public void DamagedSettingsFile_IsRefusedInOneLineNamingIt(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("cy-settings-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, AppOptions.SettingsFileName);
+            File.WriteAllText(path, text);
+
+            Assert.False(AppOptions.TryLoad([], folder.FullName, out _, out var message));
+            Assert.StartsWith($"The settings file {path} is damaged: ", message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void SettingsFile_IsOptional_AndTheCommandLineOverridesIt()
+    {
+        var folder = Directory.CreateTempSubdirectory("cy-settings-");
+        try
+        {
+            Assert.True(AppOptions.TryLoad([], folder.FullName, out var defaults, out var error), error);
+            Assert.Equal((AppOptions.DefaultScene, 540), (defaults.Scene, defaults.WindowWidth));
+
+            File.WriteAllText(Path.Combine(folder.FullName, AppOptions.SettingsFileName), "{ \"Window\": { \"Width\": 300, \"Height\": 400 } }");
+            Assert.True(AppOptions.TryLoad(["--Window:Width=200"], folder.FullName, out var options, out error), error);
+            Assert.Equal((200, 400), (options.WindowWidth, options.WindowHeight));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void FlagsAndSectionSettings_ReachTheOptionsAndTheConfiguration()
     {

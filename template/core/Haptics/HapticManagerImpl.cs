@@ -28,7 +28,7 @@ public sealed class HapticManagerImpl : IHapticManager
     private float _continuousHapticTime;
     private bool _isHapticOn;
 
-    /// <summary>Restores the switch (on by default) and saves it; the platform flags and the delay are fixed.</summary>
+    /// <summary>Restores the switch (on by default) and saves it unless it was saved so; the platform flags and the delay are fixed.</summary>
     public HapticManagerImpl(DeviceManager deviceManager, bool iOSEnabled, bool androidEnabled, float minDelayBetweenHaptics)
         : this(Engine.Current, deviceManager, iOSEnabled, androidEnabled, minDelayBetweenHaptics)
     {
@@ -41,13 +41,14 @@ public sealed class HapticManagerImpl : IHapticManager
         Precondition.CheckNotNull(deviceManager);
         _engine = engine;
         _hapticDataManager = new DataManagerImpl(HapticsDataFileName);
-        if (_hapticDataManager.ReadBool(HapticsOnKey, fallback: true))
+        if (_hapticDataManager.HasData(HapticsOnKey) && _hapticDataManager.GetData(HapticsOnKey) is bool saved)
         {
-            EnableHaptic();
+            // Already saved as it is: rewriting it would only cost the start a flush to disk.
+            _isHapticOn = saved;
         }
         else
         {
-            DisableHaptic();
+            SetSwitch(_hapticDataManager.ReadBool(HapticsOnKey, fallback: true));
         }
 
         _deviceManager = deviceManager;

@@ -67,6 +67,20 @@ public sealed class HapticManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ \"haptics_on\" : false }", false, "{ \"haptics_on\" : false }")]
+    [InlineData("{ \"haptics_on\" : true }", true, "{ \"haptics_on\" : true }")]
+    [InlineData("{\"haptics_on\":\"false\"}", false, "{\"haptics_on\":false}")]
+    public void ASavedSwitch_IsKeptAsFound_AndOnlyAnotherKindOfValueIsRewritten(string found, bool on, string afterStart)
+    {
+        File.WriteAllText(_directory.File("haptics_data.data"), found);
+
+        var haptics = Make();
+
+        Assert.Equal(on, haptics.IsHapticOn);
+        Assert.Equal(afterStart, SavedSwitch);
+    }
+
+    [Theory]
     [InlineData(0.04f, 2, 1)]
     [InlineData(0.04f, 5, 2)]
     [InlineData(0f, 0, 2)]
