@@ -59,6 +59,9 @@ public class EnemieBase : Enemie, IGroundCheck
 
             body.IsKinematic = true;
             body.UseGravity = false;
+
+            // The bones and their joints are made with the enemy, so that its death only switches them on.
+            body.Prepare();
         }
 
         Ragdoll.IgnoreNeighbourCollisions(Engine.Physics(), _rbs);
@@ -210,5 +213,14 @@ public class EnemieBase : Enemie, IGroundCheck
         }
     }
 
-    private void KillTweensAndLog() => Engine.Log.Info("TweenKilled OnEnemieDeath => " + Engine.Tweens().Kill(this));
+    // The line for each small count of killed tweens is made once (a death logs it twice); hosts on other threads
+    // may fill an entry at the same time, with the same text.
+    private static readonly string?[] KilledTweensLines = new string?[64];
+
+    private void KillTweensAndLog() => Engine.Log.Info(KilledTweensLine(Engine.Tweens().Kill(this)));
+
+    private static string KilledTweensLine(int count) =>
+        (uint)count < (uint)KilledTweensLines.Length
+            ? KilledTweensLines[count] ??= "TweenKilled OnEnemieDeath => " + count
+            : "TweenKilled OnEnemieDeath => " + count;
 }

@@ -7,6 +7,9 @@ public sealed partial class Animator
     private readonly Dictionary<string, BonePose> _rest = [];
     private readonly List<(AnimationClip Clip, float Weight)> _activeClips = [];
 
+    // The copy of the active clips that events are fired from; busy while they are.
+    private readonly List<(AnimationClip Clip, float Weight)> _firing = [];
+
     /// <summary>Advances every layer by a frame and poses the bones.</summary>
     internal void Advance(float dt)
     {
@@ -172,26 +175,40 @@ public sealed partial class Animator
             return;
         }
 
-        // An event's receiver may change the state, which refills the list: walk a copy.
-        foreach (var (clip, weight) in _activeClips.ToArray())
+        // An event's receiver may change the state, which refills the list: walk a copy, the reused one unless a
+        // receiver made this animator fire events again meanwhile.
+        bool reuse = _firing.Count == 0;
+        var clips = reuse ? _firing : [];
+        clips.AddRange(_activeClips);
+        try
         {
-            if (weight < 0.5f || clip.Events.Count == 0)
+            foreach (var (clip, weight) in clips)
             {
-                continue;
-            }
-
-            int firstLoop = (int)MathF.Floor(from);
-            int lastLoop = clip.Loop ? (int)MathF.Floor(to) : 0;
-            for (int loop = Math.Max(firstLoop, 0); loop <= lastLoop; loop++)
-            {
-                foreach (var animationEvent in clip.Events)
+                if (weight < 0.5f || clip.Events.Count == 0)
                 {
-                    float at = loop + animationEvent.Time;
-                    if (at >= from && at < to)
+                    continue;
+                }
+
+                int firstLoop = (int)MathF.Floor(from);
+                int lastLoop = clip.Loop ? (int)MathF.Floor(to) : 0;
+                for (int loop = Math.Max(firstLoop, 0); loop <= lastLoop; loop++)
+                {
+                    foreach (var animationEvent in clip.Events)
                     {
-                        Fire(animationEvent);
+                        float at = loop + animationEvent.Time;
+                        if (at >= from && at < to)
+                        {
+                            Fire(animationEvent);
+                        }
                     }
                 }
+            }
+        }
+        finally
+        {
+            if (reuse)
+            {
+                _firing.Clear();
             }
         }
     }

@@ -13,7 +13,7 @@ internal sealed class FingerTracker
     /// <summary>Starts a frame: fingers reported as ended or cancelled last frame are gone.</summary>
     public void BeginFrame()
     {
-        _fingers.RemoveAll(f => f.Reported is TouchPhase.Ended or TouchPhase.Canceled);
+        _fingers.RemoveAll(static f => f.Reported is TouchPhase.Ended or TouchPhase.Canceled);
         foreach (var f in _fingers)
         {
             f.Began = false;
@@ -105,7 +105,19 @@ internal sealed class FingerTracker
         }
     }
 
-    private Finger? Find(int id) => _fingers.Find(f => f.Id == id);
+    // A loop rather than List.Find: a lambda over the id would be allocated on every pointer happening.
+    private Finger? Find(int id)
+    {
+        foreach (var finger in _fingers)
+        {
+            if (finger.Id == id)
+            {
+                return finger;
+            }
+        }
+
+        return null;
+    }
 
     private sealed class Finger
     {

@@ -54,13 +54,18 @@ public sealed class CharacterJoint : Joint
 
     private protected override void Create(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)
     {
-        var axis = JitterMath.ToJ(worldAxis);
         _socket = world.CreateConstraint<BallSocket>(connected, own);
-        _socket.Initialize(JitterMath.ToJ(worldAnchor));
         _cone = world.CreateConstraint<ConeLimit>(connected, own);
-        _cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Min(_swingLimit, 179.9f)));
         _twist = world.CreateConstraint<TwistAngle>(connected, own);
-        _twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwistLimit, _highTwistLimit), MathF.Max(_lowTwistLimit, _highTwistLimit)));
+        Initialize(world, connected, own, worldAnchor, worldAxis);
+    }
+
+    private protected override void Initialize(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)
+    {
+        var axis = JitterMath.ToJ(worldAxis);
+        _socket!.Initialize(JitterMath.ToJ(worldAnchor));
+        _cone!.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Min(_swingLimit, 179.9f)));
+        _twist!.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(_lowTwistLimit, _highTwistLimit), MathF.Max(_lowTwistLimit, _highTwistLimit)));
     }
 
     private protected override void Destroy(World world)

@@ -3,16 +3,24 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Physics;
 
-/// <summary>A contact that began between two colliders, as seen by one side.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact that began or ended between two colliders, as seen by one side. A value with its points inside it:
+/// a hook may keep it, and delivering it allocates nothing.
+/// </summary>
+public readonly struct Collision
 {
-    private readonly ContactPoint[] _contacts;
+    private readonly ContactPositions _points;
+    private readonly Collider _self;
+    private readonly Vector3 _normal;
 
-    internal Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] contacts)
+    internal Collision(Collider self, Collider other, Vector3 relativeVelocity, in ContactPositions points, int count, Vector3 normal)
     {
-        Collider = collider;
+        _self = self;
+        Collider = other;
         RelativeVelocity = relativeVelocity;
-        _contacts = contacts;
+        _points = points;
+        ContactCount = count;
+        _normal = normal;
     }
 
     /// <summary>The other collider.</summary>
@@ -30,12 +38,14 @@ public sealed class Collision
     /// <summary>Velocity of the other side relative to this one when the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
 
-    /// <summary>The contact points: at least one when the contact begins, none when it ends.</summary>
-    public IReadOnlyList<ContactPoint> Contacts => _contacts;
+    /// <summary>Number of contact points: at least one when the contact begins, none when it ends.</summary>
+    public int ContactCount { get; }
 
-    /// <summary>Number of contact points.</summary>
-    public int ContactCount => _contacts.Length;
-
-    /// <summary>The contact point at an index.</summary>
-    public ContactPoint GetContact(int index) => _contacts[index];
+    /// <summary>The contact point at an index below <see cref="ContactCount"/>.</summary>
+    public ContactPoint GetContact(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, ContactCount);
+        return new ContactPoint(_points[index], _normal, _self, Collider);
+    }
 }

@@ -46,5 +46,13 @@ internal static class JitterMath
         body.Position = p;
     }
 
+    /// <summary>
+    /// The time a body has been still, by which the simulation puts it to sleep. A body kept still on standby has
+    /// gathered that time; simulated from then on it must start from zero, as a new body does, or it falls
+    /// asleep at once.
+    /// </summary>
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalSleepTime")]
+    public static extern ref float StillTime(Jitter2.Dynamics.RigidBody body);
+
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -66,8 +66,21 @@ public abstract class Joint : Component
 
     internal JBody? Body2 { get; private set; }
 
+    /// <summary>Built while a body waited on standby: the rest pose is taken again once both bodies are simulated.</summary>
+    internal bool RestPending { get; set; }
+
     /// <summary>Makes the native constraints between the two bodies at the given world pivot and axis.</summary>
     private protected abstract void Create(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis);
+
+    /// <summary>
+    /// Takes the bodies' current poses as the rest pose of the constraints made by <see cref="Create"/>; the default
+    /// makes them again.
+    /// </summary>
+    private protected virtual void Initialize(World world, JBody connected, JBody own, Vector3 worldAnchor, Vector3 worldAxis)
+    {
+        Destroy(world);
+        Create(world, connected, own, worldAnchor, worldAxis);
+    }
 
     /// <summary>Removes the native constraints made by <see cref="Create"/>.</summary>
     private protected abstract void Destroy(World world);
@@ -96,11 +109,19 @@ public abstract class Joint : Component
         return true;
     }
 
+    /// <summary>Measures the built joint's rest pose again from the current pose.</summary>
+    internal void Rest(World world)
+    {
+        RestPending = false;
+        Initialize(world, Body1!, Body2!, Transform.TransformPoint(_anchor), Vector3.Normalize(Transform.TransformDirection(_axis)));
+    }
+
     internal void Unbuild(World world)
     {
         if (IsBuilt)
         {
             Destroy(world);
+            RestPending = false;
             IsBuilt = false;
             Body1 = null;
             Body2 = null;

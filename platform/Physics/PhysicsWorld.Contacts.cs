@@ -87,9 +87,9 @@ public sealed partial class PhysicsWorld
                 bool firstIsBody1 = FirstIsBody1(pair);
                 var velocityFirst = firstIsBody1 ? v1 : v2;
                 var velocitySecond = firstIsBody1 ? v2 : v1;
-                var points = ContactPoints(pair, out var normalToSecond);
-                Send(pair.First, ContactEvent.CollisionEnter, MakeCollision(pair.First, pair.Second, velocitySecond - velocityFirst, points, -normalToSecond), pair.Second);
-                Send(pair.Second, ContactEvent.CollisionEnter, MakeCollision(pair.Second, pair.First, velocityFirst - velocitySecond, points, normalToSecond), pair.First);
+                int count = ContactPoints(pair, out var points, out var normalToSecond);
+                Send(pair.First, ContactEvent.CollisionEnter, new Collision(pair.First, pair.Second, velocitySecond - velocityFirst, points, count, -normalToSecond), pair.Second);
+                Send(pair.Second, ContactEvent.CollisionEnter, new Collision(pair.Second, pair.First, velocityFirst - velocitySecond, points, count, normalToSecond), pair.First);
             }
 
             foreach (var pair in _dispatchEnded)
@@ -99,8 +99,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                Send(pair.First, ContactEvent.CollisionExit, new Collision(pair.Second, Vector3.Zero, []), pair.Second);
-                Send(pair.Second, ContactEvent.CollisionExit, new Collision(pair.First, Vector3.Zero, []), pair.First);
+                Send(pair.First, ContactEvent.CollisionExit, Ended(pair.First, pair.Second), pair.Second);
+                Send(pair.Second, ContactEvent.CollisionExit, Ended(pair.Second, pair.First), pair.First);
             }
         }
         finally
@@ -112,8 +112,10 @@ public sealed partial class PhysicsWorld
 
     private static bool FirstIsBody1(ColliderPair pair) => pair.First.Shape!.ShapeId < pair.Second.Shape!.ShapeId;
 
-    /// <summary>World contact points of a pair, and the normal pointing from the first collider to the second.</summary>
-    private Vector3[] ContactPoints(ColliderPair pair, out Vector3 normalToSecond)
+    private static Collision Ended(Collider self, Collider other) => new(self, other, Vector3.Zero, default, 0, Vector3.Zero);
+
+    /// <summary>World contact points of a pair and their count, and the normal pointing from the first collider to the second.</summary>
+    private int ContactPoints(ColliderPair pair, out ContactPositions points, out Vector3 normalToSecond)
     {
         var a = pair.First;
         var b = pair.Second;
@@ -124,17 +126,19 @@ public sealed partial class PhysicsWorld
         var centreB = BoxCentre(b);
         normalToSecond = centreB - centreA;
         normalToSecond = normalToSecond.LengthSquared() > 1e-12f ? Vector3.Normalize(normalToSecond) : Vector3.UnitY;
+        points = default;
         if (!_world.GetArbiter(aIsBody1 ? idA : idB, aIsBody1 ? idB : idA, out var arbiter))
         {
-            return [(centreA + centreB) * 0.5f];
+            points[0] = (centreA + centreB) * 0.5f;
+            return 1;
         }
 
         ref var data = ref arbiter.Handle.Data;
         var body1 = JitterMath.ToVector(arbiter.Body1.Position);
         var body2 = JitterMath.ToVector(arbiter.Body2.Position);
-        var points = new List<Vector3>(4);
+        int count = 0;
         var normal = Vector3.Zero;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < ContactPositions.Capacity; i++)
         {
             if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
             {
@@ -144,13 +148,14 @@ public sealed partial class PhysicsWorld
             var contact = i switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
             var p1 = body1 + JitterMath.ToVector(contact.RelativePosition1);
             var p2 = body2 + JitterMath.ToVector(contact.RelativePosition2);
-            points.Add((p1 + p2) * 0.5f);
+            points[count++] = (p1 + p2) * 0.5f;
             normal = JitterMath.ToVector(contact.Normal);
         }
 
-        if (points.Count == 0)
+        if (count == 0)
         {
-            return [(centreA + centreB) * 0.5f];
+            points[0] = (centreA + centreB) * 0.5f;
+            return 1;
         }
 
         // The solver's normal runs between its two bodies; orient it from the first collider to the second.
@@ -160,24 +165,13 @@ public sealed partial class PhysicsWorld
             normalToSecond = Vector3.Dot(normal, centreB - centreA) >= 0f ? normal : -normal;
         }
 
-        return [.. points];
+        return count;
     }
 
     private static Vector3 BoxCentre(Collider collider)
     {
         var box = collider.Shape!.WorldBoundingBox;
         return JitterMath.ToVector(box.Min + box.Max) * 0.5f;
-    }
-
-    private static Collision MakeCollision(Collider self, Collider other, Vector3 relativeVelocity, Vector3[] points, Vector3 normal)
-    {
-        var contacts = new ContactPoint[points.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            contacts[i] = new ContactPoint(points[i], normal, self, other);
-        }
-
-        return new Collision(other, relativeVelocity, contacts);
     }
 
     /// <summary>Whether any component that would receive a collider's contact hooks overrides one.</summary>
@@ -202,17 +196,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls a contact hook on the collider's object and, when it differs, its rigid body's object.</summary>
-    private static void Send(Collider self, ContactEvent kind, Collision? collision, Collider other)
+    private static void Send(Collider self, ContactEvent kind, in Collision collision, Collider other)
     {
-        SendTo(self.SceneObject, kind, collision, other);
+        SendTo(self.SceneObject, kind, in collision, other);
         var rb = self.OwnerRigidbody;
         if (rb is not null && rb.SceneObject != self.SceneObject)
         {
-            SendTo(rb.SceneObject, kind, collision, other);
+            SendTo(rb.SceneObject, kind, in collision, other);
         }
     }
 
-    private static void SendTo(SceneObject target, ContactEvent kind, Collision? collision, Collider other)
+    private static void SendTo(SceneObject target, ContactEvent kind, in Collision collision, Collider other)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
@@ -231,10 +225,10 @@ public sealed partial class PhysicsWorld
             switch (kind)
             {
                 case ContactEvent.CollisionEnter:
-                    component.OnCollisionEntered(collision!);
+                    component.OnCollisionEntered(collision);
                     break;
                 case ContactEvent.CollisionExit:
-                    component.OnCollisionExited(collision!);
+                    component.OnCollisionExited(collision);
                     break;
                 case ContactEvent.TriggerEnter:
                     component.OnTriggerEntered(other);

@@ -50,18 +50,34 @@ public sealed partial class PhysicsWorld
         _dirtyJoints.Clear();
         foreach (var joint in _flushJoints)
         {
-            if (!joint.IsActiveAndEnabled || joint.IsBuilt)
+            if (!joint.IsActiveAndEnabled)
             {
+                continue;
+            }
+
+            if (joint.IsBuilt)
+            {
+                if (joint.RestPending)
+                {
+                    RestOrJoin(joint);
+                }
+
                 continue;
             }
 
             // A joint whose bodies are not in the world yet waits for them (see MarkJointsDirty).
             if (joint.TryBuild(_world))
             {
+                joint.RestPending = OnStandby(joint.GetComponent<Rigidbody>()) || OnStandby(joint.ConnectedBody);
                 _joints.Add(joint);
                 if (!joint.EnableCollision)
                 {
                     IgnoreBodyPair(joint.Body1!, joint.Body2!, ignore: true);
+                }
+
+                if (joint.RestPending)
+                {
+                    RestOrJoin(joint);
                 }
             }
             else if (!JoinForJoint(joint))
@@ -104,6 +120,47 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Add(outside);
         _dirtyJoints.Add(joint);
         return true;
+    }
+
+    /// <summary>
+    /// Gives a joint made between bodies on standby its rest pose once both are simulated; while one still waits,
+    /// a dynamic body at the other end brings it in (as <see cref="JoinForJoint"/> does for a body kept out).
+    /// </summary>
+    private void RestOrJoin(Joint joint)
+    {
+        var own = joint.GetComponent<Rigidbody>()!;
+        var connected = joint.ConnectedBody;
+        bool ownWaits = OnStandby(own);
+        bool connectedWaits = OnStandby(connected);
+        if (!ownWaits && !connectedWaits)
+        {
+            joint.Rest(_world);
+            return;
+        }
+
+        var waiting = ownWaits ? own : connected!;
+        var other = ownWaits ? connected : own;
+        if (ownWaits != connectedWaits && other is { IsKinematic: false, Body: not null })
+        {
+            waiting.NeedsBody = true;
+            _dirtyBodies.Add(waiting);
+            _dirtyJoints.Add(joint);
+        }
+    }
+
+    private static bool OnStandby(Rigidbody? rb) => rb is { Standby: true };
+
+    /// <summary>Has the joints on a body that leaves standby take their rest pose at the next flush.</summary>
+    private void RestJointsOf(Jitter2.Dynamics.RigidBody body)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var joint = _joints[i];
+            if (joint.RestPending && (joint.Body1 == body || joint.Body2 == body))
+            {
+                _dirtyJoints.Add(joint);
+            }
+        }
     }
 
     private void MarkJointsDirty()

@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld
 
         _world.Remove(rb.Body);
         rb.Body = null;
+        rb.Standby = false;
+        rb.Waking = false;
         _bodies.Remove(rb);
     }
 
@@ -141,9 +143,23 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Clear();
         foreach (var rb in _flushBodies)
         {
-            if (rb.IsActiveAndEnabled && rb.Body is null && !CanStayOut(rb))
+            if (rb.IsActiveAndEnabled && rb.Body is null)
             {
-                CreateBody(rb);
+                if (!CanStayOut(rb))
+                {
+                    CreateBody(rb);
+                }
+                else if (rb.Prepared)
+                {
+                    CreateStandby(rb);
+                }
+            }
+            else if (rb.Standby && rb.IsActiveAndEnabled)
+            {
+                if (!CanStayOut(rb))
+                {
+                    Simulate(rb);
+                }
             }
             else if (rb.Body is not null && rb.MassDirty)
             {
@@ -198,6 +214,29 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(Rigidbody rb)
     {
+        NewBody(rb);
+        Simulate(rb);
+    }
+
+    /// <summary>
+    /// Puts a prepared body in the world on standby: asleep, kinematic, without volumes, and not following its
+    /// transform. Joints between such bodies are made now and given their rest pose when the bodies are simulated.
+    /// </summary>
+    private void CreateStandby(Rigidbody rb)
+    {
+        var body = NewBody(rb);
+        rb.Standby = true;
+        body.MotionType = MotionType.Kinematic;
+
+        // Room for the body's own collider, so that joining the simulation grows no list.
+        rb.AttachedColliderList.EnsureCapacity(1);
+        rb.Depth = DepthOf(rb.Transform);
+        _bodies.Add(rb);
+        MarkJointsDirty();
+    }
+
+    private JBody NewBody(Rigidbody rb)
+    {
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         body.Position = JitterMath.ToJ(rb.Transform.Position);
@@ -208,12 +247,33 @@ public sealed partial class PhysicsWorld
         body.EndCollide += _onEndCollide;
         rb.Body = body;
         rb.World = this;
+        return body;
+    }
+
+    /// <summary>Has a new body, or one on standby, simulated from its transform's pose on.</summary>
+    private void Simulate(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (rb.Standby)
+        {
+            rb.Standby = false;
+            JitterMath.Place(body, rb.Transform.Position, rb.Transform.Rotation);
+            rb.ApplySettings(body);
+            JitterMath.StillTime(body) = 0f;
+            body.SetActivationState(true);
+            rb.Waking = true;
+            RestJointsOf(body);
+        }
+        else
+        {
+            _bodies.Add(rb);
+        }
+
         rb.SyncedVersion = rb.Transform.Version;
         rb.Transform.Watched = true;
         rb.PreviousPosition = rb.Transform.Position;
         rb.PreviousRotation = rb.Transform.Rotation;
         rb.Depth = DepthOf(rb.Transform);
-        _bodies.Add(rb);
         MarkPending(rb);
 
         // Colliders below this body (until a nested body) now belong to it.
@@ -271,6 +331,11 @@ public sealed partial class PhysicsWorld
                 {
                     _dirtyBodies.Remove(rb);
                     CreateBody(rb);
+                }
+                else if (rb.Standby)
+                {
+                    _dirtyBodies.Remove(rb);
+                    Simulate(rb);
                 }
 
                 if (rb.Body is not null)

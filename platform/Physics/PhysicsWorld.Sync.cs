@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         {
             switch (components[i])
             {
-                case Rigidbody { Body: not null } rb when rb.World == this:
+                case Rigidbody { Body: not null, Standby: false } rb when rb.World == this:
                     rb.FollowTransform();
                     break;
                 case Collider { Shape: not null, StaticBody: { } body } collider when collider.World == this:

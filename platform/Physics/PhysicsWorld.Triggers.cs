@@ -57,8 +57,8 @@ public sealed partial class PhysicsWorld
         {
             var kind = i < entered ? ContactEvent.TriggerEnter : ContactEvent.TriggerExit;
             var pair = _triggerEvents[i];
-            Send(pair.First, kind, null, pair.Second);
-            Send(pair.Second, kind, null, pair.First);
+            Send(pair.First, kind, default, pair.Second);
+            Send(pair.Second, kind, default, pair.First);
         }
     }
 

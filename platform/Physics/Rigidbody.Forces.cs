@@ -45,7 +45,7 @@ public sealed partial class Rigidbody
     /// <summary>A move is simulated: a body kept out of the world joins it.</summary>
     private void RequireBody()
     {
-        if (Body is null && World is not null)
+        if ((Body is null || Standby) && World is not null)
         {
             NeedsBody = true;
             World.MarkDirty(this);

@@ -38,6 +38,7 @@ public sealed partial class Rigidbody
         }
 
         PreparedStep = step;
+        Waking = false;
         var body = Body!;
         PreviousPosition = JitterMath.ToVector(body.Position);
         PreviousRotation = JitterMath.ToQuaternion(body.Orientation);

@@ -81,7 +81,7 @@ public sealed partial class Rigidbody : Component
             }
 
             _isKinematic = value;
-            if (Body is not null)
+            if (Body is not null && !Standby)
             {
                 Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
 
@@ -92,9 +92,10 @@ public sealed partial class Rigidbody : Component
 
                 Body.SetActivationState(true);
             }
-            else
+
+            // A kinematic body kept out of the world (or on standby in it) joins the simulation once it is dynamic.
+            if (Body is null || Standby)
             {
-                // A kinematic body kept out of the world joins it once it is dynamic.
                 World?.MarkDirty(this);
             }
         }
@@ -107,7 +108,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Body is not null)
+            if (Body is not null && !Standby)
             {
                 Body.AffectedByGravity = value;
                 Body.SetActivationState(true);
@@ -122,7 +123,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body is not null)
+            if (Body is not null && !Standby)
             {
                 Body.AllowedMotion = ToMotionAxes(value);
             }
@@ -234,7 +235,7 @@ public sealed partial class Rigidbody : Component
         Body is null || _isKinematic || !Body.IsActive ? Transform.Rotation : Quaternion.Slerp(PreviousRotation, JitterMath.ToQuaternion(Body.Orientation), Engine.FixedStepAlpha);
 
     /// <summary>True while the simulation has put the body to sleep.</summary>
-    public bool IsSleeping => EnsureBody() is { } body && !body.IsActive;
+    public bool IsSleeping => EnsureBody() is { } body && !body.IsActive && !Waking;
 
     /// <summary>The colliders that move with this body.</summary>
     public IReadOnlyList<Collider> AttachedColliders => AttachedColliderList;
@@ -249,6 +250,18 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>Set once something needs the body in the world even while it is kinematic without colliders.</summary>
     internal bool NeedsBody { get; set; }
+
+    /// <summary>Set by <see cref="Prepare"/>: a body that could stay out of the world waits in it on standby instead.</summary>
+    internal bool Prepared { get; private set; }
+
+    /// <summary>
+    /// The native body is in the world but asleep, kinematic and without volumes, and does not follow the transform;
+    /// to everything outside the world it behaves as a body kept out (see <see cref="Prepare"/>).
+    /// </summary>
+    internal bool Standby { get; set; }
+
+    /// <summary>Left standby since the last step: the simulation wakes the body at the start of the next one.</summary>
+    internal bool Waking { get; set; }
 
     internal int SyncedVersion { get; set; }
 
@@ -272,6 +285,22 @@ public sealed partial class Rigidbody : Component
     /// <summary>Wakes the body up.</summary>
     public void WakeUp() => EnsureBody()?.SetActivationState(true);
 
+    /// <summary>
+    /// Makes the native body (and the joints between prepared bodies) now, for a kinematic body without colliders
+    /// that would otherwise stay out of the world until it is simulated (a living enemy's ragdoll bone). The body
+    /// waits in the world asleep, without volumes and without following its transform, so it costs no step; when it
+    /// becomes dynamic, gains a collider or is moved it takes its pose from the transform and is simulated, and
+    /// making the ragdoll fall creates no native body or constraint.
+    /// </summary>
+    public void Prepare()
+    {
+        Prepared = true;
+        if (IsActiveAndEnabled)
+        {
+            PhysicsWorld.Of(Engine).MarkDirty(this);
+        }
+    }
+
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).MarkDirty(this);
 
     /// <summary>A new parent changes the body's depth, and so its turn to write its pose back.</summary>
@@ -279,7 +308,7 @@ public sealed partial class Rigidbody : Component
 
     protected internal override void OnDisabled()
     {
-        if (Body is not null)
+        if (Body is not null && !Standby)
         {
             _velocity = JitterMath.ToVector(Body.Velocity);
             _angularVelocity = JitterMath.ToVector(Body.AngularVelocity);
@@ -350,7 +379,7 @@ public sealed partial class Rigidbody : Component
             World?.Flush();
         }
 
-        return Body;
+        return Standby ? null : Body;
     }
 
     /// <summary>Stores a drag and has the damping recomputed on the next step.</summary>

@@ -86,7 +86,7 @@ public abstract class Renderer : Component
             return current;
         }
 
-        var copy = new Material(current) { Name = current.Name + " (Instance)" };
+        var copy = new Material(current) { Name = current.InstanceName };
         SetSlot(slot, copy, ownCopy: true);
         return copy;
     }

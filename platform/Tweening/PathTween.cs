@@ -4,30 +4,31 @@ using CrimsonYard.Platform.Scenes;
 namespace CrimsonYard.Platform.Tweening;
 
 /// <summary>A tween that writes a transform's position (world or local) from a path evaluated over progress.</summary>
-internal abstract class PathTween : Tween
+internal abstract class PathTween : TweenCore
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-
-    protected PathTween(TweenRunner runner, Transform transform, bool local, float duration) : base(runner, duration)
-    {
-        _transform = transform;
-        _local = local;
-        Target = transform;
-    }
+    private Transform _transform = null!;
+    private bool _local;
 
     /// <summary>The position when the tween started.</summary>
     protected Vector3 Origin { get; private set; }
 
     protected Timing.EngineRandom Random => Runner.Engine.Random;
 
-    private protected override void OnStart()
+    protected void Begin(Transform transform, bool local, float duration)
+    {
+        _transform = transform;
+        _local = local;
+        Begin(duration);
+        Target = transform;
+    }
+
+    protected override void OnStart()
     {
         Origin = _local ? _transform.LocalPosition : _transform.Position;
         Prepare();
     }
 
-    private protected override void Apply(float progress, long loop, bool fire)
+    protected override void Apply(float progress, long loop, bool fire)
     {
         if (IsTargetGone)
         {
@@ -44,6 +45,8 @@ internal abstract class PathTween : Tween
             _transform.Position = position;
         }
     }
+
+    protected override void Clear() => _transform = null!;
 
     /// <summary>Called once at the start, after <see cref="Origin"/> is known.</summary>
     protected virtual void Prepare() { }

@@ -4,39 +4,45 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tweening;
 
-/// <summary>Tweens of a transform's placement; each tween targets the transform, so it stops when the object is destroyed.</summary>
+/// <summary>
+/// Tweens of a transform's placement; each tween targets the transform, so it stops when the object is destroyed.
+/// The transform is passed to static accessors, so making one of these tweens makes no closure.
+/// </summary>
 public static class TransformTweens
 {
     /// <summary>Moves to a world position.</summary>
     public static Tweener<Vector3> Move(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, duration).SetTarget(transform);
 
     /// <summary>Moves to a position relative to the parent.</summary>
     public static Tweener<Vector3> LocalMove(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration).SetTarget(transform);
 
     /// <summary>Scales to a local scale.</summary>
     public static Tweener<Vector3> Scale(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, duration).SetTarget(transform);
 
     /// <summary>Scales uniformly to a local scale.</summary>
     public static Tweener<Vector3> Scale(this Transform transform, float end, float duration) => transform.Scale(new Vector3(end), duration);
 
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tweener<Vector3> Rotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        Runner(transform).To(() => transform.EulerAngles, v => transform.EulerAngles = v, endEuler, duration, MathFor(mode)).SetTarget(transform);
+        Runner(transform).To(transform, static t => ((Transform)t).EulerAngles, static (t, v) => ((Transform)t).EulerAngles = v, endEuler, duration, MathFor(mode)).SetTarget(transform);
 
     /// <summary>Turns to local Euler angles (degrees).</summary>
     public static Tweener<Vector3> LocalRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        Runner(transform).To(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endEuler, duration, MathFor(mode)).SetTarget(transform);
+        Runner(transform).To(transform, static t => ((Transform)t).LocalEulerAngles, static (t, v) => ((Transform)t).LocalEulerAngles = v, endEuler, duration, MathFor(mode)).SetTarget(transform);
 
     /// <summary>Moves to a world position in <paramref name="jumps"/> hops of <paramref name="jumpPower"/> height.</summary>
     public static Tween Jump(this Transform transform, Vector3 end, float jumpPower, int jumps, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(jumps);
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
         var runner = Runner(transform);
-        return runner.Register(new JumpTween(runner, transform, end, jumpPower, jumps, duration));
+        var jump = runner.Rent<JumpTween>();
+        jump.Begin(transform, end, jumpPower, jumps, duration);
+        return new Tween(runner.Register(jump));
     }
 
     /// <summary>Shakes the local position and returns to it.</summary>
@@ -51,8 +57,11 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         ArgumentOutOfRangeException.ThrowIfNegative(vibrato);
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
         var runner = Runner(transform);
-        return runner.Register(new ShakeTween(runner, transform, duration, strength, vibrato, randomness, snapping, fadeOut)).SetEase(Ease.Linear);
+        var shake = runner.Rent<ShakeTween>();
+        shake.Begin(transform, duration, strength, vibrato, randomness, snapping, fadeOut);
+        return new Tween(runner.Register(shake)).SetEase(Ease.Linear);
     }
 
     /// <summary>Shakes the local position with the same strength on every axis.</summary>

@@ -1,319 +1,48 @@
-using CrimsonYard.Platform.Scenes;
-
 namespace CrimsonYard.Platform.Tweening;
 
 /// <summary>
-/// Something that plays over time on a <see cref="TweenRunner"/>: a value tween, a sequence or a delayed call.
-/// Configure it right after creation with the chainable settings of <see cref="TweenSettings"/>.
+/// A handle to something that plays over time on a <see cref="TweenRunner"/>: a value tween, a sequence or a
+/// delayed call. Configure it right after creation with the chainable settings of <see cref="TweenSettings"/>;
+/// read and control it with <see cref="TweenControls"/>.
 /// </summary>
 /// <remarks>
 /// A tween made between frames plays from the next frame; one made during a frame plays from the frame after.
 /// It waits its delay, plays its loops and is killed when it completes. A tween whose target object or
 /// component is destroyed stops without completing (its kill callback still runs). A tween inside a
 /// <see cref="Sequence"/> is driven by that sequence and cannot be killed or completed on its own.
+/// The runner uses a finished tween's state again for later tweens: from the end of the frame a tween finished in,
+/// its handles read as inactive with default values, controls on them do nothing and settings on them are ignored
+/// (those allowed only before the start throw), so a handle kept too long never touches another tween.
 /// </remarks>
-public abstract class Tween
+public readonly record struct Tween : ITweenHandle
 {
-    private const float EndTolerance = 1e-5f;
+    internal const string NotConfigurable = "A tween can only be set up before it starts and before it joins a sequence.";
 
-    private Action? _onComplete;
-    private Action? _onUpdate;
-    private Action? _onKill;
-    private bool _completed;
-    private float _duration;
-    private float _loopsPerSecond;
+    private readonly TweenCore? _core;
+    private readonly int _version;
 
-    private protected Tween(TweenRunner runner, float duration)
+    internal Tween(TweenCore core)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(duration);
-        Runner = runner;
-        Duration = duration;
-        Ease = runner.DefaultEase;
-        CreatedFrame = runner.CurrentFrame;
+        _core = core;
+        _version = core.Version;
     }
 
-    /// <summary>The runner that plays this tween.</summary>
-    public TweenRunner Runner { get; }
+    Tween ITweenHandle.Tween => this;
 
-    /// <summary>Seconds of one loop.</summary>
-    public float Duration
+    /// <summary>The tween's state, live or not; null for a default handle.</summary>
+    internal TweenCore? Core => _core;
+
+    /// <summary>The tween's state while this handle's tween has not been recycled, else null.</summary>
+    internal TweenCore? Live => _core is not null && _core.Version == _version ? _core : null;
+
+    /// <summary>The live state of a tween that can still be set up, or the error of setting up one that cannot.</summary>
+    internal TweenCore Configurable
     {
-        get => _duration;
-        private protected set
+        get
         {
-            _duration = value;
-            _loopsPerSecond = value > 0f ? 1f / value : 0f;
+            var core = Live ?? throw new InvalidOperationException(NotConfigurable);
+            core.EnsureConfigurable();
+            return core;
         }
-    }
-
-    /// <summary>Seconds before the first loop starts.</summary>
-    public float Delay { get; internal set; }
-
-    /// <summary>Number of loops; -1 loops forever.</summary>
-    public int Loops { get; internal set; } = 1;
-
-    /// <summary>Whether loops restart or alternate direction.</summary>
-    public LoopType LoopType { get; internal set; }
-
-    /// <summary>The shape of progress over each loop.</summary>
-    public Ease Ease { get; internal set; }
-
-    /// <summary>Overshoot of the back eases, amplitude of the elastic one; NaN for the ease's default.</summary>
-    public float Overshoot { get; internal set; } = float.NaN;
-
-    /// <summary>A custom curve from progress to eased progress; replaces <see cref="Ease"/> when set.</summary>
-    public Func<float, float>? Curve { get; internal set; }
-
-    /// <summary>Key for <see cref="TweenRunner.Kill"/>.</summary>
-    public object? Id { get; internal set; }
-
-    /// <summary>The object this tween animates; when it is destroyed the tween stops.</summary>
-    public object? Target { get; internal set; }
-
-    /// <summary>Plays on real time, ignoring the time scale.</summary>
-    public bool IsRealTime { get; internal set; }
-
-    /// <summary>End values are offsets from the start values.</summary>
-    public bool IsRelative { get; internal set; }
-
-    /// <summary>The sequence that drives this tween, if any.</summary>
-    public Sequence? Parent { get; internal set; }
-
-    /// <summary>False once killed or completed.</summary>
-    public bool IsActive { get; private set; } = true;
-
-    /// <summary>Active and not paused.</summary>
-    public bool IsPlaying => IsActive && !IsPaused;
-
-    /// <summary>Paused tweens keep their place and do not advance.</summary>
-    public bool IsPaused { get; private set; }
-
-    /// <summary>True once the delay has run out and the tween began to play.</summary>
-    public bool HasStarted { get; private set; }
-
-    /// <summary>Seconds played so far, the delay included; negative before the first step.</summary>
-    public float Elapsed { get; private set; } = -1f;
-
-    /// <summary>Delay plus all loops; infinite for endless loops.</summary>
-    public float Span => Loops < 0 ? float.PositiveInfinity : Delay + (Duration * Loops);
-
-    internal int CreatedFrame { get; }
-
-    /// <summary>Whether the start value has been fixed (by From), so that relative settings no longer apply.</summary>
-    internal virtual bool IsStartFixed => false;
-
-    /// <summary>Start of this tween inside its sequence.</summary>
-    internal float StartInParent { get; set; }
-
-    /// <summary>Holds the tween where it is.</summary>
-    public void Pause() => IsPaused = true;
-
-    /// <summary>Lets a paused tween go on.</summary>
-    public void Play() => IsPaused = false;
-
-    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive)
-        {
-            return;
-        }
-
-        EnsureTopLevel();
-        if (complete)
-        {
-            Complete();
-            return;
-        }
-
-        KillNow();
-    }
-
-    /// <summary>Jumps to the end (of the current loop for endless loops), calls the completion callback and kills the tween.</summary>
-    public void Complete()
-    {
-        if (!IsActive)
-        {
-            return;
-        }
-
-        EnsureTopLevel();
-        if (Loops < 0)
-        {
-            float played = MathF.Max(Elapsed - Delay, 0f);
-            Loops = Duration > 0f ? (int)MathF.Floor(played / Duration) + 1 : 1;
-        }
-
-        Goto(Span, fire: true);
-    }
-
-    internal void SetOnComplete(Action? action) => _onComplete = action;
-
-    internal void SetOnUpdate(Action? action) => _onUpdate = action;
-
-    internal void SetOnKill(Action? action) => _onKill = action;
-
-    /// <summary>Advances a top-level tween by seconds of its clock.</summary>
-    internal void Advance(float seconds) => Goto(MathF.Max(Elapsed, 0f) + seconds, fire: true);
-
-    /// <summary>
-    /// Moves to a time since the start (delay included). Callbacks run only with <paramref name="fire"/>;
-    /// a top-level tween that reaches its end is killed.
-    /// </summary>
-    internal void Goto(float time, bool fire)
-    {
-        Elapsed = time;
-        float played = time - Delay;
-        if (played < 0f)
-        {
-            if (HasStarted)
-            {
-                Apply(0f, 0, fire);
-                _completed = false;
-            }
-
-            return;
-        }
-
-        if (!HasStarted)
-        {
-            HasStarted = true;
-            OnStart();
-        }
-
-        bool done = Locate(played, out float progress, out long loop);
-        Apply(progress, loop, fire);
-        if (fire)
-        {
-            _onUpdate?.Invoke();
-        }
-
-        // A callback may have killed the tween (or its sequence) meanwhile.
-        if (!IsActive)
-        {
-            return;
-        }
-
-        if (!done)
-        {
-            _completed = false;
-            return;
-        }
-
-        if (_completed)
-        {
-            return;
-        }
-
-        _completed = true;
-        if (fire)
-        {
-            OnReachedEnd();
-            _onComplete?.Invoke();
-        }
-
-        if (Parent is null)
-        {
-            KillNow();
-        }
-    }
-
-    /// <summary>Back to the state before the first step, at the start pose, without callbacks (for restarting loops of a sequence).</summary>
-    internal void Rewind()
-    {
-        if (HasStarted)
-        {
-            ShowStart();
-        }
-
-        Elapsed = -1f;
-        _completed = false;
-    }
-
-    internal void KillNow()
-    {
-        if (!IsActive)
-        {
-            return;
-        }
-
-        IsActive = false;
-        OnKilled();
-        _onKill?.Invoke();
-    }
-
-    /// <summary>Marks the tween dead without callbacks, after one of them failed.</summary>
-    internal void Abandon() => IsActive = false;
-
-    /// <summary>Whether the target object or component has been destroyed.</summary>
-    internal bool IsTargetGone => Target switch
-    {
-        null => false,
-        Transform t => t.SceneObject.IsDestroyed,
-        SceneObject o => o.IsDestroyed,
-        Component c => c.IsDestroyed,
-        _ => false,
-    };
-
-    internal void EnsureConfigurable()
-    {
-        if (HasStarted || Parent is not null || !IsActive)
-        {
-            throw new InvalidOperationException("A tween can only be set up before it starts and before it joins a sequence.");
-        }
-    }
-
-    /// <summary>Progress through the ease or the custom curve.</summary>
-    private protected float Eased(float progress) => Curve?.Invoke(progress) ?? Easing.Evaluate(Ease, progress, Overshoot);
-
-    /// <summary>Called once when the delay has run out, before the first value is applied.</summary>
-    private protected virtual void OnStart() { }
-
-    /// <summary>Shows the tween at a progress in [0, 1] of loop <paramref name="loop"/> (already mirrored for yoyo loops).</summary>
-    private protected abstract void Apply(float progress, long loop, bool fire);
-
-    /// <summary>Puts the animated values back to where the tween started.</summary>
-    private protected virtual void ShowStart() => Apply(0f, 0, fire: false);
-
-    /// <summary>Called when the end is reached, before the completion callback.</summary>
-    private protected virtual void OnReachedEnd() { }
-
-    private protected virtual void OnKilled() { }
-
-    private void EnsureTopLevel()
-    {
-        if (Parent is not null)
-        {
-            throw new InvalidOperationException("A tween inside a sequence is controlled by its sequence.");
-        }
-    }
-
-    private bool Locate(float played, out float progress, out long loop)
-    {
-        bool done;
-        float raw;
-        if (Duration <= 0f)
-        {
-            loop = Loops > 0 ? Loops - 1 : 0;
-            raw = 1f;
-            done = true;
-        }
-        else if (Loops >= 0 && played >= (Duration * Loops) - EndTolerance)
-        {
-            loop = Loops - 1;
-            raw = 1f;
-            done = true;
-        }
-        else
-        {
-            float loops = played * _loopsPerSecond;
-            float whole = MathF.Floor(loops);
-            loop = (long)whole;
-            raw = Math.Clamp(loops - whole, 0f, 1f);
-            done = false;
-        }
-
-        progress = LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - raw : raw;
-        return done;
     }
 }

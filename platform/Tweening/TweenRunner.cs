@@ -14,15 +14,18 @@ namespace CrimsonYard.Platform.Tweening;
 /// public static Tweener&lt;float&gt; Fill(this Image image, float end, float duration) =>
 ///     image.Engine.Tweens().To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
 /// </code>
-/// Value types without a built-in <see cref="TweenMath{T}"/> pass their own. Stepping reuses the runner's list
-/// and allocates nothing; a callback that throws drops its tween and is handled as a frame hook's exception: logged
-/// while the others play on, or rethrown when the engine rethrows frame exceptions.
+/// Value types without a built-in <see cref="TweenMath{T}"/> pass their own; the overload with an owner object takes
+/// static lambdas, so that making a tween needs no closure. Stepping reuses the runner's list and allocates nothing,
+/// and the state of a finished tween is used again for a later one (its handles go stale at the end of the frame it
+/// finished in). A callback that throws drops its tween and is handled as a frame hook's exception: logged while
+/// the others play on, or rethrown when the engine rethrows frame exceptions.
 /// </remarks>
 public sealed class TweenRunner : IEngineSystem
 {
     int IEngineSystem.Order => EngineSystemOrder.Tweens;
 
-    private readonly List<Tween> _tweens = [];
+    private readonly List<TweenCore> _tweens = [];
+    private readonly Dictionary<Type, Stack<TweenCore>> _pools = [];
 
     /// <summary>A runner for the engine; use <see cref="EngineTweens.Tweens(Engine)"/> to share the engine's own.</summary>
     public TweenRunner(Engine engine)
@@ -71,19 +74,53 @@ public sealed class TweenRunner : IEngineSystem
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ArgumentNullException.ThrowIfNull(math);
-        return Register(new Tweener<T>(this, getter, setter, end, duration, math));
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
+        var tween = Rent<TweenerCore<T>>();
+        tween.Begin(getter, setter, end, duration, math);
+        return new Tweener<T>(Register(tween));
+    }
+
+    /// <summary>
+    /// Tweens a value of <paramref name="owner"/> read and written by delegates that take the owner, so that static
+    /// lambdas serve every tween: <c>To(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, 1f)</c>.
+    /// </summary>
+    public Tweener<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T end, float duration)
+    {
+        var math = TweenMath<T>.Default
+            ?? throw new ArgumentException($"{typeof(T).Name} has no built-in tween math; pass a TweenMath<{typeof(T).Name}>.", nameof(end));
+        return To(owner, getter, setter, end, duration, math);
+    }
+
+    /// <summary>Tweens a value of an owner object of any type, blended by <paramref name="math"/>.</summary>
+    public Tweener<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T end, float duration, TweenMath<T> math)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        ArgumentNullException.ThrowIfNull(math);
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
+        var tween = Rent<TweenerCore<T>>();
+        tween.Begin(owner, getter, setter, end, duration, math);
+        return new Tweener<T>(Register(tween));
     }
 
     /// <summary>An empty sequence, ready to be filled.</summary>
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence()
+    {
+        var sequence = Rent<SequenceCore>();
+        sequence.Begin();
+        return new Sequence(Register(sequence));
+    }
 
     /// <summary>Calls <paramref name="callback"/> after seconds of game time (of real time with <paramref name="realTime"/>).</summary>
     public Tween DelayedCall(float seconds, Action callback, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var call = Register(new CallbackTween(this, seconds, callback));
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        var call = Rent<CallbackTween>();
+        call.Begin(seconds, callback);
         call.IsRealTime = realTime;
-        return call;
+        return new Tween(Register(call));
     }
 
     /// <summary>Kills every top-level tween whose id or target is <paramref name="idOrTarget"/>; returns how many.</summary>
@@ -178,24 +215,70 @@ public sealed class TweenRunner : IEngineSystem
         Compact();
     }
 
-    internal T Register<T>(T tween) where T : Tween
+    /// <summary>Adds a freshly begun tween to the ones stepped.</summary>
+    internal T Register<T>(T tween) where T : TweenCore
     {
         _tweens.Add(tween);
         return tween;
     }
 
-    private static bool Matches(Tween tween, object idOrTarget) =>
+    /// <summary>The state for a new tween of a kind: a recycled one when there is one, else a new one.</summary>
+    internal T Rent<T>() where T : TweenCore, new()
+    {
+        if (_pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var pooled))
+        {
+            pooled.IsPooled = false;
+            return (T)pooled;
+        }
+
+        return new T { Runner = this };
+    }
+
+    /// <summary>Ends a finished tween's state for good and keeps it for a later tween; once only.</summary>
+    internal void Recycle(TweenCore tween)
+    {
+        if (tween.IsPooled)
+        {
+            return;
+        }
+
+        tween.Recycle();
+        tween.IsPooled = true;
+        var type = tween.GetType();
+        if (!_pools.TryGetValue(type, out var pool))
+        {
+            pool = new Stack<TweenCore>();
+            _pools[type] = pool;
+        }
+
+        pool.Push(tween);
+    }
+
+    private static bool Matches(TweenCore tween, object idOrTarget) =>
         Equals(tween.Id, idOrTarget) || ReferenceEquals(tween.Target, idOrTarget);
 
+    /// <summary>
+    /// Drops finished tweens and the children taken into sequences from the list; finished top-level tweens are
+    /// recycled (a sequence with its children). Runs at the end of the step, when no callback is running.
+    /// </summary>
     private void Compact()
     {
         int write = 0;
         for (int read = 0; read < _tweens.Count; read++)
         {
             var tween = _tweens[read];
-            if (tween.IsActive && tween.Parent is null)
+            if (tween.Parent is not null || tween.IsPooled)
+            {
+                continue;
+            }
+
+            if (tween.IsActive)
             {
                 _tweens[write++] = tween;
+            }
+            else
+            {
+                Recycle(tween);
             }
         }
 

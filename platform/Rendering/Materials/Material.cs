@@ -9,10 +9,18 @@ namespace CrimsonYard.Platform.Rendering.Materials;
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, Color> _colors;
-    private readonly Dictionary<string, Vector4> _vectors;
-    private readonly Dictionary<string, float> _floats;
-    private readonly Dictionary<string, Texture?> _textures;
+    private const int ColorTable = 1, VectorTable = 2, FloatTable = 4, TextureTable = 8, AllTables = 15;
+
+    private Dictionary<string, Color> _colors;
+    private Dictionary<string, Vector4> _vectors;
+    private Dictionary<string, float> _floats;
+    private Dictionary<string, Texture?> _textures;
+
+    // Tables this material shares with a copy made from it or with the material it was copied from: each is
+    // copied for itself before its first change.
+    private int _sharedTables;
+    private string? _instanceName;
+    private string? _instanceNameOf;
     private Shader _shader;
     private Dictionary<string, (Func<Vector4> Get, Action<Vector4> Set)>? _colorAccessors;
 
@@ -30,18 +38,21 @@ public sealed class Material
     }
 
     /// <summary>A copy of another material: same shader, name and values.</summary>
-    /// <remarks>Each table is copied at its final size in one step: renderers copy their materials on a hit or a death in
-    /// the middle of a fight, and tables grown value by value would allocate several times over.</remarks>
+    /// <remarks>The copy shares the source's value tables until either of them changes one, which is then copied at its
+    /// final size in one step: renderers copy their materials on a hit or a death in the middle of a fight and change
+    /// a colour or two, and copying every table each time would allocate several times over.</remarks>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
         Name = source.Name;
         RenderQueue = source.RenderQueue;
-        _colors = new(source._colors, StringComparer.Ordinal);
-        _vectors = new(source._vectors, StringComparer.Ordinal);
-        _floats = new(source._floats, StringComparer.Ordinal);
-        _textures = new(source._textures, StringComparer.Ordinal);
+        _colors = source._colors;
+        _vectors = source._vectors;
+        _floats = source._floats;
+        _textures = source._textures;
+        _sharedTables = AllTables;
+        source._sharedTables = AllTables;
     }
 
     /// <summary>Name of the material asset.</summary>
@@ -55,6 +66,7 @@ public sealed class Material
         {
             ArgumentNullException.ThrowIfNull(value);
             _shader = value;
+            OwnAllTables();
             AddDefaults(value);
             Version++;
         }
@@ -87,25 +99,25 @@ public sealed class Material
     public Color GetColor(string name) => _colors.GetValueOrDefault(name);
 
     /// <summary>Sets a colour value.</summary>
-    public void SetColor(string name, Color value) => Set(_colors, name, value);
+    public void SetColor(string name, Color value) => Set(ref _colors, ColorTable, name, value);
 
     /// <summary>The vector value, or zero when there is none.</summary>
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
 
     /// <summary>Sets a vector value.</summary>
-    public void SetVector(string name, Vector4 value) => Set(_vectors, name, value);
+    public void SetVector(string name, Vector4 value) => Set(ref _vectors, VectorTable, name, value);
 
     /// <summary>The float value (float and range properties), or 0 when there is none.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     /// <summary>Sets a float value.</summary>
-    public void SetFloat(string name, float value) => Set(_floats, name, value);
+    public void SetFloat(string name, float value) => Set(ref _floats, FloatTable, name, value);
 
     /// <summary>The texture in a slot, or null when the slot is empty.</summary>
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     /// <summary>Puts a texture (or nothing) in a slot.</summary>
-    public void SetTexture(string name, Texture? value) => Set(_textures, name, value);
+    public void SetTexture(string name, Texture? value) => Set(ref _textures, TextureTable, name, value);
 
     /// <summary>Names of the shader's texture slots, in declaration order.</summary>
     public string[] GetTexturePropertyNames() =>
@@ -139,15 +151,50 @@ public sealed class Material
         return pair;
     }
 
-    private void Set<T>(Dictionary<string, T> values, string name, T value)
+    /// <summary>The name of a renderer's own copy of this material, made once per name.</summary>
+    internal string InstanceName
+    {
+        get
+        {
+            if (!ReferenceEquals(_instanceNameOf, Name))
+            {
+                _instanceNameOf = Name;
+                _instanceName = Name + " (Instance)";
+            }
+
+            return _instanceName!;
+        }
+    }
+
+    private void Set<T>(ref Dictionary<string, T> values, int table, string name, T value)
     {
         ArgumentNullException.ThrowIfNull(name);
+        Own(ref values, table);
         values[name] = value;
         Version++;
     }
 
+    /// <summary>Gives this material its own copy of a table it shares, before it changes it.</summary>
+    private void Own<T>(ref Dictionary<string, T> values, int table)
+    {
+        if ((_sharedTables & table) != 0)
+        {
+            values = new(values, StringComparer.Ordinal);
+            _sharedTables &= ~table;
+        }
+    }
+
+    private void OwnAllTables()
+    {
+        Own(ref _colors, ColorTable);
+        Own(ref _vectors, VectorTable);
+        Own(ref _floats, FloatTable);
+        Own(ref _textures, TextureTable);
+    }
+
     private void CopyValues(Material source)
     {
+        OwnAllTables();
         Replace(_colors, source._colors);
         Replace(_vectors, source._vectors);
         Replace(_floats, source._floats);

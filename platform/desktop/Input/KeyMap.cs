@@ -6,7 +6,10 @@ namespace CrimsonYard.Platform.Desktop.Input;
 /// <summary>The window keys reported to the engine and the engine key each one is.</summary>
 internal static class KeyMap
 {
-    public static IReadOnlyList<(KeyboardKey Raylib, Key Engine)> Pairs { get; } = Build();
+    private static readonly (KeyboardKey Raylib, Key Engine)[] All = Build();
+
+    /// <summary>Walked every frame; a span, so the walk allocates no enumerator.</summary>
+    public static ReadOnlySpan<(KeyboardKey Raylib, Key Engine)> Pairs => All;
 
     private static (KeyboardKey, Key)[] Build()
     {

@@ -29,7 +29,9 @@ public sealed class RagdollRestTests
         }
 
         var start = enemy.RagdollBodies[0].Position;
-        Assert.True(fight.World.Host.RunUntil(() => enemy.RagdollBodies.All(b => b.IsSleeping), 60 * 6), $"{enemy.RagdollBodies.Count(b => !b.IsSleeping)} bones still awake after 6 s");
+        // Most bodies sleep within 6 s; in some runs (the solver's pair order varies between processes) a dropped
+        // drone takes 7-15 s. A body held up by its hovering root never sleeps at all.
+        Assert.True(fight.World.Host.RunUntil(() => enemy.RagdollBodies.All(b => b.IsSleeping), 60 * 20), $"{enemy.RagdollBodies.Count(b => !b.IsSleeping)} bones still awake after 20 s");
 
         var hips = enemy.RagdollBodies[0].Position;
         Assert.InRange(hips.Y, 0f, 0.5f);

@@ -94,6 +94,24 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ClipWithAnEvent_AllocatesNothing_OnTheFramesBetweenItsEvents()
+    {
+        var clip = Hold("Walk", 0f).WithEvent(new AnimationEvent(0.1f, "Step"));
+        var controller = new AnimatorController();
+        controller.AddLayer("Base").AddState("Walk", clip);
+        var receiver = _character.AddComponent<EventReceiver>();
+        Play(controller);
+        _host.RunSeconds(1.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunSeconds(0.7f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, receiver.Calls.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Event_OnAClipThatDoesNotLoop_FiresOnce_AndAMissingReceiverIsLogged()
     {
         var clip = Hold("Once", 0f, loop: false).WithEvent(new AnimationEvent(0.5f, "Nobody"));

@@ -99,4 +99,33 @@ public sealed class InputSystemTests : IDisposable
         Assert.Equal(("DH", "H", "U"), (first, second, Pad()));
         Assert.Equal(new Vector2(0.5f, -0.25f), Input.GamepadStick);
     }
+
+    [Fact]
+    public void HeldAndDraggedFingers_AllocateNothingPerFrame()
+    {
+        var device = new ScriptedInputDevice();
+        var input = new InputSystem { Device = device };
+        void Drag(int frame)
+        {
+            device.Move(new Vector2(frame, frame));
+            device.Move(new Vector2(frame, 2 * frame), fingerId: 1);
+            input.BeginFrame();
+        }
+
+        device.Down(Vector2.Zero);
+        device.Down(Vector2.One, fingerId: 1);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Drag(frame);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 8; frame < 108; frame++)
+        {
+            Drag(frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, input.TouchCount);
+    }
 }

@@ -3,12 +3,12 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tests.Physics;
 
-/// <summary>Records the contact hooks that reach its object.</summary>
+/// <summary>Records the contact hooks that reach its object; room for a few, so that recording allocates nothing.</summary>
 internal sealed class ContactRecorder : Component
 {
-    public List<Collision> Entered { get; } = [];
+    public List<Collision> Entered { get; } = new(8);
 
-    public List<Collision> Exited { get; } = [];
+    public List<Collision> Exited { get; } = new(8);
 
     public List<Collider> TriggersEntered { get; } = [];
 

@@ -34,18 +34,31 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void BallLiftedOffAndDroppedAgain_EntersASecondTimeOnlyAfterSeparating()
+    public void BallLiftedOffAndDroppedAgain_EntersAgainOnlyAfterSeparating_WithoutAllocating()
     {
         _scene.Ground();
         var ball = _scene.Sphere("Ball", new Vector3(0, 0.6f, 0), 0.5f, mass: 1f);
         var log = ball.AddComponent<ContactRecorder>();
+        var body = ball.GetComponent<Rigidbody>()!;
         _scene.RunSeconds(1f);
-
-        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 4, 0);
+        body.Velocity = new Vector3(0, 4, 0);
         _scene.RunSeconds(2f);
 
-        Assert.Equal(2, log.Entered.Count);
-        Assert.Single(log.Exited);
+        // A second bounce, once the world's lists have grown: leaving and touching again allocates nothing.
+        body.Velocity = new Vector3(0, 4, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.RunSeconds(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, log.Entered.Count);
+        Assert.Equal(2, log.Exited.Count);
+        var exit = log.Exited[0];
+        Assert.Equal(0, exit.ContactCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => exit.GetContact(0));
+        // Collisions are values: the first one kept by the hook still holds its own point after later contacts.
+        Assert.InRange(log.Entered[0].GetContact(0).Point.Y, -0.05f, 0.05f);
+        Assert.Equal("Ball", log.Entered[2].GetContact(0).ThisCollider.Name);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -66,6 +66,39 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(Color.Clear, copy.GetColor("_Undeclared"));
     }
 
+    public static TheoryData<string> LaterChanges => ["colour", "float", "vector", "texture", "shader", "copied values"];
+
+    // A copy shares its source's values until one of them changes: a change on either side, in any table, stays there.
+    [Theory]
+    [MemberData(nameof(LaterChanges))]
+    public void CopiesStayApart_WhicheverSideChangesLater(string change)
+    {
+        var texture = Texture.Solid(Color.Green);
+        var original = new Material(Shaders.Lit, "Crate") { Color = Color.Gray };
+        original.SetTexture(Shaders.BaseMap, texture);
+        var copy = new Material(original);
+        var copyOfCopy = new Material(copy);
+        foreach (var changed in new[] { original, copy })
+        {
+            switch (change)
+            {
+                case "colour": changed.Color = Color.Red; break;
+                case "float": changed.SetFloat("_Smoothness", 0.9f); break;
+                case "vector": changed.SetVector("_Offset", Vector4.One); break;
+                case "texture": changed.SetTexture(Shaders.BaseMap, null); break;
+                case "shader": changed.Shader = Shaders.Unlit; changed.SetColor("_Extra", Color.Red); break;
+                default: changed.CopyPropertiesFrom(new Material(Shaders.Lit) { Color = Color.Red }); break;
+            }
+        }
+
+        Assert.Equal(Color.Gray, copyOfCopy.Color);
+        Assert.Equal(0.3f, copyOfCopy.GetFloat("_Smoothness"));
+        Assert.Equal(Vector4.Zero, copyOfCopy.GetVector("_Offset"));
+        Assert.Same(texture, copyOfCopy.GetTexture(Shaders.BaseMap));
+        Assert.Same(Shaders.Lit, copyOfCopy.Shader);
+        Assert.Equal(Color.Clear, copyOfCopy.GetColor("_Extra"));
+    }
+
     [Fact]
     public void RendererMaterial_MakesOneCopyOnFirstAccessAndLeavesTheSharedMaterialAlone()
     {

@@ -240,8 +240,8 @@ public sealed class TweenTests : TweenTestBase
     public void KilledFromItsOwnCallback_NeverCompletes()
     {
         bool completed = false;
-        Tweener<float>? tween = null;
-        tween = TweenValue(1f, 0.1f).OnUpdate(() => tween!.Kill()).OnComplete(() => completed = true);
+        Tweener<float> tween = default;
+        tween = TweenValue(1f, 0.1f).OnUpdate(() => tween.Kill()).OnComplete(() => completed = true);
         var sequence = Tweens.Sequence()
             .AppendCallback(() => _ = Tweens.Kill("seq"))
             .Append(Tweens.To(() => 0f, _ => completed = true, 1f, 0f))
