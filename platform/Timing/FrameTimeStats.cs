@@ -1,29 +1,52 @@
 namespace CrimsonYard.Platform.Timing;
 
-/// <summary>Frame times collected over a run, summarised as median and high percentiles.</summary>
+/// <summary>
+/// Frame times of a window run in fixed memory: counts in 10 µs bins up to <see cref="CapMilliseconds"/> (longer
+/// frames count as that long), so a run of any length reports its median and percentiles without keeping every
+/// frame.
+/// </summary>
 public sealed class FrameTimeStats
 {
-    private readonly List<double> _milliseconds = [];
+    /// <summary>Frames longer than this many milliseconds count as this long.</summary>
+    public const int CapMilliseconds = 250;
+
+    private const double BinsPerMillisecond = 100.0;
+
+    private int[]? _bins;
 
     /// <summary>Number of frames recorded.</summary>
-    public int Count => _milliseconds.Count;
+    public int Count { get; private set; }
 
     /// <summary>Records one frame's time in seconds.</summary>
-    public void Add(double seconds) => _milliseconds.Add(seconds * 1000.0);
+    public void Add(double seconds)
+    {
+        var bins = _bins ??= new int[(int)(CapMilliseconds * BinsPerMillisecond) + 1];
+        bins[Math.Clamp((int)Math.Round(seconds * 1000.0 * BinsPerMillisecond), 0, bins.Length - 1)]++;
+        Count++;
+    }
 
     /// <summary>The frame time in milliseconds below which the given share (0 to 100) of frames lie (nearest rank).</summary>
     public double Percentile(double percent)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(percent);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(percent, 100.0);
-        if (_milliseconds.Count == 0)
+        if (_bins is null)
         {
             return 0.0;
         }
 
-        var sorted = _milliseconds.Order().ToArray();
-        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+        long rank = Math.Max(1, (long)Math.Ceiling(percent / 100.0 * Count));
+        long seen = 0;
+        for (int i = 0; i < _bins.Length; i++)
+        {
+            seen += _bins[i];
+            if (seen >= rank)
+            {
+                return i / BinsPerMillisecond;
+            }
+        }
+
+        return CapMilliseconds;
     }
 
     /// <summary>Median frame time in milliseconds.</summary>

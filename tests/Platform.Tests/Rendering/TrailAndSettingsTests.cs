@@ -98,4 +98,20 @@ public sealed class TrailAndSettingsTests : IDisposable
 
         Assert.Equal(expectedMs, stats.Percentile(percent), 6);
     }
+
+    [Fact]
+    public void FrameTimeStats_KeepFixedMemory_AndCountOverlongFramesAtTheCap()
+    {
+        var stats = new FrameTimeStats();
+        stats.Add(0.004);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100_000; i++)
+        {
+            stats.Add(i % 2 == 0 ? 0.004 : 2.0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4.0, stats.Median, 6);
+        Assert.Equal(FrameTimeStats.CapMilliseconds, stats.Percentile(99), 6);
+    }
 }
