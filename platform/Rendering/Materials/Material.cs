@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace CrimsonYard.Platform.Rendering.Materials;
@@ -47,12 +48,7 @@ public sealed class Material
         _shader = source._shader;
         Name = source.Name;
         RenderQueue = source.RenderQueue;
-        _colors = source._colors;
-        _vectors = source._vectors;
-        _floats = source._floats;
-        _textures = source._textures;
-        _sharedTables = AllTables;
-        source._sharedTables = AllTables;
+        ShareTablesOf(source);
     }
 
     /// <summary>Name of the material asset.</summary>
@@ -128,7 +124,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
-        CopyValues(source);
+        ShareTablesOf(source);
         Version++;
     }
 
@@ -192,27 +188,16 @@ public sealed class Material
         Own(ref _textures, TextureTable);
     }
 
-    private void CopyValues(Material source)
+    /// <summary>Takes the source's value tables, shared until either side changes one.</summary>
+    [MemberNotNull(nameof(_colors), nameof(_vectors), nameof(_floats), nameof(_textures))]
+    private void ShareTablesOf(Material source)
     {
-        OwnAllTables();
-        Replace(_colors, source._colors);
-        Replace(_vectors, source._vectors);
-        Replace(_floats, source._floats);
-        Replace(_textures, source._textures);
-    }
-
-    private static void Replace<T>(Dictionary<string, T> target, Dictionary<string, T> source)
-    {
-        if (ReferenceEquals(target, source))
-        {
-            return;
-        }
-
-        target.Clear();
-        foreach (var (k, v) in source)
-        {
-            target[k] = v;
-        }
+        _colors = source._colors;
+        _vectors = source._vectors;
+        _floats = source._floats;
+        _textures = source._textures;
+        _sharedTables = AllTables;
+        source._sharedTables = AllTables;
     }
 
     private void AddDefaults(Shader shader)
