@@ -31,23 +31,7 @@ public sealed class FrameTimeHistogram
     }
 
     /// <summary>The frame time in milliseconds below which the given share (0 to 100) of frames lie.</summary>
-    public double Percentile(double percent)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(percent);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(percent, 100.0);
-        long rank = Math.Max(1, (long)Math.Ceiling(percent / 100.0 * Count));
-        long seen = 0;
-        for (int i = 0; i < _bins.Length; i++)
-        {
-            seen += _bins[i];
-            if (seen >= rank)
-            {
-                return i / 1000.0;
-            }
-        }
-
-        return 0.0;
-    }
+    public double Percentile(double percent) => BinnedPercentile.Of(_bins, Count, percent, binsPerMillisecond: 1000.0);
 
     /// <summary>One line: label, frames, median, 99th percentile, frames per second and allocation.</summary>
     public string Describe(string label)

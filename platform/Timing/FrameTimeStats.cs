@@ -12,7 +12,7 @@ public sealed class FrameTimeStats
 
     private const double BinsPerMillisecond = 100.0;
 
-    private int[]? _bins;
+    private long[]? _bins;
 
     /// <summary>Number of frames recorded.</summary>
     public int Count { get; private set; }
@@ -20,34 +20,13 @@ public sealed class FrameTimeStats
     /// <summary>Records one frame's time in seconds.</summary>
     public void Add(double seconds)
     {
-        var bins = _bins ??= new int[(int)(CapMilliseconds * BinsPerMillisecond) + 1];
+        var bins = _bins ??= new long[(int)(CapMilliseconds * BinsPerMillisecond) + 1];
         bins[Math.Clamp((int)Math.Round(seconds * 1000.0 * BinsPerMillisecond), 0, bins.Length - 1)]++;
         Count++;
     }
 
     /// <summary>The frame time in milliseconds below which the given share (0 to 100) of frames lie (nearest rank).</summary>
-    public double Percentile(double percent)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(percent);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(percent, 100.0);
-        if (_bins is null)
-        {
-            return 0.0;
-        }
-
-        long rank = Math.Max(1, (long)Math.Ceiling(percent / 100.0 * Count));
-        long seen = 0;
-        for (int i = 0; i < _bins.Length; i++)
-        {
-            seen += _bins[i];
-            if (seen >= rank)
-            {
-                return i / BinsPerMillisecond;
-            }
-        }
-
-        return CapMilliseconds;
-    }
+    public double Percentile(double percent) => BinnedPercentile.Of(_bins, Count, percent, BinsPerMillisecond);
 
     /// <summary>Median frame time in milliseconds.</summary>
     public double Median => Percentile(50);
