@@ -33,14 +33,19 @@ public sealed record AppOptions
           --autoplay          let the bot play the arena (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)
+          --bot NAME          with --autoplay: expert (default, plays like a machine) or novice (like a new player)
+                              (--balance plays the novice unless told)
+          --balance           play every shipped level with the novice bot over --seeds seeds (default 20),
+                              headless, and print the difficulty table; --levels N: only the first N levels,
+                              --seed N: the first seed, --chart FILE: the chart's file (default balance.svg)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance"];
 
     /// <summary>The settings file's name in the settings folder.</summary>
     public const string SettingsFileName = "appsettings.json";
@@ -92,6 +97,18 @@ public sealed record AppOptions
 
     /// <summary>The seed of the run's random numbers (--seed), or none for a fresh one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>How the bot plays (--bot), or none for the mode's own: the expert for --autoplay, the novice for --balance.</summary>
+    public Game.Autoplay.BotSkill? Bot { get; init; }
+
+    /// <summary>Print the difficulty report (--balance).</summary>
+    public bool Balance { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report (--seeds).</summary>
+    public int Seeds { get; init; } = App.Balance.BalanceRun.DefaultSeeds;
+
+    /// <summary>The difficulty report's chart file (--chart).</summary>
+    public string Chart { get; init; } = App.Balance.BalanceRun.DefaultChart;
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -235,6 +252,9 @@ public sealed record AppOptions
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryInt(config, "seed", -1, out int seed, ref error)
+            || !TryBool(config, "balance", out bool balance, ref error)
+            || !TryInt(config, "seeds", App.Balance.BalanceRun.DefaultSeeds, out int seeds, ref error)
+            || !TryBot(config, out var bot, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
@@ -260,6 +280,10 @@ public sealed record AppOptions
             Autoplay = autoplay,
             Levels = levelEnds,
             Seed = seed >= 0 ? seed : null,
+            Bot = bot,
+            Balance = balance,
+            Seeds = seeds,
+            Chart = config["chart"] is { Length: > 0 } chart ? chart : App.Balance.BalanceRun.DefaultChart,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
@@ -284,9 +308,27 @@ public sealed record AppOptions
             return false;
         }
 
-        if (options.Levels > 0 && !options.Autoplay)
+        if (options.Balance && (options.Autoplay || options.Replay is not null || options.Record is not null || options.Scene != DefaultScene))
         {
-            error = "--levels needs --autoplay.";
+            error = "--balance plays the arena on its own; drop --autoplay, --record, --replay and --scene.";
+            return false;
+        }
+
+        if (options.Balance && options.Seeds == 0)
+        {
+            error = "--seeds needs at least 1.";
+            return false;
+        }
+
+        if (options.Bot is not null && !options.Autoplay && !options.Balance)
+        {
+            error = "--bot needs --autoplay or --balance.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay && !options.Balance)
+        {
+            error = "--levels needs --autoplay or --balance.";
             return false;
         }
 
@@ -314,6 +356,25 @@ public sealed record AppOptions
         }
 
         error = $"'{text}' is not a valid value for {key} (a whole number, 0 or more).";
+        return false;
+    }
+
+    private static bool TryBot(IConfiguration config, out Game.Autoplay.BotSkill? bot, ref string error)
+    {
+        bot = null;
+        var text = config["bot"];
+        if (text is null)
+        {
+            return true;
+        }
+
+        if (Game.Autoplay.BotSkill.Find(text) is { } found)
+        {
+            bot = found;
+            return true;
+        }
+
+        error = $"'{text}' is not a valid value for bot ({string.Join(" or ", Game.Autoplay.BotSkill.All.Select(b => b.Name))}).";
         return false;
     }
 

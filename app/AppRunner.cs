@@ -34,13 +34,19 @@ public static class AppRunner
         };
         // The level files are checked on a worker while the window opens; a broken level still never starts.
         var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? new StartupWork<LevelLoadResult>("levels", () => ArenaCatalog.LoadLevels(arena), startup) : null;
-        if (levels is not null && (options.CheckLevels || options.Headless))
+        if (levels is not null && (options.CheckLevels || options.Headless) && !options.Balance)
         {
             var report = levels.Finish().Report;
             if (options.CheckLevels || !report.IsClean)
             {
                 return PrintReport(report, arena.LevelsFolder);
             }
+        }
+
+        if (options.Balance)
+        {
+            var loaded = levels!.Finish();
+            return loaded.Report.IsClean ? App.Balance.BalanceRun.Run(options, arena, loaded, Console.Out) : PrintReport(loaded.Report, arena.LevelsFolder);
         }
 
         try
@@ -188,7 +194,7 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
+    internal static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();

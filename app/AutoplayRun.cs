@@ -26,7 +26,13 @@ internal sealed class AutoplayRun
     private long? _earlyHeap;
     private long? _lateHeap;
 
-    private AutoplayRun(int quitAfter) => _quitAfter = quitAfter;
+    private readonly BotSkill _skill;
+
+    private AutoplayRun(int quitAfter, BotSkill skill)
+    {
+        _quitAfter = quitAfter;
+        _skill = skill;
+    }
 
     /// <summary>The bot's finger: the engine's input device for this run.</summary>
     public ScriptedInputDevice Device { get; } = new();
@@ -41,14 +47,14 @@ internal sealed class AutoplayRun
             return null;
         }
 
-        var run = new AutoplayRun(options.Levels);
+        var run = new AutoplayRun(options.Levels, options.Bot ?? BotSkill.Expert);
         engine.Scenes.Extend(options.Scene, scene => run.Attach(scene));
         return run;
     }
 
     private void Attach(Platform.Scenes.Scene scene)
     {
-        _bot = AutoplayBot.Attach(scene, Device);
+        _bot = AutoplayBot.Attach(scene, Device, _skill);
         _bot.QuitAfter = _quitAfter;
         _bot.LevelEnded += Ended;
         _bot.LevelReady += _ => Census(scene.Engine);
