@@ -3,7 +3,7 @@ using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Player;
-using CrimsonYard.Game.Scenes;
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Hosting;
 
 namespace CrimsonYard.App.Balance;
@@ -25,13 +25,12 @@ public static class BalanceRun
     public const double GiveUpAfter = 180;
 
     /// <summary>Plays and prints the report; returns the exit code (0, also when targets are missed: the report says so).</summary>
-    public static int Run(AppOptions options, ArenaSettings arena, LevelLoadResult loaded, TextWriter output)
+    public static int Run(AppOptions options, LevelLoadResult loaded, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(arena);
         ArgumentNullException.ThrowIfNull(loaded);
         ArgumentNullException.ThrowIfNull(output);
-        var skill = options.Bot ?? BotSkill.Novice;
+        var skill = options.Bot is { } name ? BotSkill.Find(name)! : BotSkill.Novice;
         var levels = PlayOrder(loaded);
         if (options.Levels > 0)
         {
@@ -44,7 +43,7 @@ public static class BalanceRun
         var progress = new BalanceProgress(cases.Length);
         Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            results[i] = Play(options, arena, skill, cases[i].Level, cases[i].Seed);
+            results[i] = Play(options, skill, cases[i].Level, cases[i].Seed);
             progress.Step(cases[i].Level.Name);
         });
         progress.Done();
@@ -85,7 +84,7 @@ public static class BalanceRun
 
     private static string Name(LoadedLevel level) => Path.GetFileNameWithoutExtension(level.FileName);
 
-    private static BalanceCase Play(AppOptions options, ArenaSettings arena, BotSkill skill, BalanceEntry level, int seed)
+    private static BalanceCase Play(AppOptions options, BotSkill skill, BalanceEntry level, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("crimsonyard-balance-");
         try
@@ -93,16 +92,16 @@ public static class BalanceRun
             // The saved level number picks the level, its theme and the boss's turret count, as in a player's game.
             File.WriteAllText(Path.Combine(folder.FullName, "proto_data.data"), $"{{\"Level_level_level\":{level.Number}}}");
             using var host = new HeadlessHost(folder.FullName, quietLog: true, captureLog: false, seed: seed);
-            AppRunner.Prepare(host.Engine, options with { Seed = seed, Offline = true, Level = null }, arena);
+            AppRunner.Prepare(ArenaGame.Info, host.Engine, options with { Seed = seed, Offline = true, Level = null });
             AutoplayResult? result = null;
             var tally = new BalanceCase(level.Name, seed, false, GiveUpAfter, 0, 0, 0, 0);
-            host.Engine.Scenes.Extend(AppOptions.DefaultScene, scene =>
+            host.Engine.Scenes.Extend(ArenaGame.Info.DefaultScene, scene =>
             {
                 var bot = AutoplayBot.Attach(scene, host.Input, skill);
                 bot.LevelEnded += r => result ??= r;
             });
             host.Engine.Input.Device = host.Input;
-            host.Engine.LoadSceneNow(AppOptions.DefaultScene);
+            host.Engine.LoadSceneNow(ArenaGame.Info.DefaultScene);
             var aim = host.Engine.Scene.FindObjectOfType<PlayerAim>()!;
             var health = host.Engine.Scene.FindObjectOfType<PlayerHealth>()!;
             aim.OnShot += (hit, head) => tally = tally with

@@ -1,5 +1,6 @@
 using CrimsonYard.App.Balance;
 using CrimsonYard.Game.Scenes;
+using CrimsonYard.Host;
 
 namespace CrimsonYard.App.Tests;
 
@@ -13,10 +14,9 @@ public sealed class BalanceTests : IDisposable
     public void ShortSeededRun_ReportsEveryLevel_AndWritesTheChart()
     {
         var chart = Path.Combine(_folder, "curve.svg");
-        Assert.True(AppOptions.TryLoad(["--balance", "--levels", "2", "--seeds", "2", "--seed", "5", "--chart", chart], AppContext.BaseDirectory, out var options, out var error), error);
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, ["--balance", "--levels", "2", "--seeds", "2", "--seed", "5", "--chart", chart], AppContext.BaseDirectory, out var options, out var error), error);
         var output = new StringWriter();
-        var arena = new ArenaSettings();
-        Assert.Equal(0, BalanceRun.Run(options, arena, ArenaCatalog.LoadLevels(arena), output));
+        Assert.Equal(0, BalanceRun.Run(options, ArenaCatalog.LoadLevels(new ArenaSettings()), output));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal("balance: novice bot, 2 seeds per level", lines[0]);
@@ -55,11 +55,11 @@ public sealed class BalanceTests : IDisposable
     [Theory]
     [InlineData(new[] { "--bot", "novice" }, "--bot needs --autoplay or --balance.")]
     [InlineData(new[] { "--autoplay", "--bot", "pro" }, "'pro' is not a valid value for bot (expert or novice).")]
-    [InlineData(new[] { "--balance", "--autoplay" }, "--balance plays the arena on its own; drop --autoplay, --record, --replay and --scene.")]
+    [InlineData(new[] { "--balance", "--autoplay" }, "--balance plays the game on its own; drop --autoplay, --record, --replay and --scene.")]
     [InlineData(new[] { "--balance", "--seeds", "0" }, "--seeds needs at least 1.")]
     public void BadBotFlags_AreRefusedWithAReason(string[] args, string expected)
     {
-        Assert.False(AppOptions.TryLoad(args, AppContext.BaseDirectory, out _, out var error));
+        Assert.False(AppOptions.TryLoad(ArenaGame.Info, args, AppContext.BaseDirectory, out _, out var error));
         Assert.Equal(expected, error);
     }
 }
