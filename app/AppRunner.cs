@@ -15,10 +15,10 @@ namespace CrimsonYard.App;
 /// <summary>Starts the chosen host with the chosen scene.</summary>
 public static class AppRunner
 {
-    /// <summary>Runs the app; returns the process exit code.</summary>
+    /// <summary>Runs the app; returns the process exit code. <paramref name="held"/> is the data directory's lock when the launch took it already (see <see cref="StartupJitProfile"/>).</summary>
     /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
-    public static int Run(AppOptions options, StartupTimeline? startup = null)
+    public static int Run(AppOptions options, StartupTimeline? startup = null, DataDirectoryLock? held = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var replay = options.Replay is { } replayPath ? InputSession.Load(replayPath) : null;
@@ -45,7 +45,7 @@ public static class AppRunner
 
         try
         {
-            return RunHost(options, arena, replay, levels, startup);
+            return RunHost(options, arena, replay, levels, startup, held);
         }
         catch (Exception e) when ((e is StorageException or WindowException or InputRecordingException) && levels is not null && !levels.Finish().Report.IsClean)
         {
@@ -79,12 +79,13 @@ public static class AppRunner
         return 1;
     }
 
-    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
+    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup, DataDirectoryLock? held)
     {
         if (replay is null)
         {
             var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
+            var storage = new DataStorage(dataDir);
+            using var dataLock = held?.Directory == storage.PersistentDataPath ? null : DataDirectoryLock.Acquire(storage);
             return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, levels, startup);
         }
 
@@ -192,7 +193,21 @@ public static class AppRunner
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
-        engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
+        string? linked = null;
+        try
+        {
+            engine.Log.OpenFile(Path.Combine(engine.Storage.Folder("Logs", out linked), "crimsonyard.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot open the log folder: {e.Message}");
+        }
+
+        if (linked is not null)
+        {
+            engine.Log.Error(linked);
+        }
+
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {

@@ -11,7 +11,7 @@ public static class Program
     {
         // Made before anything else so the settings phase is measured, and compiled ahead, too.
         var startup = args.Any(a => a.StartsWith("--startup-report", StringComparison.Ordinal)) ? new StartupTimeline() : null;
-        StartupJitProfile.StartForLaunch(args);
+        using var held = StartupJitProfile.StartForLaunch(args);
         if (!AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error))
         {
             return Fail(error);
@@ -31,7 +31,7 @@ public static class Program
 
         try
         {
-            return AppRunner.Run(options, startup);
+            return AppRunner.Run(options, startup, held);
         }
         catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
         {
