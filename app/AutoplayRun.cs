@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CrimsonYard.Game.Autoplay;
 using CrimsonYard.Game.Core;
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 
@@ -12,7 +13,7 @@ namespace CrimsonYard.App;
 /// output, a quit after --levels ends, and the figures of a long run for --frame-report: results, the scene's
 /// census after resets, the managed heap after level 50 and at the end, the peak working set.
 /// </summary>
-internal sealed class AutoplayRun
+internal sealed class AutoplayRun : IAutoplayRun
 {
     /// <summary>The level end after which the heap is measured first.</summary>
     public const int EarlyHeapLevel = 50;
@@ -31,16 +32,11 @@ internal sealed class AutoplayRun
     /// <summary>The bot's finger: the engine's input device for this run.</summary>
     public ScriptedInputDevice Device { get; } = new();
 
-    /// <summary>Puts a bot into every build of the scene; null without --autoplay.</summary>
-    public static AutoplayRun? Start(Engine engine, AppOptions options)
+    /// <summary>Puts a bot into every build of the run's scene.</summary>
+    public static AutoplayRun Start(Engine engine, AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        if (!options.Autoplay)
-        {
-            return null;
-        }
-
         var run = new AutoplayRun(options.Levels);
         engine.Scenes.Extend(options.Scene, scene => run.Attach(scene));
         return run;

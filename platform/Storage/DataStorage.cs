@@ -39,18 +39,19 @@ public sealed class DataStorage
     public string PersistentDataPath { get; }
 
     /// <summary>The user's default data directory: local application data plus "CrimsonYard".</summary>
-    public static string DefaultPath
-    {
-        get
-        {
-            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            if (string.IsNullOrEmpty(root))
-            {
-                root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            }
+    public static string DefaultPath => DefaultPathFor("CrimsonYard");
 
-            return Path.Combine(root, "CrimsonYard");
+    /// <summary>A game's default data directory: local application data plus the game's folder name.</summary>
+    public static string DefaultPathFor(string folderName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
+
+        return Path.Combine(root, folderName);
     }
 
     /// <summary>A file name inside the data directory.</summary>

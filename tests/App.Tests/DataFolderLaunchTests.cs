@@ -1,3 +1,4 @@
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.App.Tests;

@@ -3,7 +3,7 @@ using System.Runtime;
 using CrimsonYard.Platform.Input.Recording;
 using CrimsonYard.Platform.Storage;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
 /// Multicore JIT for the start-up: the runtime records which methods a run compiled into a profile in the data
@@ -13,31 +13,30 @@ namespace CrimsonYard.App;
 /// </summary>
 public static class StartupJitProfile
 {
-    private const string EnvironmentPrefix = "CRIMSONYARD_";
-
     /// <summary>The profile's file name: a window run and a headless run compile different methods.</summary>
     public static string FileName(bool headless) => headless ? "headless.jitprofile" : "window.jitprofile";
 
     /// <summary>
-    /// Starts the profile of a launch of this executable before its settings are read (they are the first thing
+    /// Starts the profile of a launch of the game's executable (<paramref name="launched"/>) before its settings are read (they are the first thing
     /// it compiles), in the data folder that the command line or the environment names, else the default one.
     /// Nothing is written to that folder before its lock is held, so the lock is taken here and handed to the run
     /// (null when no profile was started: a folder that another copy uses gets none, and the run reports it). A
     /// replay, which runs in a folder of its own, and a host that calls the entry point in-process (the tests)
     /// keep no profile.
     /// </summary>
-    public static DataDirectoryLock? StartForLaunch(string[] args)
+    public static DataDirectoryLock? StartForLaunch(GameInfo game, Assembly launched, string[] args)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(args);
-        if (Assembly.GetEntryAssembly() != typeof(StartupJitProfile).Assembly || Value(args, "replay") is not null)
+        if (Assembly.GetEntryAssembly() != launched || Value(args, "replay") is not null)
         {
             return null;
         }
 
         var dataDirectory = Value(args, "data-dir")
-            ?? Environment.GetEnvironmentVariable(EnvironmentPrefix + "data-dir")
-            ?? Environment.GetEnvironmentVariable(EnvironmentPrefix + "DataDir")
-            ?? DataStorage.DefaultPath;
+            ?? Environment.GetEnvironmentVariable(game.EnvironmentPrefix + "data-dir")
+            ?? Environment.GetEnvironmentVariable(game.EnvironmentPrefix + "DataDir")
+            ?? DataStorage.DefaultPathFor(game.DataFolderName);
         // A flag without its folder is refused by the settings; no profile goes anywhere else meanwhile.
         if (dataDirectory.Length == 0)
         {

@@ -3,19 +3,19 @@ using System.Text.Json;
 using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
-/// The run's settings: app/appsettings.json, then CRIMSONYARD_* environment variables, then the command line,
-/// each overriding the one before.
+/// The run's settings: the settings file beside the game's executable, then the game's environment variables
+/// (CRIMSONYARD_* for the arena), then the command line, each overriding the one before.
 /// </summary>
 public sealed record AppOptions
 {
     /// <summary>The usage text printed for unknown flags or scenes.</summary>
     public const string Usage = """
-        Usage: dotnet run --project app -- [options]
-          --scene NAME        scene to run (default: arena, the game)
-          --level N           arena: always spawn play-order position N (the level number still picks the ambient)
+        Usage: dotnet run --project <game> -- [options]
+          --scene NAME        scene to run (default: the game's first scene; the arena for Crimson Yard)
+          --level N           always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
           --headless          run without a window
           --frames N          quit after N frames
@@ -30,25 +30,21 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
-          --autoplay          let the bot play the arena (headless or in the window); one line per level end
+          --autoplay          let the game's bot play (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
-          --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
+          --Section:Key=VALUE override a setting of appsettings.json (also GAME_Section__Key=VALUE, such as
+                              CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
-    /// <summary>The settings file's name in the settings folder.</summary>
-    public const string SettingsFileName = "appsettings.json";
-
-    /// <summary>The scene a run starts without --scene.</summary>
-    public const string DefaultScene = "arena";
-
-    public string Scene { get; init; } = DefaultScene;
+    /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
+    public string Scene { get; init; } = string.Empty;
 
     /// <summary>The forced play-order position of the arena (--level), or none.</summary>
     public int? Level { get; init; }
@@ -104,16 +100,17 @@ public sealed record AppOptions
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
-    /// <summary>Reads the settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
-    public static bool TryLoad(string[] args, string settingsDirectory, out AppOptions options, out string error)
+    /// <summary>Reads a game's settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
+    public static bool TryLoad(GameInfo game, string[] args, string settingsDirectory, out AppOptions options, out string error)
     {
+        ArgumentNullException.ThrowIfNull(game);
         options = new AppOptions();
         if (!TryNormalise(args, out var normalised, out error))
         {
             return false;
         }
 
-        var path = Path.Combine(settingsDirectory, SettingsFileName);
+        var path = Path.Combine(settingsDirectory, game.SettingsFileName);
         if (!TryReadSettingsFile(path, out var file, out error))
         {
             return false;
@@ -131,7 +128,7 @@ public sealed record AppOptions
         try
         {
             config = builder
-                .AddEnvironmentVariables("CRIMSONYARD_")
+                .AddEnvironmentVariables(game.EnvironmentPrefix)
                 .AddCommandLine(normalised)
                 .Build();
         }
@@ -141,7 +138,7 @@ public sealed record AppOptions
             return false;
         }
 
-        return TryRead(config, out options, out error);
+        return TryRead(game, config, out options, out error);
     }
 
     /// <summary>The settings file's bytes, or null when there is none; false with a reason when it cannot be read.</summary>
@@ -216,7 +213,7 @@ public sealed record AppOptions
         return true;
     }
 
-    private static bool TryRead(IConfiguration config, out AppOptions options, out string error)
+    private static bool TryRead(GameInfo game, IConfiguration config, out AppOptions options, out string error)
     {
         options = new AppOptions();
         error = string.Empty;
@@ -242,7 +239,7 @@ public sealed record AppOptions
 
         options = new AppOptions
         {
-            Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : game.DefaultScene,
             Level = level >= 0 ? level : null,
             CheckLevels = checkLevels,
             LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
@@ -278,9 +275,15 @@ public sealed record AppOptions
             return false;
         }
 
-        if (options.Autoplay && options.Scene != DefaultScene)
+        if (options.Autoplay && game.Autoplay is null)
         {
-            error = $"--autoplay plays the {DefaultScene} scene, not '{options.Scene}'.";
+            error = $"--autoplay needs a bot, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Autoplay && options.Scene != game.DefaultScene)
+        {
+            error = $"--autoplay plays the {game.DefaultScene} scene, not '{options.Scene}'.";
             return false;
         }
 
