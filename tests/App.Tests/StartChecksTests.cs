@@ -1,3 +1,4 @@
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.App.Tests;
@@ -15,17 +16,17 @@ public sealed class StartChecksTests
     [InlineData("--EventDemo:AppKey=a\nb", "The setting EventDemo:AppKey holds a line break or another control character.")]
     public void ASettingThatCannotWork_IsNamedInOneLine_AndTheAppExitsWith2(string setting, string problem)
     {
-        Assert.True(AppOptions.TryLoad([setting], AppContext.BaseDirectory, out var options, out _));
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, [setting], AppContext.BaseDirectory, out var options, out _));
 
-        Assert.Equal(problem, AppRunner.FindSettingsProblem(options));
+        Assert.Equal(problem, AppRunner.FindSettingsProblem(ArenaGame.Info, options));
         Assert.Equal(2, Program.Main(["--headless", "--frames", "1", setting]));
     }
 
     [Fact]
     public void TheShippedSettings_PassTheChecks()
     {
-        Assert.True(AppOptions.TryLoad([], AppContext.BaseDirectory, out var options, out _));
-        Assert.Null(AppRunner.FindSettingsProblem(options));
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, [], AppContext.BaseDirectory, out var options, out _));
+        Assert.Null(AppRunner.FindSettingsProblem(ArenaGame.Info, options));
     }
 
     [Fact]

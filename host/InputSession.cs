@@ -1,10 +1,9 @@
 using System.Globalization;
-using CrimsonYard.Game.Diagnostics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Input.Recording;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
 /// The run's --record or --replay. A recording keeps the seed, the scene, the settings that shape the game (forced
@@ -22,7 +21,7 @@ internal sealed class InputSession
     private readonly string? _recordPath;
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
-    private ArenaStateReport? _arena;
+    private IExitReport? _exitReport;
 
     private InputSession(Engine engine, string? recordPath, InputRecording? recording, InputRecording? replay)
     {
@@ -34,22 +33,24 @@ internal sealed class InputSession
 
     /// <summary>Reads a recording to replay.</summary>
     /// <exception cref="InputRecordingException">The file cannot be replayed; the message is one line.</exception>
-    public static InputRecording Load(string path)
+    public static InputRecording Load(GameInfo game, string path)
     {
+        ArgumentNullException.ThrowIfNull(game);
         var recording = InputRecordingFile.Load(path);
-        return SceneCatalog.Contains(recording.Scene)
+        return game.HasScene(recording.Scene)
             ? recording
             : throw new InputRecordingException($"Cannot replay {path}: it ran the scene '{recording.Scene}', which this build does not have");
     }
 
     /// <summary>The data folder a replay runs in: an empty --data-dir, or a temporary folder removed afterwards.</summary>
     /// <exception cref="InputRecordingException">The --data-dir already holds files.</exception>
-    public static ReplayFolder ReplayFolder(AppOptions options)
+    public static ReplayFolder ReplayFolder(GameInfo game, AppOptions options)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
         if (options.DataDir is not { } given)
         {
-            return new ReplayFolder(Directory.CreateTempSubdirectory("crimsonyard-replay-").FullName, owned: true);
+            return new ReplayFolder(Directory.CreateTempSubdirectory(game.Identifier + "-replay-").FullName, owned: true);
         }
 
         if (Directory.Exists(given) && Directory.EnumerateFileSystemEntries(given).Any())
@@ -77,19 +78,20 @@ internal sealed class InputSession
     }
 
     /// <summary>Seeds and snapshots for a recording, or restores a replay's saved data; nothing otherwise.</summary>
-    public static InputSession Start(Engine engine, AppOptions options, InputRecording? replay)
+    public static InputSession Start(GameInfo game, Engine engine, AppOptions options, InputRecording? replay)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         if (replay is not null)
         {
             SavedDataSnapshot.Restore(engine.Storage, replay.Files);
-            return Watching(new InputSession(engine, null, null, replay), options.Scene);
+            return Watching(game, new InputSession(engine, null, null, replay), options.Scene);
         }
 
         if (options.Record is not { } path)
         {
-            return Watching(new InputSession(engine, null, null, null), options.Scene);
+            return Watching(game, new InputSession(engine, null, null, null), options.Scene);
         }
 
         var recording = InputRecorder.Begin(engine, options.Scene, path);
@@ -104,7 +106,7 @@ internal sealed class InputSession
         }
 
         recording.Settings.Add(new(DevSetting, engine.Application.IsDevelopmentBuild ? "true" : "false"));
-        return Watching(new InputSession(engine, path, recording, null), options.Scene);
+        return Watching(game, new InputSession(engine, path, recording, null), options.Scene);
     }
 
     /// <summary>The engine's input device: the replay, a recorder in front of the live device, or the live device.</summary>
@@ -118,19 +120,19 @@ internal sealed class InputSession
         return _recording is not null ? InputRecorder.Wrap(_engine, live, _recording) : live;
     }
 
-    // The arena is watched for the exit report from the moment its scene is built.
-    private static InputSession Watching(InputSession session, string sceneName)
+    // The scene is watched for the exit report from the moment it is built.
+    private static InputSession Watching(GameInfo game, InputSession session, string sceneName)
     {
-        var build = SceneCatalog.Entries.First(e => e.Name == sceneName).Build;
+        var build = game.Builder(sceneName);
         session._engine.Scenes.Register(sceneName, scene =>
         {
             build(scene);
-            session._arena = ArenaStateReport.Watch(scene);
+            session._exitReport = game.ExitReport?.Invoke(scene);
         });
         return session;
     }
 
-    /// <summary>Saves the recording, if any, and gives the exit report's lines about the arena's state.</summary>
+    /// <summary>Saves the recording, if any, and gives the exit report's lines about the scene's state.</summary>
     /// <exception cref="InputRecordingException">The recording cannot be written.</exception>
     public IEnumerable<string> Finish()
     {
@@ -140,6 +142,6 @@ internal sealed class InputSession
             _engine.Log.Info($"Recorded {_recording.Frames.Count} frames to {_recordPath}");
         }
 
-        return _arena is null ? [] : [_arena.Describe()];
+        return _exitReport is null ? [] : [_exitReport.Describe()];
     }
 }

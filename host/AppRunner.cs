@@ -1,6 +1,3 @@
-using CrimsonYard.Demo.EventsDemo;
-using CrimsonYard.Game.LevelData;
-using CrimsonYard.Game.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.DebugPanel;
@@ -10,63 +7,65 @@ using CrimsonYard.Platform.Logging;
 using CrimsonYard.Platform.Storage;
 using CrimsonYard.Platform.Timing;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
-/// <summary>Starts the chosen host with the chosen scene.</summary>
+/// <summary>Starts the chosen host with the chosen scene of a game.</summary>
 public static class AppRunner
 {
-    /// <summary>Runs the app; returns the process exit code.</summary>
+    /// <summary>Runs the game; returns the process exit code. <paramref name="held"/> is the data directory's lock when the launch took it already (see <see cref="StartupJitProfile"/>).</summary>
     /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
-    public static int Run(AppOptions options, StartupTimeline? startup = null)
+    public static int Run(GameInfo game, AppOptions options, StartupTimeline? startup = null, DataDirectoryLock? held = null)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
-        var replay = options.Replay is { } replayPath ? InputSession.Load(replayPath) : null;
+        var replay = options.Replay is { } replayPath ? InputSession.Load(game, replayPath) : null;
         if (replay is not null)
         {
             options = InputSession.ReplayOptions(options, replay);
         }
 
-        var arena = new ArenaSettings
+        // The data files are checked on a worker while the window opens; a broken file still never starts.
+        var levels = game.CheckContent?.Invoke(options) is { } check ? new StartupWork<ContentReport>(check.Phase, check.Run, startup) : null;
+        if (levels is not null && (options.CheckLevels || options.Headless) && !options.Balance)
         {
-            LevelsDirectory = options.LevelsDirectory is { } levelsDirectory ? Path.GetFullPath(levelsDirectory) : null,
-            ForcedLevel = options.Level,
-        };
-        // The level files are checked on a worker while the window opens; a broken level still never starts.
-        var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? new StartupWork<LevelLoadResult>("levels", () => ArenaCatalog.LoadLevels(arena), startup) : null;
-        if (levels is not null && (options.CheckLevels || options.Headless))
-        {
-            var report = levels.Finish().Report;
+            var report = levels.Finish();
             if (options.CheckLevels || !report.IsClean)
             {
-                return PrintReport(report, arena.LevelsFolder);
+                return PrintReport(report);
             }
+        }
+
+        if (options.Balance)
+        {
+            return levels?.Finish() is { IsClean: false } problems ? PrintReport(problems) : game.Balance!(options, Console.Out);
         }
 
         try
         {
-            return RunHost(options, arena, replay, levels, startup);
+            return RunHost(game, options, replay, levels, startup, held);
         }
-        catch (Exception e) when ((e is StorageException or WindowException or InputRecordingException) && levels is not null && !levels.Finish().Report.IsClean)
+        catch (Exception e) when ((e is StorageException or WindowException or InputRecordingException) && levels is not null && !levels.Finish().IsClean)
         {
-            // Checked up front, the level problems came first; they still do when found while this failed.
-            return PrintReport(levels.Finish().Report, arena.LevelsFolder);
+            // Checked up front, the file problems came first; they still do when found while this failed.
+            return PrintReport(levels.Finish());
         }
     }
 
     /// <summary>The first deployment setting that cannot work, in one line naming it; null when all are fine.</summary>
-    public static string? FindSettingsProblem(AppOptions options)
+    public static string? FindSettingsProblem(GameInfo game, AppOptions options)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
         return EventKitSettings.FromConfiguration(options.Configuration).FindProblem()
-            ?? EventDemoSettings.FromConfiguration(options.Configuration).FindProblem();
+            ?? game.FindSettingsProblem?.Invoke(options.Configuration);
     }
 
-    private static int PrintReport(LevelReport report, string folder)
+    private static int PrintReport(ContentReport report)
     {
         if (report.IsClean)
         {
-            Console.WriteLine($"Level files in {folder}: no problems.");
+            Console.WriteLine($"{report.Subject}: no problems.");
             return 0;
         }
 
@@ -75,32 +74,33 @@ public static class AppRunner
             Console.Error.WriteLine(line);
         }
 
-        Console.Error.WriteLine($"Level files in {folder}: {report.Problems.Count} problem(s).");
+        Console.Error.WriteLine($"{report.Subject}: {report.Lines.Count} problem(s).");
         return 1;
     }
 
-    private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
+    private static int RunHost(GameInfo game, AppOptions options, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup, DataDirectoryLock? held)
     {
         if (replay is null)
         {
-            var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
-            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, levels, startup);
+            var dataDir = options.DataDir ?? DataStorage.DefaultPathFor(game.DataFolderName);
+            var storage = new DataStorage(dataDir);
+            using var dataLock = held?.Directory == storage.PersistentDataPath ? null : DataDirectoryLock.Acquire(storage);
+            return options.Headless ? RunHeadless(game, options, dataDir, null) : RunDesktop(game, options, dataDir, null, levels, startup);
         }
 
         // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
-        using var folder = InputSession.ReplayFolder(options);
-        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, levels, startup);
+        using var folder = InputSession.ReplayFolder(game, options);
+        return options.Headless ? RunHeadless(game, options, folder.Path, replay) : RunDesktop(game, options, folder.Path, replay, levels, startup);
     }
 
-    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
+    private static int RunHeadless(GameInfo game, AppOptions options, string dataDir, InputRecording? replay)
     {
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
-        Prepare(host.Engine, options, arena);
-        var session = InputSession.Start(host.Engine, options, replay);
-        var autoplay = AutoplayRun.Start(host.Engine, options);
+        Prepare(game, host.Engine, options);
+        var session = InputSession.Start(game, host.Engine, options, replay);
+        var autoplay = StartAutoplay(game, host.Engine, options);
         host.Engine.Input.Device = session.Device(autoplay?.Device ?? host.Input);
         var clock = new HeadlessFrameClock();
         var profile = AttachProfile(host.Engine, options);
@@ -123,15 +123,16 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
+    private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
-        Prepare(engine, options, arena);
+        Prepare(game, engine, options);
         startup?.Mark("engine");
-        var session = InputSession.Start(engine, options, replay);
-        var autoplay = AutoplayRun.Start(engine, options);
+        var session = InputSession.Start(game, engine, options, replay);
+        var autoplay = StartAutoplay(game, engine, options);
         var host = new DesktopHost(engine, new DesktopHostOptions
         {
+            Title = game.Title,
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Antialiasing = options.Antialiasing,
@@ -141,7 +142,7 @@ public static class AppRunner
             DefaultFrameRate = options.Baseline ? 0 : 60,
             InputDevice = live => session.Device(autoplay is null ? live : new BotWithKeys(autoplay.Device, live)),
             Startup = startup,
-            BeforeScene = () => levels?.Finish().Report.IsClean ?? true,
+            BeforeScene = () => levels?.Finish().IsClean ?? true,
         });
         var profile = AttachProfile(engine, options);
         IEnumerable<string> report;
@@ -154,9 +155,9 @@ public static class AppRunner
             report = session.Finish();
         }
 
-        if (levels is not null && levels.Finish().Report is { IsClean: false } problems)
+        if (levels is not null && levels.Finish() is { IsClean: false } problems)
         {
-            return PrintReport(problems, arena.LevelsFolder);
+            return PrintReport(problems);
         }
 
         if (options.StartupReport && startup is not null)
@@ -177,6 +178,10 @@ public static class AppRunner
         return host.ScreenshotFailed ? 1 : 0;
     }
 
+    // The game's bot plays the run's scene; null without --autoplay.
+    private static IAutoplayRun? StartAutoplay(GameInfo game, Engine engine, AppOptions options) =>
+        options.Autoplay && game.Autoplay is { } start ? start(engine, options) : null;
+
     private static FrameAllocationProfile? AttachProfile(Engine engine, AppOptions options) =>
         options.AllocationReport ? engine.AllocationProfile = new FrameAllocationProfile() : null;
 
@@ -188,11 +193,33 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
+    // The log's folder is made inside the data folder; a link in its place is moved aside and said in the log.
+    private static void OpenLog(Engine engine, string logFile)
+    {
+        string? linked = null;
+        try
+        {
+            var folder = Path.GetDirectoryName(logFile);
+            var directory = string.IsNullOrEmpty(folder) ? engine.Storage.PersistentDataPath : engine.Storage.Folder(folder, out linked);
+            engine.Log.OpenFile(Path.Combine(directory, Path.GetFileName(logFile)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot open the log folder: {e.Message}");
+        }
+
+        if (linked is not null)
+        {
+            engine.Log.Error(linked);
+        }
+    }
+
+    /// <summary>Readies an engine for a run of the game: its log, settings, seed and scenes (each host does this before the first scene).</summary>
+    public static void Prepare(GameInfo game, Engine engine, AppOptions options)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
-        engine.Log.OpenFile(engine.Storage.PathOf("Logs/crimsonyard.log"));
+        OpenLog(engine, game.LogFile);
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {
@@ -211,10 +238,9 @@ public static class AppRunner
         }
 
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
-        EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
-        ArenaScene.Settings = arena;
+        game.Configure?.Invoke(engine, options);
 
-        SceneCatalog.RegisterAll(engine.Scenes);
-        engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");
+        game.RegisterScenes(engine.Scenes);
+        engine.Log.Info($"{game.Title} {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");
     }
 }

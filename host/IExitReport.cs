@@ -1,0 +1,8 @@
+namespace CrimsonYard.Host;
+
+/// <summary>What a run of a scene tells at exit (--frame-report, and a replay's check): one line of results and state.</summary>
+public interface IExitReport
+{
+    /// <summary>The line, the same for a run and its replay.</summary>
+    string Describe();
+}
