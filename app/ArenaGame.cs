@@ -42,5 +42,7 @@ public static class ArenaGame
     private sealed class ArenaExitReport(ArenaStateReport report) : IExitReport
     {
         public string Describe() => report.Describe();
+
+        public int Level => ArenaStateReport.CurrentLevel;
     }
 }
