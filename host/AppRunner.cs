@@ -192,6 +192,7 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         engine.Log.OpenFile(engine.Storage.PathOf(game.LogFile));
+        engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {
