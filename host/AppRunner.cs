@@ -27,13 +27,18 @@ public static class AppRunner
 
         // The data files are checked on a worker while the window opens; a broken file still never starts.
         var levels = game.CheckContent?.Invoke(options) is { } check ? new StartupWork<ContentReport>(check.Phase, check.Run, startup) : null;
-        if (levels is not null && (options.CheckLevels || options.Headless))
+        if (levels is not null && (options.CheckLevels || options.Headless) && !options.Balance)
         {
             var report = levels.Finish();
             if (options.CheckLevels || !report.IsClean)
             {
                 return PrintReport(report);
             }
+        }
+
+        if (options.Balance)
+        {
+            return levels?.Finish() is { IsClean: false } problems ? PrintReport(problems) : game.Balance!(options, Console.Out);
         }
 
         try
@@ -211,7 +216,8 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(GameInfo game, Engine engine, AppOptions options)
+    /// <summary>Readies an engine for a run of the game: its log, settings, seed and scenes (each host does this before the first scene).</summary>
+    public static void Prepare(GameInfo game, Engine engine, AppOptions options)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
