@@ -71,6 +71,12 @@ public sealed record GameInfo
     /// <summary>The bot of --autoplay; null when the game has none (then --autoplay is refused).</summary>
     public Func<Engine, AppOptions, IAutoplayRun>? Autoplay { get; init; }
 
+    /// <summary>The names --bot accepts (the first is --autoplay's own); empty when the game has one bot or none.</summary>
+    public IReadOnlyList<string> Bots { get; init; } = [];
+
+    /// <summary>The difficulty report of --balance, written to the writer, returning the exit code; null when the game has none.</summary>
+    public Func<AppOptions, TextWriter, int>? Balance { get; init; }
+
     /// <summary>Whether the game has a scene of that name.</summary>
     public bool HasScene(string name) => Scenes.Any(s => s.Name == name);
 

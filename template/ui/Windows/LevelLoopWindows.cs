@@ -11,7 +11,7 @@ namespace CrimsonYard.Template.Ui.Windows;
 /// A derived manager adds its own windows through the virtual steps.
 /// </summary>
 /// <typeparam name="TGraph">The game's graph, whose currency, level and haptics the windows show and use.</typeparam>
-public abstract class LevelLoopWindows<TGraph> : Component where TGraph : LevelLoopGraph<TGraph>
+public abstract class LevelLoopWindows<TGraph> : Component, ILevelLoopWindows where TGraph : LevelLoopGraph<TGraph>
 {
     [Designer]
     private CurrencyWindow _currencyWindow = null!;
