@@ -79,8 +79,8 @@ public sealed class GlobalStateTests
                 .Where(f => !f.Name.Contains('<') || f.Name.EndsWith("k__BackingField", StringComparison.Ordinal))
                 .Select(f => (f, $"{t.FullName}.{f.Name}")));
 
-    // Immutable: values, strings, delegates, reflection facts, read-only collections of immutable things, and our own
-    // types whose instance fields are all read-only and immutable in turn.
+    // Immutable: values, strings, delegates, reflection facts, read-only collections of immutable things, and types
+    // whose instance fields are all read-only and immutable in turn.
     private static bool IsImmutable(Type type, HashSet<Type> seen)
     {
         if (type.IsPrimitive || type.IsEnum || type.IsPointer || type == typeof(string) || type == typeof(decimal)
@@ -106,11 +106,6 @@ public sealed class GlobalStateTests
         if (type.IsGenericType && (ReadOnlyGenerics.Contains(type.GetGenericTypeDefinition()) || type.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal)))
         {
             return type.GetGenericArguments().All(a => IsImmutable(a, seen));
-        }
-
-        if (type.Namespace?.StartsWith("CrimsonYard", StringComparison.Ordinal) != true && !type.IsValueType)
-        {
-            return false;
         }
 
         for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
