@@ -120,7 +120,7 @@ public static class AppRunner
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
         Print(options.FrameReport ? [.. report, clock.Frames.Describe("frame time (headless)"), .. autoplay?.Describe() ?? []] : []);
         Print(profile?.Describe() ?? []);
-        return 0;
+        return ReplayExit(session, 0);
     }
 
     private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
@@ -175,7 +175,25 @@ public static class AppRunner
         Print(profile?.Describe() ?? []);
 
         // The host has logged the one line that says why.
-        return host.ScreenshotFailed ? 1 : 0;
+        return ReplayExit(session, host.ScreenshotFailed ? 1 : 0);
+    }
+
+    // A replay says in one line whether it matched its recording; one that diverged exits with 3.
+    private static int ReplayExit(InputSession session, int exitCode)
+    {
+        if (session.ReplayOutcome is not { } outcome)
+        {
+            return exitCode;
+        }
+
+        if (session.Diverged)
+        {
+            Console.Error.WriteLine(outcome);
+            return 3;
+        }
+
+        Console.WriteLine(outcome);
+        return exitCode;
     }
 
     // The game's bot plays the run's scene; null without --autoplay.
