@@ -46,5 +46,7 @@ public static class ArenaGame
     private sealed class ArenaExitReport(ArenaStateReport report) : IExitReport
     {
         public string Describe() => report.Describe();
+
+        public int Level => ArenaStateReport.CurrentLevel;
     }
 }

@@ -98,6 +98,7 @@ public static class AppRunner
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
+        using var signals = QuitSignals.Watch(host.Engine);
         Prepare(game, host.Engine, options);
         var session = InputSession.Start(game, host.Engine, options, replay);
         var autoplay = StartAutoplay(game, host.Engine, options);
@@ -120,12 +121,13 @@ public static class AppRunner
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
         Print(options.FrameReport ? [.. report, clock.Frames.Describe("frame time (headless)"), .. autoplay?.Describe() ?? []] : []);
         Print(profile?.Describe() ?? []);
-        return 0;
+        return ReplayExit(session, 0);
     }
 
     private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
+        using var signals = QuitSignals.Watch(engine);
         Prepare(game, engine, options);
         startup?.Mark("engine");
         var session = InputSession.Start(game, engine, options, replay);
@@ -175,7 +177,25 @@ public static class AppRunner
         Print(profile?.Describe() ?? []);
 
         // The host has logged the one line that says why.
-        return host.ScreenshotFailed ? 1 : 0;
+        return ReplayExit(session, host.ScreenshotFailed ? 1 : 0);
+    }
+
+    // A replay says in one line whether it matched its recording; one that diverged exits with 3.
+    private static int ReplayExit(InputSession session, int exitCode)
+    {
+        if (session.ReplayOutcome is not { } outcome)
+        {
+            return exitCode;
+        }
+
+        if (session.Diverged)
+        {
+            Console.Error.WriteLine(outcome);
+            return 3;
+        }
+
+        Console.WriteLine(outcome);
+        return exitCode;
     }
 
     // The game's bot plays the run's scene; null without --autoplay.
@@ -220,6 +240,7 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         OpenLog(engine, game.LogFile);
+        engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
+using CrimsonYard.Platform.Determinism;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
@@ -123,7 +124,10 @@ public sealed class AutoplayBot : Component
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(device);
-        var bot = scene.CreateObject("Autoplay").AddComponent<AutoplayBot>();
+        var obj = scene.CreateObject("Autoplay");
+        // A replay of the bot's run has no bot: the world it plays in is the same without it.
+        WorldHash.Of(scene.Engine).Ignore(obj);
+        var bot = obj.AddComponent<AutoplayBot>();
         bot._finger = new BotFinger(device);
         bot._skill = skill ?? BotSkill.Expert;
         if (bot._skill.IsHuman)
