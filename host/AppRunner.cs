@@ -240,6 +240,7 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         OpenLog(engine, game.LogFile);
+        engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {

@@ -19,7 +19,7 @@ public sealed class AttributionSdk
     private const byte FileVersion = 1;
     private const int RandomDigits = 19;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly byte[] FileMagic = "CYAD"u8.ToArray();
+    private static ReadOnlySpan<byte> FileMagic => "CYAD"u8;
 
     private readonly DataStorage _storage;
     private readonly EngineLog _log;
