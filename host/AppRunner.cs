@@ -104,6 +104,7 @@ public static class AppRunner
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
+        using var signals = QuitSignals.Watch(host.Engine);
         Prepare(game, host.Engine, options);
         var session = InputSession.Start(game, host.Engine, options, replay);
         var autoplay = StartAutoplay(game, host.Engine, options);
@@ -132,6 +133,7 @@ public static class AppRunner
     private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
+        using var signals = QuitSignals.Watch(engine);
         Prepare(game, engine, options);
         startup?.Mark("engine");
         var session = InputSession.Start(game, engine, options, replay);
@@ -244,6 +246,7 @@ public static class AppRunner
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
         OpenLog(engine, game.LogFile);
+        engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {

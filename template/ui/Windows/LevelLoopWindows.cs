@@ -97,6 +97,13 @@ public abstract class LevelLoopWindows<TGraph> : Component, ILevelLoopWindows wh
     /// <summary>The lose panel starts closing or has closed (retry).</summary>
     public void LoseWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, Flow.EndWindowStartClose, Flow.LevelLoseClosed);
 
+    /// <summary>Assigns the standard windows built together, the coin layer included.</summary>
+    public void AssignWindows(LevelLoopWindowSet windows)
+    {
+        ArgumentNullException.ThrowIfNull(windows);
+        AssignWindows(windows.Currency, windows.Tuto, windows.Level, windows.Win, windows.Lose, windows.Coins);
+    }
+
     /// <summary>Assigns the shared windows, as the scene designer does; the coin layer is optional.</summary>
     protected void AssignWindows(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, CoinFxWindow? coins)
     {
