@@ -16,7 +16,8 @@ internal static class SvgBarChart
     /// <summary>Appends the chart; each bar carries its series, category and value as data attributes and a tooltip.</summary>
     public static void Render(StringBuilder html, string id, IReadOnlyList<string> categories, IReadOnlyList<ChartSeries> series, Func<double, string> format)
     {
-        int group = (series.Count * BarWidth) + GroupGap;
+        int label = categories.Select(c => c.Length).DefaultIfEmpty(0).Max();
+        int group = Math.Max((series.Count * BarWidth) + GroupGap, (label * 7) + 6);
         int width = Math.Max(420, Left + 10 + (categories.Count * group));
         int plot = Height - Top - Bottom;
         html.Append(CultureInfo.InvariantCulture, $"<svg id=\"{id}\" class=\"chart\" role=\"img\" width=\"{width}\" height=\"{Height}\" viewBox=\"0 0 {width} {Height}\" xmlns=\"http://www.w3.org/2000/svg\">");
@@ -41,7 +42,7 @@ internal static class SvgBarChart
 
         for (int c = 0; c < categories.Count; c++)
         {
-            int x0 = Left + 6 + (c * group);
+            int x0 = Left + 6 + (c * group) + ((group - GroupGap - (series.Count * BarWidth)) / 2);
             for (int s = 0; s < series.Count; s++)
             {
                 double value = series[s].Values[c];
@@ -52,13 +53,13 @@ internal static class SvgBarChart
                     .Append(CultureInfo.InvariantCulture, $"x=\"{x0 + (s * BarWidth)}\" y=\"{Top + plot - h:0.##}\" width=\"{BarWidth - 2}\" height=\"{h:0.##}\" fill=\"{series[s].Color}\"><title>{Html.Text(tip)}</title></rect>");
             }
 
-            html.Append(CultureInfo.InvariantCulture, $"<text x=\"{x0 + ((group - GroupGap) / 2)}\" y=\"{Height - Bottom + 14}\" text-anchor=\"middle\">{Html.Text(categories[c])}</text>");
+            html.Append(CultureInfo.InvariantCulture, $"<text x=\"{x0 + (series.Count * BarWidth / 2)}\" y=\"{Height - Bottom + 14}\" text-anchor=\"middle\">{Html.Text(categories[c])}</text>");
         }
 
         html.Append(CultureInfo.InvariantCulture, $"<line x1=\"{Left}\" x2=\"{width - 4}\" y1=\"{Top + plot}\" y2=\"{Top + plot}\" stroke=\"#888\"/></svg>");
     }
 
-    /// <summary>The axis top: 1, 2 or 5 times a power of ten, at least the largest value.</summary>
+    /// <summary>The axis top: 1, 2, 4 or 8 times a power of ten (so its quarters stay round), at least the largest value.</summary>
     private static double NiceCeiling(double value)
     {
         if (value <= 0)
@@ -67,7 +68,7 @@ internal static class SvgBarChart
         }
 
         double power = Math.Pow(10, Math.Floor(Math.Log10(value)));
-        foreach (double step in (double[])[1, 2, 5, 10])
+        foreach (double step in (double[])[1, 2, 4, 8, 10])
         {
             if (step * power >= value)
             {
