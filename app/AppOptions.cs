@@ -17,6 +17,8 @@ public sealed record AppOptions
           --scene NAME        scene to run (default: arena, the game)
           --level N           arena: always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
+          --format-levels     rewrite the level files in their canonical compact form and exit (1: some failed their check)
+          --edit [FILE]       open the level editor on FILE of the levels folder, or on the --level N (default: the first)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
@@ -40,7 +42,10 @@ public sealed record AppOptions
         """;
 
     private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
+    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "format-levels"];
+
+    // What a bare --edit stands for in the configuration: no file named.
+    private const string EditSwitchValue = "*";
 
     /// <summary>The settings file's name in the settings folder.</summary>
     public const string SettingsFileName = "appsettings.json";
@@ -55,6 +60,18 @@ public sealed record AppOptions
 
     /// <summary>Only check the level files and exit (--check-levels).</summary>
     public bool CheckLevels { get; init; }
+
+    /// <summary>Rewrite the level files in their canonical form and exit (--format-levels).</summary>
+    public bool FormatLevels { get; init; }
+
+    /// <summary>Open the level editor (--edit).</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens (--edit FILE), or none for the --level N or the first level.</summary>
+    public string? EditFile { get; init; }
+
+    /// <summary>What the editor opens, once --edit is resolved against the levels folder.</summary>
+    public Game.Editor.EditorSettings? Editor { get; init; }
 
     /// <summary>The level files' folder (Game:LevelsDirectory), or none for the shipped files.</summary>
     public string? LevelsDirectory { get; init; }
@@ -175,7 +192,13 @@ public sealed record AppOptions
         {
             var arg = args[i];
             var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..].Split('=', 2)[0] : null;
-            if (name is not null && SwitchFlags.Contains(name))
+            if (name == "edit")
+            {
+                // A switch with an optional file name: "--edit", "--edit FILE" or "--edit=FILE".
+                bool takesNext = !arg.Contains('=') && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                result.Add(arg.Contains('=') ? arg : takesNext ? $"--edit={args[++i]}" : "--edit=" + EditSwitchValue);
+            }
+            else if (name is not null && SwitchFlags.Contains(name))
             {
                 result.Add(arg.Contains('=') ? arg : arg + "=true");
             }
@@ -231,6 +254,7 @@ public sealed record AppOptions
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
+            || !TryBool(config, "format-levels", out bool formatLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
@@ -245,6 +269,9 @@ public sealed record AppOptions
             Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
             Level = level >= 0 ? level : null,
             CheckLevels = checkLevels,
+            FormatLevels = formatLevels,
+            Edit = config["edit"] is { Length: > 0 },
+            EditFile = config["edit"] is { Length: > 0 } edit && edit != EditSwitchValue ? edit : null,
             LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
             Headless = headless,
             Frames = frames,
@@ -287,6 +314,12 @@ public sealed record AppOptions
         if (options.Levels > 0 && !options.Autoplay)
         {
             error = "--levels needs --autoplay.";
+            return false;
+        }
+
+        if (options.Edit && (options.Autoplay || options.Replay is not null || options.Record is not null || options.CheckLevels || options.FormatLevels))
+        {
+            error = "--edit cannot be combined with --autoplay, --record, --replay, --check-levels or --format-levels.";
             return false;
         }
 

@@ -1,4 +1,5 @@
 using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Game.Editor;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Template.Core.Coordinator;
@@ -32,6 +33,30 @@ public static class AppRunner
             LevelsDirectory = options.LevelsDirectory is { } levelsDirectory ? Path.GetFullPath(levelsDirectory) : null,
             ForcedLevel = options.Level,
         };
+        if (options.FormatLevels)
+        {
+            return FormatLevels(arena);
+        }
+
+        if (options.Edit)
+        {
+            if (!EditorLaunch.TryResolve(options, arena, out var editor, out var problem))
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+
+            // The editor wants room beside the view: a landscape window unless a size was set.
+            bool phoneSized = options.WindowWidth == 540 && options.WindowHeight == 960;
+            options = options with
+            {
+                Scene = EditorScene.Name,
+                Editor = editor,
+                WindowWidth = phoneSized ? 1280 : options.WindowWidth,
+                WindowHeight = phoneSized ? 800 : options.WindowHeight,
+            };
+        }
+
         // The level files are checked on a worker while the window opens; a broken level still never starts.
         var levels = options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? new StartupWork<LevelLoadResult>("levels", () => ArenaCatalog.LoadLevels(arena), startup) : null;
         if (levels is not null && (options.CheckLevels || options.Headless))
@@ -60,6 +85,25 @@ public static class AppRunner
         ArgumentNullException.ThrowIfNull(options);
         return EventKitSettings.FromConfiguration(options.Configuration).FindProblem()
             ?? EventDemoSettings.FromConfiguration(options.Configuration).FindProblem();
+    }
+
+    private static int FormatLevels(ArenaSettings arena)
+    {
+        var report = LevelFolderFormatter.Format(arena.LevelsFolder, ArenaCatalog.Create(arena.RegisterKinds), out var rewritten);
+        foreach (var name in rewritten)
+        {
+            Console.WriteLine($"{name}: rewritten");
+        }
+
+        foreach (var line in report.Lines)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        Console.WriteLine(report.IsClean
+            ? $"Level files in {arena.LevelsFolder}: {rewritten.Count} rewritten, the others already canonical."
+            : $"Level files in {arena.LevelsFolder}: {rewritten.Count} rewritten; files with problems were left as they are.");
+        return report.IsClean ? 0 : 1;
     }
 
     private static int PrintReport(LevelReport report, string folder)
@@ -215,6 +259,12 @@ public static class AppRunner
         ArenaScene.Settings = arena;
 
         SceneCatalog.RegisterAll(engine.Scenes);
+        if (options.Editor is { } editor)
+        {
+            EditorScene.Register(engine.Scenes);
+            EditorSession.Open(engine, editor);
+        }
+
         engine.Log.Info($"Crimson Yard {engine.Application.Version}, scene '{options.Scene}', data in {engine.Storage.PersistentDataPath}");
     }
 }

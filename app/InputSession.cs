@@ -121,7 +121,12 @@ internal sealed class InputSession
     // The arena is watched for the exit report from the moment its scene is built.
     private static InputSession Watching(InputSession session, string sceneName)
     {
-        var build = SceneCatalog.Entries.First(e => e.Name == sceneName).Build;
+        // The editor's scenes are not in the catalogue and have no arena to report on.
+        if (SceneCatalog.Entries.FirstOrDefault(e => e.Name == sceneName).Build is not { } build)
+        {
+            return session;
+        }
+
         session._engine.Scenes.Register(sceneName, scene =>
         {
             build(scene);

@@ -17,6 +17,12 @@ public static class Program
             return Fail(error);
         }
 
+        if (options.Edit && options.Headless)
+        {
+            Console.Error.WriteLine("--edit needs a window; drop --headless.");
+            return 2;
+        }
+
         startup?.Mark("settings");
         if (!SceneCatalog.Contains(options.Scene))
         {
@@ -33,7 +39,7 @@ public static class Program
         {
             return AppRunner.Run(options, startup);
         }
-        catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
+        catch (Exception e) when (e is StorageException or WindowException or InputRecordingException or Game.Editor.EditorException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
