@@ -2,6 +2,7 @@ using CrimsonYard.Game.Editor;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
 using CrimsonYard.Game.Scenes;
+using CrimsonYard.Host;
 
 namespace CrimsonYard.App;
 
@@ -50,6 +51,16 @@ public static class EditorLaunch
         if (file is null)
         {
             error = $"--edit: the levels folder {folder} holds no level file.";
+            return false;
+        }
+
+        try
+        {
+            LevelFormat.Read(File.ReadAllText(Path.Combine(folder, file)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            error = $"--edit {file}: the file cannot be read as a level: {e.Message}";
             return false;
         }
 

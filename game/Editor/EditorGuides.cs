@@ -20,7 +20,9 @@ public static class EditorGuides
     private static readonly Color LimitColor = Color.FromHex("#7AA8FF");
     private static readonly Color PathColor = Color.FromHex("#3FD0FF");
     private static readonly Color SelectionColor = Color.FromHex("#FFF03A");
-    private static readonly Color[] AxisColors = [Color.FromHex("#FF4040"), Color.FromHex("#40FF40"), Color.FromHex("#4080FF")];
+    private static readonly Color XColor = Color.FromHex("#FF4040");
+    private static readonly Color YColor = Color.FromHex("#40FF40");
+    private static readonly Color ZColor = Color.FromHex("#4080FF");
 
     /// <summary>Draws the guides of <paramref name="level"/> and the outline of the selection's <paramref name="selected"/> box.</summary>
     public static void Draw(DebugShapes shapes, LevelFile level, EditorTarget? selection, Bounds? selected)
@@ -64,8 +66,8 @@ public static class EditorGuides
         {
             foreach (var (axis, point) in Handles(level, block.Index))
             {
-                shapes.Line(LevelEdits.V(level.Blocks![block.Index].Position), point, AxisColors[axis]);
-                shapes.Sphere(point, HandleRadius, AxisColors[axis]);
+                shapes.Line(LevelEdits.V(level.Blocks![block.Index].Position), point, AxisColor(axis));
+                shapes.Sphere(point, HandleRadius, AxisColor(axis));
             }
         }
     }
@@ -94,6 +96,13 @@ public static class EditorGuides
         unit[axis] = 1f;
         return Vector3.Transform(unit, Platform.Scenes.MathUtil.FromEulerDegrees(LevelEdits.V(level.Blocks![block].Rotation)));
     }
+
+    private static Color AxisColor(int axis) => axis switch
+    {
+        0 => XColor,
+        1 => YColor,
+        _ => ZColor,
+    };
 
     private static void Cross(DebugShapes shapes, Vector3 at, float size, Color color)
     {

@@ -15,8 +15,8 @@ namespace CrimsonYard.Game.Editor;
 /// </summary>
 public sealed class EditorPreview : Component
 {
-    private static readonly Material Marker = new(Shaders.Unlit, "Editor Marker") { Color = Color.FromHex("#FFB020") };
-    private static readonly Material WaypointMarker = new(Shaders.Unlit, "Editor Waypoint") { Color = Color.FromHex("#3FD0FF") };
+    private readonly Material _marker = new(Shaders.Unlit, "Editor Marker") { Color = Color.FromHex("#FFB020") };
+    private readonly Material _waypointMarker = new(Shaders.Unlit, "Editor Waypoint") { Color = Color.FromHex("#3FD0FF") };
 
     private readonly List<(EditorTarget Target, Transform Transform, Bounds Local)> _parts = [];
     private readonly Dictionary<string, Bounds> _kindBounds = [];
@@ -116,7 +116,7 @@ public sealed class EditorPreview : Component
     private void Build(LevelFile level)
     {
         var root = _root!.Transform;
-        Mark(root, EditorTarget.Pivot, LevelEdits.V(level.Pivot?.Position), PrimitiveType.Cylinder, new Vector3(0.5f, 0.05f, 0.5f), Marker);
+        Mark(root, EditorTarget.Pivot, LevelEdits.V(level.Pivot?.Position), PrimitiveType.Cylinder, new Vector3(0.5f, 0.05f, 0.5f), _marker);
         for (int i = 0; i < (level.Blocks?.Count ?? 0); i++)
         {
             Block(root, level.Blocks![i], new EditorTarget(EditorTargetKind.Block, i));
@@ -144,7 +144,7 @@ public sealed class EditorPreview : Component
             Holder(root, LevelEdits.V(mover.Waypoints?.FirstOrDefault()), mover.Blocks, mover.Objects, target);
             for (int w = 0; w < (mover.Waypoints?.Count ?? 0); w++)
             {
-                Mark(root, EditorTarget.Waypoint(i, w), LevelEdits.V(mover.Waypoints![w]), PrimitiveType.Sphere, new Vector3(0.35f), WaypointMarker);
+                Mark(root, EditorTarget.Waypoint(i, w), LevelEdits.V(mover.Waypoints![w]), PrimitiveType.Sphere, new Vector3(0.35f), _waypointMarker);
             }
         }
 
@@ -220,7 +220,7 @@ public sealed class EditorPreview : Component
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((placement.Facing ?? 0f) + 180f) * MathF.PI / 180f);
         if (!_kinds.TryGet(placement.Kind ?? string.Empty, out var kind))
         {
-            Mark(obj.Transform, target, Vector3.Zero, PrimitiveType.Cube, Vector3.One, Marker);
+            Mark(obj.Transform, target, Vector3.Zero, PrimitiveType.Cube, Vector3.One, _marker);
             return;
         }
 

@@ -49,6 +49,17 @@ public static class EditorScene
         scene.CreateObject("Back To Editor").AddComponent<EditorReturn>();
     }
 
-    private static EditorSession SessionOf(Engine engine) =>
-        EditorSession.Of(engine) ?? throw new InvalidOperationException("The editor scene needs an editing session (open one with --edit).");
+    // Started by name without --edit, the editor opens the first file of the arena's levels folder.
+    private static EditorSession SessionOf(Engine engine)
+    {
+        if (EditorSession.Of(engine) is { } session)
+        {
+            return session;
+        }
+
+        var arena = ArenaScene.Settings;
+        var first = Directory.GetFiles(arena.LevelsFolder, "*.json", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).FirstOrDefault()
+            ?? throw new EditorException($"{arena.LevelsFolder} holds no level file to edit.");
+        return EditorSession.Open(engine, new EditorSettings { LevelsFolder = arena.LevelsFolder, FileName = first, RegisterKinds = arena.RegisterKinds });
+    }
 }

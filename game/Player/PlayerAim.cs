@@ -86,6 +86,8 @@ public sealed class PlayerAim : Component
     private RenderWorld _rendering = null!;
     private float _shootTimer;
     private bool _shotWithLeftHand;
+    private readonly AimAssist _assist = new();
+    private int _lastAimFrame = int.MinValue / 2;
     private Action? _flashBack;
     private Action? _flashDone;
 
@@ -100,6 +102,9 @@ public sealed class PlayerAim : Component
 
     /// <summary>The muzzle effects.</summary>
     public FxManager FxManager => _fxManager;
+
+    /// <summary>Raised for every shot: whether it hit something breakable, and whether that was a headshot.</summary>
+    public event Action<bool, bool>? OnShot;
 
     /// <summary>Assigns the muzzle effects, as the scene designer does.</summary>
     public void Assign(FxManager fxManager) => _fxManager = fxManager;
@@ -126,9 +131,14 @@ public sealed class PlayerAim : Component
         var offset = _playerAimSo.aimCenterOffset;
         var c = camera.WorldToScreenPoint(playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         float halfWidth = Engine.Screen.Width * 0.5f;
-        var screen = new Vector3(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth), 0f);
+        var raw = new Vector2(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth));
+        int frame = Engine.Time.FrameCount;
+        var shown = _assist.Reticle(_playerAimSo, camera, raw, Engine.Screen.Width, Engine.Time.DeltaTime, fresh: frame - _lastAimFrame > 1);
+        _lastAimFrame = frame;
+        var screen = new Vector3(shown, 0f);
         reticle.Position = screen;
-        var aimPoint = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        bool seen = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask);
+        var aimPoint = _assist.Bend(_playerAimSo, camera, _physics, shown, Engine.Screen.Width, seen ? hit : null) ?? (seen ? hit.Point : Vector3.Zero);
         AimPoint = aimPoint;
         if (_shootTimer < _playerAimSo.shootInterval)
         {
@@ -153,11 +163,13 @@ public sealed class PlayerAim : Component
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
+            OnShot?.Invoke(false, false);
             return;
         }
 
         if (!_physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
         {
+            OnShot?.Invoke(false, false);
             return;
         }
 
@@ -174,7 +186,9 @@ public sealed class PlayerAim : Component
         var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
         EffectPools.Despawn(fx, HitFxLifetime);
         var character = Transform.Position;
-        target.GetComponent<IBreakable>()?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        var breakable = target.GetComponent<IBreakable>();
+        breakable?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        OnShot?.Invoke(breakable is not null, multiplier > 1);
         if (target.GetComponent<Rigidbody>() is { } body && point != character)
         {
             body.AddForce(Vector3.Normalize(point - character) * _playerAimSo.shootForce, ForceMode.Impulse);

@@ -26,7 +26,7 @@ public static class ArenaScene
     /// <summary>Scene name in the app's catalogue.</summary>
     public const string Name = "arena";
 
-    private static readonly ArenaSettings Defaults = new();
+    private static ArenaSettings Defaults => new();
 
     /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings

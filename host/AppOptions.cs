@@ -1,24 +1,25 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
-/// The run's settings: app/appsettings.json, then CRIMSONYARD_* environment variables, then the command line,
-/// each overriding the one before.
+/// The run's settings: the settings file beside the game's executable, then the game's environment variables
+/// (CRIMSONYARD_* for the arena), then the command line, each overriding the one before.
 /// </summary>
 public sealed record AppOptions
 {
     /// <summary>The usage text printed for unknown flags or scenes.</summary>
     public const string Usage = """
-        Usage: dotnet run --project app -- [options]
-          --scene NAME        scene to run (default: arena, the game)
-          --level N           arena: always spawn play-order position N (the level number still picks the ambient)
+        Usage: dotnet run --project <game> -- [options]
+          --scene NAME        scene to run (default: the game's first scene; the arena for Crimson Yard)
+          --level N           always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
           --format-levels     rewrite the level files in their canonical compact form and exit (1: some failed their check)
-          --edit [FILE]       open the level editor on FILE of the levels folder, or on the --level N (default: the first)
+          --edit [FILE]       open the level editor on FILE of the levels folder, or on --level N (default: the first file)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
@@ -32,34 +33,32 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
-          --autoplay          let the bot play the arena (headless or in the window); one line per level end
+          --autoplay          let the game's bot play (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)
+          --bot NAME          with --autoplay: expert (default, plays like a machine) or novice (like a new player)
+                              (--balance plays the novice unless told)
+          --balance           play every shipped level with the novice bot over --seeds seeds (default 20),
+                              headless, and print the difficulty table; --levels N: only the first N levels,
+                              --seed N: the first seed, --chart FILE: the chart's file (default balance.svg)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
-          --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
+          --Section:Key=VALUE override a setting of appsettings.json (also GAME_Section__Key=VALUE, such as
+                              CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "format-levels"];
+    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
+    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance", "format-levels"];
 
-    // What a bare --edit stands for in the configuration: no file named.
-    private const string EditSwitchValue = "*";
-
-    /// <summary>The settings file's name in the settings folder.</summary>
-    public const string SettingsFileName = "appsettings.json";
-
-    /// <summary>The scene a run starts without --scene.</summary>
-    public const string DefaultScene = "arena";
-
-    public string Scene { get; init; } = DefaultScene;
+    /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
+    public string Scene { get; init; } = string.Empty;
 
     /// <summary>The forced play-order position of the arena (--level), or none.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Only check the level files and exit (--check-levels).</summary>
-    public bool CheckLevels { get; init; }
+    // What a bare --edit stands for in the configuration: no file named.
+    private const string EditSwitchValue = "*";
 
     /// <summary>Rewrite the level files in their canonical form and exit (--format-levels).</summary>
     public bool FormatLevels { get; init; }
@@ -67,11 +66,11 @@ public sealed record AppOptions
     /// <summary>Open the level editor (--edit).</summary>
     public bool Edit { get; init; }
 
-    /// <summary>The level file the editor opens (--edit FILE), or none for the --level N or the first level.</summary>
+    /// <summary>The level file the editor opens (--edit FILE), or none for --level N or the first file.</summary>
     public string? EditFile { get; init; }
 
-    /// <summary>What the editor opens, once --edit is resolved against the levels folder.</summary>
-    public Game.Editor.EditorSettings? Editor { get; init; }
+    /// <summary>Only check the level files and exit (--check-levels).</summary>
+    public bool CheckLevels { get; init; }
 
     /// <summary>The level files' folder (Game:LevelsDirectory), or none for the shipped files.</summary>
     public string? LevelsDirectory { get; init; }
@@ -109,6 +108,24 @@ public sealed record AppOptions
 
     /// <summary>The seed of the run's random numbers (--seed), or none for a fresh one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report without --seeds.</summary>
+    public const int DefaultSeeds = 20;
+
+    /// <summary>The difficulty report's chart without --chart.</summary>
+    public const string DefaultChart = "balance.svg";
+
+    /// <summary>Which of the game's bots plays (--bot), or none for the mode's own.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>Print the difficulty report (--balance).</summary>
+    public bool Balance { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report (--seeds).</summary>
+    public int Seeds { get; init; } = DefaultSeeds;
+
+    /// <summary>The difficulty report's chart file (--chart).</summary>
+    public string Chart { get; init; } = DefaultChart;
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -121,16 +138,17 @@ public sealed record AppOptions
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
-    /// <summary>Reads the settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
-    public static bool TryLoad(string[] args, string settingsDirectory, out AppOptions options, out string error)
+    /// <summary>Reads a game's settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
+    public static bool TryLoad(GameInfo game, string[] args, string settingsDirectory, out AppOptions options, out string error)
     {
+        ArgumentNullException.ThrowIfNull(game);
         options = new AppOptions();
         if (!TryNormalise(args, out var normalised, out error))
         {
             return false;
         }
 
-        var path = Path.Combine(settingsDirectory, SettingsFileName);
+        var path = Path.Combine(settingsDirectory, game.SettingsFileName);
         if (!TryReadSettingsFile(path, out var file, out error))
         {
             return false;
@@ -148,7 +166,7 @@ public sealed record AppOptions
         try
         {
             config = builder
-                .AddEnvironmentVariables("CRIMSONYARD_")
+                .AddEnvironmentVariables(game.EnvironmentPrefix)
                 .AddCommandLine(normalised)
                 .Build();
         }
@@ -158,7 +176,7 @@ public sealed record AppOptions
             return false;
         }
 
-        return TryRead(config, out options, out error);
+        return TryRead(game, config, out options, out error);
     }
 
     /// <summary>The settings file's bytes, or null when there is none; false with a reason when it cannot be read.</summary>
@@ -239,7 +257,7 @@ public sealed record AppOptions
         return true;
     }
 
-    private static bool TryRead(IConfiguration config, out AppOptions options, out string error)
+    private static bool TryRead(GameInfo game, IConfiguration config, out AppOptions options, out string error)
     {
         options = new AppOptions();
         error = string.Empty;
@@ -259,6 +277,9 @@ public sealed record AppOptions
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryInt(config, "seed", -1, out int seed, ref error)
+            || !TryBool(config, "balance", out bool balance, ref error)
+            || !TryInt(config, "seeds", DefaultSeeds, out int seeds, ref error)
+            || !TryBot(game, config, out var bot, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
@@ -266,12 +287,9 @@ public sealed record AppOptions
 
         options = new AppOptions
         {
-            Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : game.DefaultScene,
             Level = level >= 0 ? level : null,
             CheckLevels = checkLevels,
-            FormatLevels = formatLevels,
-            Edit = config["edit"] is { Length: > 0 },
-            EditFile = config["edit"] is { Length: > 0 } edit && edit != EditSwitchValue ? edit : null,
             LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
             Headless = headless,
             Frames = frames,
@@ -287,6 +305,13 @@ public sealed record AppOptions
             Autoplay = autoplay,
             Levels = levelEnds,
             Seed = seed >= 0 ? seed : null,
+            Bot = bot,
+            Balance = balance,
+            FormatLevels = formatLevels,
+            Edit = config["edit"] is { Length: > 0 },
+            EditFile = config["edit"] is { Length: > 0 } edit && edit != EditSwitchValue ? edit : null,
+            Seeds = seeds,
+            Chart = config["chart"] is { Length: > 0 } chart ? chart : DefaultChart,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
@@ -305,22 +330,72 @@ public sealed record AppOptions
             return false;
         }
 
-        if (options.Autoplay && options.Scene != DefaultScene)
+        if (options.Autoplay && game.Autoplay is null)
         {
-            error = $"--autoplay plays the {DefaultScene} scene, not '{options.Scene}'.";
+            error = $"--autoplay needs a bot, and {game.Title} has none.";
             return false;
         }
 
-        if (options.Levels > 0 && !options.Autoplay)
+        if (options.Autoplay && options.Scene != game.DefaultScene)
         {
-            error = "--levels needs --autoplay.";
+            error = $"--autoplay plays the {game.DefaultScene} scene, not '{options.Scene}'.";
             return false;
         }
 
-        if (options.Edit && (options.Autoplay || options.Replay is not null || options.Record is not null || options.CheckLevels || options.FormatLevels))
+        if (options.Balance && game.Balance is null)
         {
-            error = "--edit cannot be combined with --autoplay, --record, --replay, --check-levels or --format-levels.";
+            error = $"--balance needs a difficulty report, and {game.Title} has none.";
             return false;
+        }
+
+        if (options.Balance && (options.Autoplay || options.Replay is not null || options.Record is not null || options.Scene != game.DefaultScene))
+        {
+            error = "--balance plays the game on its own; drop --autoplay, --record, --replay and --scene.";
+            return false;
+        }
+
+        if (options.Balance && options.Seeds == 0)
+        {
+            error = "--seeds needs at least 1.";
+            return false;
+        }
+
+        if (options.Bot is not null && !options.Autoplay && !options.Balance)
+        {
+            error = "--bot needs --autoplay or --balance.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay && !options.Balance)
+        {
+            error = "--levels needs --autoplay or --balance.";
+            return false;
+        }
+
+        if (options.Edit && (game.EditScene is null || options.Autoplay || options.Balance || options.Replay is not null || options.Record is not null || options.CheckLevels || options.FormatLevels))
+        {
+            error = game.EditScene is null
+                ? $"--edit needs an editor, and {game.Title} has none."
+                : "--edit cannot be combined with --autoplay, --balance, --record, --replay, --check-levels or --format-levels.";
+            return false;
+        }
+
+        if (options.FormatLevels && game.FormatContent is null)
+        {
+            error = $"--format-levels needs a formatter, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Edit && !options.Headless)
+        {
+            // The editor wants room beside the view: a landscape window unless a size was set.
+            bool phoneSized = options.WindowWidth == 540 && options.WindowHeight == 960;
+            options = options with
+            {
+                Scene = game.EditScene!,
+                WindowWidth = phoneSized ? 1280 : options.WindowWidth,
+                WindowHeight = phoneSized ? 800 : options.WindowHeight,
+            };
         }
 
         if (options.Headless && options.Screenshot is not null)
@@ -347,6 +422,19 @@ public sealed record AppOptions
         }
 
         error = $"'{text}' is not a valid value for {key} (a whole number, 0 or more).";
+        return false;
+    }
+
+    private static bool TryBot(GameInfo game, IConfiguration config, out string? bot, ref string error)
+    {
+        bot = config["bot"];
+        if (bot is null || game.Bots.Contains(bot, StringComparer.OrdinalIgnoreCase))
+        {
+            bot = bot?.ToLowerInvariant();
+            return true;
+        }
+
+        error = game.Bots.Count == 0 ? $"--bot needs a bot, and {game.Title} has none." : $"'{bot}' is not a valid value for bot ({string.Join(" or ", game.Bots)}).";
         return false;
     }
 
