@@ -19,10 +19,27 @@ public static class AppRunner
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Record is { } recordPath)
+        {
+            // Refused before the run starts, not after the player's run at the moment it is saved.
+            InputRecordingFile.CheckTarget(recordPath);
+        }
+
         var replay = options.Replay is { } replayPath ? InputSession.Load(game, replayPath) : null;
         if (replay is not null)
         {
             options = InputSession.ReplayOptions(options, replay);
+        }
+
+        if (options.FormatLevels)
+        {
+            return game.FormatContent!(options, Console.Out);
+        }
+
+        if (options.Edit && game.PrepareEdit?.Invoke(options) is { } editProblem)
+        {
+            Console.Error.WriteLine(editProblem);
+            return 2;
         }
 
         // The data files are checked on a worker while the window opens; a broken file still never starts.
