@@ -21,6 +21,7 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
+          --audio-out FILE    write the run's mixed sound to FILE (16-bit stereo WAV, 48 kHz)
           --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
@@ -39,7 +40,7 @@ public sealed record AppOptions
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
+    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "audio-out"];
     private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
 
     /// <summary>The settings file's name in the settings folder.</summary>
@@ -72,6 +73,12 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The WAV file the run's mix is written to (--audio-out), or none.</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>Whether the game makes sound, and its volumes (the Audio section).</summary>
+    public AudioSettings Audio { get; init; } = new();
 
     public bool Dev { get; init; }
 
@@ -235,7 +242,8 @@ public sealed record AppOptions
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryInt(config, "seed", -1, out int seed, ref error)
-            || !TryAntialiasing(config, out var antialiasing, ref error))
+            || !TryAntialiasing(config, out var antialiasing, ref error)
+            || !AudioSettings.TryRead(config, out var audio, out error))
         {
             return false;
         }
@@ -252,6 +260,8 @@ public sealed record AppOptions
             Record = config["record"],
             Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
+            AudioOut = config["audio-out"],
+            Audio = audio,
             Dev = dev,
             Offline = offline,
             FrameReport = frameReport,

@@ -1,6 +1,7 @@
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Scenes;
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.DebugPanel;
@@ -81,24 +82,32 @@ public static class AppRunner
 
     private static int RunHost(AppOptions options, ArenaSettings arena, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
     {
-        if (replay is null)
+        if (!AudioFile.TryCreate(options.AudioOut, out var wav))
         {
-            var dataDir = options.DataDir ?? DataStorage.DefaultPath;
-            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
-            return options.Headless ? RunHeadless(options, arena, dataDir, null) : RunDesktop(options, arena, dataDir, null, levels, startup);
+            return 1;
         }
 
-        // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
-        using var folder = InputSession.ReplayFolder(options);
-        return options.Headless ? RunHeadless(options, arena, folder.Path, replay) : RunDesktop(options, arena, folder.Path, replay, levels, startup);
+        using (wav)
+        {
+            if (replay is null)
+            {
+                var dataDir = options.DataDir ?? DataStorage.DefaultPath;
+                using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
+                return options.Headless ? RunHeadless(options, arena, dataDir, null, wav) : RunDesktop(options, arena, dataDir, null, levels, startup, wav);
+            }
+
+            // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
+            using var folder = InputSession.ReplayFolder(options);
+            return options.Headless ? RunHeadless(options, arena, folder.Path, replay, wav) : RunDesktop(options, arena, folder.Path, replay, levels, startup, wav);
+        }
     }
 
-    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay)
+    private static int RunHeadless(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, IAudioOutput? audioOut)
     {
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
-        Prepare(host.Engine, options, arena);
+        Prepare(host.Engine, options, arena, audioOut);
         var session = InputSession.Start(host.Engine, options, replay);
         var autoplay = AutoplayRun.Start(host.Engine, options);
         host.Engine.Input.Device = session.Device(autoplay?.Device ?? host.Input);
@@ -123,10 +132,10 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup)
+    private static int RunDesktop(AppOptions options, ArenaSettings arena, string dataDir, InputRecording? replay, StartupWork<LevelLoadResult>? levels, StartupTimeline? startup, IAudioOutput? audioOut)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
-        Prepare(engine, options, arena);
+        Prepare(engine, options, arena, audioOut);
         startup?.Mark("engine");
         var session = InputSession.Start(engine, options, replay);
         var autoplay = AutoplayRun.Start(engine, options);
@@ -137,6 +146,7 @@ public static class AppRunner
             Antialiasing = options.Antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            SoundCard = options.Audio.Enabled,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
             InputDevice = live => session.Device(autoplay is null ? live : new BotWithKeys(autoplay.Device, live)),
@@ -188,7 +198,7 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena)
+    private static void Prepare(Engine engine, AppOptions options, ArenaSettings arena, IAudioOutput? audioOut)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
@@ -208,6 +218,12 @@ public static class AppRunner
         if (options.Seed is { } seed)
         {
             engine.Random.Seed(seed);
+        }
+
+        options.Audio.Apply(engine);
+        if (audioOut is not null)
+        {
+            engine.Audio().AddOutput(audioOut);
         }
 
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);

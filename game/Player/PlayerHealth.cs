@@ -1,3 +1,4 @@
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -166,6 +167,7 @@ public sealed class PlayerHealth : Component
         while (true)
         {
             float duration = bumpSpeed;
+            GameSounds.Shared.Heartbeat.Play(Engine);
             float s = realIntensityValue;
             float e = s + PulseAmplitude;
             float t = 0f;

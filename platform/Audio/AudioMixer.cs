@@ -62,6 +62,9 @@ public sealed partial class AudioMixer : IEngineSystem
     /// <summary>Where sounds in the world are heard from; unset, the main camera.</summary>
     public Transform? Listener { get; set; }
 
+    /// <summary>The engine's log.</summary>
+    public Logging.EngineLog? Log => _engine.Log;
+
     /// <summary>Voices mixed at once.</summary>
     public int VoiceLimit => _voices.Length;
 
