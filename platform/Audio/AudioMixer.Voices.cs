@@ -7,6 +7,9 @@ public sealed partial class AudioMixer
     private long _sequence;
     private int _generation;
 
+    /// <summary>Raised when a voice starts, with its clip and the mixed frame where it is first heard.</summary>
+    public event Action<AudioClip, long>? Started;
+
     /// <summary>Voices playing (or waiting out their delay) now.</summary>
     public int ActiveVoices
     {
@@ -64,6 +67,7 @@ public sealed partial class AudioMixer
             MaxDistance = MathF.Max(options.MinDistance, options.MaxDistance),
             DelayFrames = (long)MathF.Round(MathF.Max(0f, options.Delay) * AudioFormat.SampleRate),
         };
+        Started?.Invoke(clip, FramesMixed + voice.DelayFrames);
         return new VoiceHandle(slot, voice.Generation);
     }
 
