@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CrimsonYard.Game.Autoplay;
 using CrimsonYard.Game.Core;
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 
@@ -12,7 +13,7 @@ namespace CrimsonYard.App;
 /// output, a quit after --levels ends, and the figures of a long run for --frame-report: results, the scene's
 /// census after resets, the managed heap after level 50 and at the end, the peak working set.
 /// </summary>
-internal sealed class AutoplayRun
+internal sealed class AutoplayRun : IAutoplayRun
 {
     /// <summary>The level end after which the heap is measured first.</summary>
     public const int EarlyHeapLevel = 50;
@@ -21,34 +22,34 @@ internal sealed class AutoplayRun
     private readonly Dictionary<string, (int Min, int Max)> _objects = [];
     private AutoplayBot? _bot;
     private int _won;
+    private readonly BotSkill _skill;
     private int _lost;
     private int _resets;
     private long? _earlyHeap;
     private long? _lateHeap;
 
-    private AutoplayRun(int quitAfter) => _quitAfter = quitAfter;
+    private AutoplayRun(int quitAfter, BotSkill skill)
+    {
+        _quitAfter = quitAfter;
+        _skill = skill;
+    }
 
     /// <summary>The bot's finger: the engine's input device for this run.</summary>
     public ScriptedInputDevice Device { get; } = new();
 
-    /// <summary>Puts a bot into every build of the scene; null without --autoplay.</summary>
-    public static AutoplayRun? Start(Engine engine, AppOptions options)
+    /// <summary>Puts a bot into every build of the run's scene.</summary>
+    public static AutoplayRun Start(Engine engine, AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        if (!options.Autoplay)
-        {
-            return null;
-        }
-
-        var run = new AutoplayRun(options.Levels);
+        var run = new AutoplayRun(options.Levels, options.Bot is { } name ? BotSkill.Find(name)! : BotSkill.Expert);
         engine.Scenes.Extend(options.Scene, scene => run.Attach(scene));
         return run;
     }
 
     private void Attach(Platform.Scenes.Scene scene)
     {
-        _bot = AutoplayBot.Attach(scene, Device);
+        _bot = AutoplayBot.Attach(scene, Device, _skill);
         _bot.QuitAfter = _quitAfter;
         _bot.LevelEnded += Ended;
         _bot.LevelReady += _ => Census(scene.Engine);

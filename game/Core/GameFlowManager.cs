@@ -19,10 +19,8 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
     /// <summary>The allocation profile's tag of a frame outside a fight (menu, panels, resets).</summary>
     public const string BetweenFightsTag = "between fights";
 
-    private bool _levelEnded;
-
     /// <summary>Whether the level is being played: started by the first input and not yet won or lost.</summary>
-    public bool IsFighting => !_levelEnded && Graph.IsReady && Graph.GameManager.isGameStarted;
+    public bool IsFighting => !LevelEnded && Graph.IsReady && Graph.GameManager.isGameStarted;
 
     /// <summary>A flow with the game's prototype key and iOS store id.</summary>
     public GameFlowManager()
@@ -30,19 +28,8 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
     {
     }
 
-    /// <summary>Spawns the level of the saved number, resets the player and opens the menu.</summary>
-    public override void Reset()
-    {
-        _levelEnded = false;
-        Graph.GameManager.Reset();
-        Graph.UiManager.OpenMenu();
-    }
-
-    /// <summary>Ends the level as won: end event, report, win panel. A later end before the next reset is ignored.</summary>
-    public override void LevelWon() => EndLevel("won", GameResultState.Win, Graph.UiManager.OpenWinWindow);
-
-    /// <summary>Ends the level as lost: end event, report, lose panel. A later end before the next reset is ignored.</summary>
-    public override void LevelLost() => EndLevel("lost", GameResultState.Lose, Graph.UiManager.OpenLoseWindow);
+    /// <inheritdoc/>
+    protected override ILevelLoopWindows Windows => Graph.UiManager;
 
     /// <inheritdoc/>
     protected override void InitGame()
@@ -52,8 +39,11 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         Graph.UiManager.Init();
     }
 
-    /// <inheritdoc/>
-    protected override void LevelStarted() => Graph.UiManager.GameStarted();
+    /// <summary>Spawns the level of the saved number and resets the player.</summary>
+    protected override void ResetLevel() => Graph.GameManager.Reset();
+
+    /// <summary>The end event goes out before the result is reported.</summary>
+    protected override void LevelEnding(GameResultState result) => Graph.GameManager.EndGameEventTrigger();
 
     /// <inheritdoc/>
     protected override void OnLateFrame()
@@ -62,21 +52,5 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         {
             profile.TagFrame(BetweenFightsTag);
         }
-    }
-
-    // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
-    // report a second result or open the other panel.
-    private void EndLevel(string resultName, GameResultState result, Action openPanel)
-    {
-        if (_levelEnded)
-        {
-            Engine.Log.Warning($"Level already ended; ignoring a late {resultName} result until the next reset");
-            return;
-        }
-
-        _levelEnded = true;
-        Graph.GameManager.EndGameEventTrigger();
-        ReportLevelEnd(result);
-        openPanel();
     }
 }

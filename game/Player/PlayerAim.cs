@@ -102,6 +102,9 @@ public sealed class PlayerAim : Component
     /// <summary>The muzzle effects.</summary>
     public FxManager FxManager => _fxManager;
 
+    /// <summary>Raised for every shot: whether it hit something breakable, and whether that was a headshot.</summary>
+    public event Action<bool, bool>? OnShot;
+
     /// <summary>Assigns the muzzle effects, as the scene designer does.</summary>
     public void Assign(FxManager fxManager) => _fxManager = fxManager;
 
@@ -156,11 +159,13 @@ public sealed class PlayerAim : Component
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
+            OnShot?.Invoke(false, false);
             return;
         }
 
         if (!_physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
         {
+            OnShot?.Invoke(false, false);
             return;
         }
 
@@ -180,7 +185,9 @@ public sealed class PlayerAim : Component
         var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
         EffectPools.Despawn(fx, HitFxLifetime);
         var character = Transform.Position;
-        target.GetComponent<IBreakable>()?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        var breakable = target.GetComponent<IBreakable>();
+        breakable?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        OnShot?.Invoke(breakable is not null, multiplier > 1);
         if (target.GetComponent<Rigidbody>() is { } body && point != character)
         {
             body.AddForce(Vector3.Normalize(point - character) * _playerAimSo.shootForce, ForceMode.Impulse);

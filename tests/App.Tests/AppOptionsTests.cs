@@ -1,3 +1,4 @@
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Desktop;
 namespace CrimsonYard.App.Tests;
 
@@ -10,7 +11,7 @@ public sealed class AppOptionsTests
     [InlineData("stray", "Unknown argument 'stray'.")]
     public void BadArguments_AreRefusedWithAReason(string arg, string error)
     {
-        Assert.False(AppOptions.TryLoad([arg], AppContext.BaseDirectory, out _, out var message));
+        Assert.False(AppOptions.TryLoad(ArenaGame.Info, [arg], AppContext.BaseDirectory, out _, out var message));
         Assert.Equal(error, message);
     }
 
@@ -31,7 +32,7 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--audio-out" }, "--audio-out needs a value.")]
     public void BadValues_AreRefusedWithAReason(string[] args, string error)
     {
-        Assert.False(AppOptions.TryLoad(args, AppContext.BaseDirectory, out _, out var message));
+        Assert.False(AppOptions.TryLoad(ArenaGame.Info, args, AppContext.BaseDirectory, out _, out var message));
         Assert.Equal(error, message);
     }
 
@@ -44,10 +45,10 @@ public sealed class AppOptionsTests
         var folder = Directory.CreateTempSubdirectory("cy-settings-");
         try
         {
-            var path = Path.Combine(folder.FullName, AppOptions.SettingsFileName);
+            var path = Path.Combine(folder.FullName, ArenaGame.Info.SettingsFileName);
             File.WriteAllText(path, text);
 
-            Assert.False(AppOptions.TryLoad([], folder.FullName, out _, out var message));
+            Assert.False(AppOptions.TryLoad(ArenaGame.Info, [], folder.FullName, out _, out var message));
             Assert.StartsWith($"The settings file {path} is damaged: ", message, StringComparison.Ordinal);
             Assert.DoesNotContain('\n', message);
         }
@@ -63,11 +64,11 @@ public sealed class AppOptionsTests
         var folder = Directory.CreateTempSubdirectory("cy-settings-");
         try
         {
-            Assert.True(AppOptions.TryLoad([], folder.FullName, out var defaults, out var error), error);
-            Assert.Equal((AppOptions.DefaultScene, 540), (defaults.Scene, defaults.WindowWidth));
+            Assert.True(AppOptions.TryLoad(ArenaGame.Info, [], folder.FullName, out var defaults, out var error), error);
+            Assert.Equal((ArenaGame.Info.DefaultScene, 540), (defaults.Scene, defaults.WindowWidth));
 
-            File.WriteAllText(Path.Combine(folder.FullName, AppOptions.SettingsFileName), "{ \"Window\": { \"Width\": 300, \"Height\": 400 } }");
-            Assert.True(AppOptions.TryLoad(["--Window:Width=200"], folder.FullName, out var options, out error), error);
+            File.WriteAllText(Path.Combine(folder.FullName, ArenaGame.Info.SettingsFileName), "{ \"Window\": { \"Width\": 300, \"Height\": 400 } }");
+            Assert.True(AppOptions.TryLoad(ArenaGame.Info, ["--Window:Width=200"], folder.FullName, out var options, out error), error);
             Assert.Equal((200, 400), (options.WindowWidth, options.WindowHeight));
         }
         finally
@@ -79,7 +80,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void FlagsAndSectionSettings_ReachTheOptionsAndTheConfiguration()
     {
-        Assert.True(AppOptions.TryLoad(
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, 
             ["--scene", "demo", "--frames=5", "--headless", "--offline", "--EventKit:EventsUrlDev=http://127.0.0.1:5999/ev"],
             AppContext.BaseDirectory,
             out var options,
@@ -95,7 +96,7 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--startup-report", "--Window:Antialiasing=true" }, AntialiasingMode.On, true)]
     public void AntialiasingAndStartupReport_FollowTheSettingAndTheFlag(string[] args, AntialiasingMode antialiasing, bool startupReport)
     {
-        Assert.True(AppOptions.TryLoad(args, AppContext.BaseDirectory, out var options, out var error), error);
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, args, AppContext.BaseDirectory, out var options, out var error), error);
 
         Assert.Equal((antialiasing, startupReport), (options.Antialiasing, options.StartupReport));
     }
@@ -103,7 +104,7 @@ public sealed class AppOptionsTests
     [Fact]
     public void SettingsFile_GivesTheEventKitItsKeys()
     {
-        Assert.True(AppOptions.TryLoad([], AppContext.BaseDirectory, out var options, out _));
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, [], AppContext.BaseDirectory, out var options, out _));
 
         var settings = Template.Core.Coordinator.EventKitSettings.FromConfiguration(options.Configuration);
         Assert.Equal(64, settings.AppKeyAndroid.Length);

@@ -1,3 +1,4 @@
+using CrimsonYard.Host;
 namespace CrimsonYard.App.Tests;
 
 public sealed class LevelFlagsTests : IDisposable
@@ -15,8 +16,8 @@ public sealed class LevelFlagsTests : IDisposable
     [Fact]
     public void LevelFlags_ReachTheOptions_AndTheArenaIsTheDefaultScene()
     {
-        Assert.True(AppOptions.TryLoad(["--level", "4", "--check-levels", "--Game:LevelsDirectory=my-levels"], AppContext.BaseDirectory, out var options, out _));
-        Assert.True(AppOptions.TryLoad([], AppContext.BaseDirectory, out var defaults, out _));
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, ["--level", "4", "--check-levels", "--Game:LevelsDirectory=my-levels"], AppContext.BaseDirectory, out var options, out _));
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, [], AppContext.BaseDirectory, out var defaults, out _));
 
         Assert.Equal((4, true, "my-levels"), (options.Level, options.CheckLevels, options.LevelsDirectory));
         Assert.Equal(("arena", (int?)null, false, (string?)null), (defaults.Scene, defaults.Level, defaults.CheckLevels, defaults.LevelsDirectory));
@@ -27,7 +28,7 @@ public sealed class LevelFlagsTests : IDisposable
     [InlineData("-2")]
     public void BadLevel_IsRefusedWithAReason(string value)
     {
-        Assert.False(AppOptions.TryLoad(["--level", value], AppContext.BaseDirectory, out _, out var error));
+        Assert.False(AppOptions.TryLoad(ArenaGame.Info, ["--level", value], AppContext.BaseDirectory, out _, out var error));
         Assert.Equal($"'{value}' is not a valid value for level (a whole number, 0 or more).", error);
     }
 
@@ -42,8 +43,8 @@ public sealed class LevelFlagsTests : IDisposable
 
         File.WriteAllText(Path.Combine(_folder, "level03.json"), "{ \"pivot\": { \"radius\": 12 }, \"blocks\": [ { \"position\": [0, 0, 0], \"size\": [1, 1, 1], \"material\": \"wals\" } ] }");
 
-        Assert.Equal(0, AppRunner.Run(new AppOptions { CheckLevels = true }));
-        Assert.Equal(1, AppRunner.Run(new AppOptions { CheckLevels = true, LevelsDirectory = _folder }));
-        Assert.Equal(1, AppRunner.Run(new AppOptions { Scene = "arena", Headless = true, Frames = 1, LevelsDirectory = _folder }));
+        Assert.Equal(0, AppRunner.Run(ArenaGame.Info, new AppOptions { CheckLevels = true }));
+        Assert.Equal(1, AppRunner.Run(ArenaGame.Info, new AppOptions { CheckLevels = true, LevelsDirectory = _folder }));
+        Assert.Equal(1, AppRunner.Run(ArenaGame.Info, new AppOptions { Scene = "arena", Headless = true, Frames = 1, LevelsDirectory = _folder }));
     }
 }

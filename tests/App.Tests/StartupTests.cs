@@ -1,3 +1,4 @@
+using CrimsonYard.Host;
 using CrimsonYard.Platform.Input.Recording;
 
 namespace CrimsonYard.App.Tests;

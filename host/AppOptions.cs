@@ -1,21 +1,22 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using CrimsonYard.Platform.Desktop;
 using Microsoft.Extensions.Configuration;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
-/// The run's settings: app/appsettings.json, then CRIMSONYARD_* environment variables, then the command line,
-/// each overriding the one before.
+/// The run's settings: the settings file beside the game's executable, then the game's environment variables
+/// (CRIMSONYARD_* for the arena), then the command line, each overriding the one before.
 /// </summary>
 public sealed record AppOptions
 {
     /// <summary>The usage text printed for unknown flags or scenes.</summary>
     public const string Usage = """
-        Usage: dotnet run --project app -- [options]
-          --scene NAME        scene to run (default: arena, the game)
-          --level N           arena: always spawn play-order position N (the level number still picks the ambient)
+        Usage: dotnet run --project <game> -- [options]
+          --scene NAME        scene to run (default: the game's first scene; the arena for Crimson Yard)
+          --level N           always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
           --headless          run without a window
           --frames N          quit after N frames
@@ -31,25 +32,26 @@ public sealed record AppOptions
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
                               throwaway data folder, or in an empty --data-dir
-          --autoplay          let the bot play the arena (headless or in the window); one line per level end
+          --autoplay          let the game's bot play (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)
+          --bot NAME          with --autoplay: expert (default, plays like a machine) or novice (like a new player)
+                              (--balance plays the novice unless told)
+          --balance           play every shipped level with the novice bot over --seeds seeds (default 20),
+                              headless, and print the difficulty table; --levels N: only the first N levels,
+                              --seed N: the first seed, --chart FILE: the chart's file (default balance.svg)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
-          --Section:Key=VALUE override a setting of appsettings.json (also CRIMSONYARD_Section__Key=VALUE)
+          --Section:Key=VALUE override a setting of appsettings.json (also GAME_Section__Key=VALUE, such as
+                              CRIMSONYARD_Section__Key=VALUE)
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "audio-out"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
+    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart", "audio-out"];
+    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance"];
 
-    /// <summary>The settings file's name in the settings folder.</summary>
-    public const string SettingsFileName = "appsettings.json";
-
-    /// <summary>The scene a run starts without --scene.</summary>
-    public const string DefaultScene = "arena";
-
-    public string Scene { get; init; } = DefaultScene;
+    /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
+    public string Scene { get; init; } = string.Empty;
 
     /// <summary>The forced play-order position of the arena (--level), or none.</summary>
     public int? Level { get; init; }
@@ -99,6 +101,24 @@ public sealed record AppOptions
 
     /// <summary>The seed of the run's random numbers (--seed), or none for a fresh one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report without --seeds.</summary>
+    public const int DefaultSeeds = 20;
+
+    /// <summary>The difficulty report's chart without --chart.</summary>
+    public const string DefaultChart = "balance.svg";
+
+    /// <summary>Which of the game's bots plays (--bot), or none for the mode's own.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>Print the difficulty report (--balance).</summary>
+    public bool Balance { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report (--seeds).</summary>
+    public int Seeds { get; init; } = DefaultSeeds;
+
+    /// <summary>The difficulty report's chart file (--chart).</summary>
+    public string Chart { get; init; } = DefaultChart;
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -111,16 +131,17 @@ public sealed record AppOptions
     /// <summary>Every setting (file, environment, command line), for the layers that read their own sections.</summary>
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
 
-    /// <summary>Reads the settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
-    public static bool TryLoad(string[] args, string settingsDirectory, out AppOptions options, out string error)
+    /// <summary>Reads a game's settings; false with a reason for an unknown flag, a missing value or a bad number.</summary>
+    public static bool TryLoad(GameInfo game, string[] args, string settingsDirectory, out AppOptions options, out string error)
     {
+        ArgumentNullException.ThrowIfNull(game);
         options = new AppOptions();
         if (!TryNormalise(args, out var normalised, out error))
         {
             return false;
         }
 
-        var path = Path.Combine(settingsDirectory, SettingsFileName);
+        var path = Path.Combine(settingsDirectory, game.SettingsFileName);
         if (!TryReadSettingsFile(path, out var file, out error))
         {
             return false;
@@ -138,7 +159,7 @@ public sealed record AppOptions
         try
         {
             config = builder
-                .AddEnvironmentVariables("CRIMSONYARD_")
+                .AddEnvironmentVariables(game.EnvironmentPrefix)
                 .AddCommandLine(normalised)
                 .Build();
         }
@@ -148,7 +169,7 @@ public sealed record AppOptions
             return false;
         }
 
-        return TryRead(config, out options, out error);
+        return TryRead(game, config, out options, out error);
     }
 
     /// <summary>The settings file's bytes, or null when there is none; false with a reason when it cannot be read.</summary>
@@ -223,7 +244,7 @@ public sealed record AppOptions
         return true;
     }
 
-    private static bool TryRead(IConfiguration config, out AppOptions options, out string error)
+    private static bool TryRead(GameInfo game, IConfiguration config, out AppOptions options, out string error)
     {
         options = new AppOptions();
         error = string.Empty;
@@ -242,6 +263,9 @@ public sealed record AppOptions
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryInt(config, "seed", -1, out int seed, ref error)
+            || !TryBool(config, "balance", out bool balance, ref error)
+            || !TryInt(config, "seeds", DefaultSeeds, out int seeds, ref error)
+            || !TryBot(game, config, out var bot, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error)
             || !AudioSettings.TryRead(config, out var audio, out error))
         {
@@ -250,7 +274,7 @@ public sealed record AppOptions
 
         options = new AppOptions
         {
-            Scene = config["scene"] is { Length: > 0 } scene ? scene : DefaultScene,
+            Scene = config["scene"] is { Length: > 0 } scene ? scene : game.DefaultScene,
             Level = level >= 0 ? level : null,
             CheckLevels = checkLevels,
             LevelsDirectory = config["Game:LevelsDirectory"] is { Length: > 0 } levels ? levels : null,
@@ -270,6 +294,10 @@ public sealed record AppOptions
             Autoplay = autoplay,
             Levels = levelEnds,
             Seed = seed >= 0 ? seed : null,
+            Bot = bot,
+            Balance = balance,
+            Seeds = seeds,
+            Chart = config["chart"] is { Length: > 0 } chart ? chart : DefaultChart,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
@@ -288,15 +316,45 @@ public sealed record AppOptions
             return false;
         }
 
-        if (options.Autoplay && options.Scene != DefaultScene)
+        if (options.Autoplay && game.Autoplay is null)
         {
-            error = $"--autoplay plays the {DefaultScene} scene, not '{options.Scene}'.";
+            error = $"--autoplay needs a bot, and {game.Title} has none.";
             return false;
         }
 
-        if (options.Levels > 0 && !options.Autoplay)
+        if (options.Autoplay && options.Scene != game.DefaultScene)
         {
-            error = "--levels needs --autoplay.";
+            error = $"--autoplay plays the {game.DefaultScene} scene, not '{options.Scene}'.";
+            return false;
+        }
+
+        if (options.Balance && game.Balance is null)
+        {
+            error = $"--balance needs a difficulty report, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Balance && (options.Autoplay || options.Replay is not null || options.Record is not null || options.Scene != game.DefaultScene))
+        {
+            error = "--balance plays the game on its own; drop --autoplay, --record, --replay and --scene.";
+            return false;
+        }
+
+        if (options.Balance && options.Seeds == 0)
+        {
+            error = "--seeds needs at least 1.";
+            return false;
+        }
+
+        if (options.Bot is not null && !options.Autoplay && !options.Balance)
+        {
+            error = "--bot needs --autoplay or --balance.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay && !options.Balance)
+        {
+            error = "--levels needs --autoplay or --balance.";
             return false;
         }
 
@@ -324,6 +382,19 @@ public sealed record AppOptions
         }
 
         error = $"'{text}' is not a valid value for {key} (a whole number, 0 or more).";
+        return false;
+    }
+
+    private static bool TryBot(GameInfo game, IConfiguration config, out string? bot, ref string error)
+    {
+        bot = config["bot"];
+        if (bot is null || game.Bots.Contains(bot, StringComparer.OrdinalIgnoreCase))
+        {
+            bot = bot?.ToLowerInvariant();
+            return true;
+        }
+
+        error = game.Bots.Count == 0 ? $"--bot needs a bot, and {game.Title} has none." : $"'{bot}' is not a valid value for bot ({string.Join(" or ", game.Bots)}).";
         return false;
     }
 

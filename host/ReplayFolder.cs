@@ -1,4 +1,4 @@
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>The data folder of a replay; a temporary one is removed when disposed.</summary>
 internal sealed class ReplayFolder(string path, bool owned) : IDisposable

@@ -4,7 +4,7 @@ using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Hosting;
 using Microsoft.Extensions.Configuration;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>The Audio section of the settings: whether the game makes sound, and the volumes of the mix.</summary>
 public sealed record AudioSettings

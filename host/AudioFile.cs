@@ -1,6 +1,6 @@
 using CrimsonYard.Platform.Audio;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>The WAV file of --audio-out, opened before the run so that a path that cannot be written stops it at once.</summary>
 public static class AudioFile

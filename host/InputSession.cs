@@ -1,16 +1,17 @@
 using System.Globalization;
-using CrimsonYard.Game.Diagnostics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Input.Recording;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
-/// The run's --record or --replay. A recording keeps the seed, the scene, the settings that shape the game (forced
-/// level, levels folder, development build), the saved data and every frame's input; a replay restores the saved
-/// data into its own data folder, runs the recorded scene with those settings and feeds the recorded frames,
-/// ignoring live input. Start it before the scene loads.
+/// The run's recording or --replay. Every run that is not a replay keeps its recording in memory (the seed, the
+/// scene, the settings that shape the game: forced level, levels folder, development build; the saved data; every
+/// frame's input; a checkpoint of the world hash every second of game time), which the flight recorder writes when
+/// asked and --record at the end with the final report line. A replay restores the saved data into its own data
+/// folder, runs the recorded scene with those settings, feeds the recorded frames ignoring live input, and compares
+/// every checkpoint and the final line. Start it before the scene loads.
 /// </summary>
 internal sealed class InputSession
 {
@@ -22,7 +23,9 @@ internal sealed class InputSession
     private readonly string? _recordPath;
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
-    private ArenaStateReport? _arena;
+    private IExitReport? _exitReport;
+    private ReplayCheckpoints? _checkpoints;
+    private InputReplayDevice? _replayDevice;
 
     private InputSession(Engine engine, string? recordPath, InputRecording? recording, InputRecording? replay)
     {
@@ -30,26 +33,39 @@ internal sealed class InputSession
         _recordPath = recordPath;
         _recording = recording;
         _replay = replay;
+        if (recording is not null)
+        {
+            _checkpoints = ReplayCheckpoints.Record(engine, recording, CurrentLevel);
+            FlightRecorder.Start(engine, recording, _checkpoints);
+        }
     }
+
+    /// <summary>A replay's outcome in one line, once it has finished; null for other runs.</summary>
+    public string? ReplayOutcome { get; private set; }
+
+    /// <summary>Whether the replay parted from its recording (exit code 3).</summary>
+    public bool Diverged { get; private set; }
 
     /// <summary>Reads a recording to replay.</summary>
     /// <exception cref="InputRecordingException">The file cannot be replayed; the message is one line.</exception>
-    public static InputRecording Load(string path)
+    public static InputRecording Load(GameInfo game, string path)
     {
+        ArgumentNullException.ThrowIfNull(game);
         var recording = InputRecordingFile.Load(path);
-        return SceneCatalog.Contains(recording.Scene)
+        return game.HasScene(recording.Scene)
             ? recording
             : throw new InputRecordingException($"Cannot replay {path}: it ran the scene '{recording.Scene}', which this build does not have");
     }
 
     /// <summary>The data folder a replay runs in: an empty --data-dir, or a temporary folder removed afterwards.</summary>
     /// <exception cref="InputRecordingException">The --data-dir already holds files.</exception>
-    public static ReplayFolder ReplayFolder(AppOptions options)
+    public static ReplayFolder ReplayFolder(GameInfo game, AppOptions options)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
         if (options.DataDir is not { } given)
         {
-            return new ReplayFolder(Directory.CreateTempSubdirectory("crimsonyard-replay-").FullName, owned: true);
+            return new ReplayFolder(Directory.CreateTempSubdirectory(game.Identifier + "-replay-").FullName, owned: true);
         }
 
         if (Directory.Exists(given) && Directory.EnumerateFileSystemEntries(given).Any())
@@ -77,21 +93,18 @@ internal sealed class InputSession
     }
 
     /// <summary>Seeds and snapshots for a recording, or restores a replay's saved data; nothing otherwise.</summary>
-    public static InputSession Start(Engine engine, AppOptions options, InputRecording? replay)
+    public static InputSession Start(GameInfo game, Engine engine, AppOptions options, InputRecording? replay)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         if (replay is not null)
         {
             SavedDataSnapshot.Restore(engine.Storage, replay.Files);
-            return Watching(new InputSession(engine, null, null, replay), options.Scene);
+            return Watching(game, new InputSession(engine, null, null, replay), options.Scene);
         }
 
-        if (options.Record is not { } path)
-        {
-            return Watching(new InputSession(engine, null, null, null), options.Scene);
-        }
-
+        string? path = options.Record;
         var recording = InputRecorder.Begin(engine, options.Scene, path);
         if (options.Level is { } forced)
         {
@@ -104,7 +117,7 @@ internal sealed class InputSession
         }
 
         recording.Settings.Add(new(DevSetting, engine.Application.IsDevelopmentBuild ? "true" : "false"));
-        return Watching(new InputSession(engine, path, recording, null), options.Scene);
+        return Watching(game, new InputSession(engine, path, recording, null), options.Scene);
     }
 
     /// <summary>The engine's input device: the replay, a recorder in front of the live device, or the live device.</summary>
@@ -112,34 +125,58 @@ internal sealed class InputSession
     {
         if (_replay is not null)
         {
-            return new InputReplayDevice(_engine, _replay);
+            if (_replayDevice is null)
+            {
+                _replayDevice = new InputReplayDevice(_engine, _replay);
+                _checkpoints = ReplayCheckpoints.Verify(_engine, _replayDevice, _replay, CurrentLevel);
+            }
+
+            return _replayDevice;
         }
 
         return _recording is not null ? InputRecorder.Wrap(_engine, live, _recording) : live;
     }
 
-    // The arena is watched for the exit report from the moment its scene is built.
-    private static InputSession Watching(InputSession session, string sceneName)
+    // The scene is watched for the exit report from the moment it is built.
+    private static InputSession Watching(GameInfo game, InputSession session, string sceneName)
     {
-        var build = SceneCatalog.Entries.First(e => e.Name == sceneName).Build;
+        var build = game.Builder(sceneName);
         session._engine.Scenes.Register(sceneName, scene =>
         {
             build(scene);
-            session._arena = ArenaStateReport.Watch(scene);
+            session._exitReport = game.ExitReport?.Invoke(scene);
         });
         return session;
     }
 
-    /// <summary>Saves the recording, if any, and gives the exit report's lines about the arena's state.</summary>
+    /// <summary>
+    /// Saves the recording asked for, if any, or settles a replay's outcome, and gives the exit report's lines about
+    /// the scene's state.
+    /// </summary>
     /// <exception cref="InputRecordingException">The recording cannot be written.</exception>
     public IEnumerable<string> Finish()
     {
+        string? finalLine = _exitReport?.Describe();
         if (_recording is not null && _recordPath is not null)
         {
+            _checkpoints!.Close();
+            _recording.FinalLine = finalLine;
             InputRecordingFile.Save(_recordPath, _recording);
             _engine.Log.Info($"Recorded {_recording.Frames.Count} frames to {_recordPath}");
         }
 
-        return _arena is null ? [] : [_arena.Describe()];
+        if (_replay is not null && _checkpoints is not null && _replayDevice is not null)
+        {
+            bool finished = _replayDevice.Finished;
+            var divergence = finished ? _checkpoints.CompareFinalLine(finalLine) : _checkpoints.Divergence;
+            Diverged = divergence is not null;
+            ReplayOutcome = divergence ?? (finished
+                ? string.Create(CultureInfo.InvariantCulture, $"replay matched its recording: {_checkpoints.Matched} checkpoints and the final line over {_replay.Frames.Count} frames")
+                : string.Create(CultureInfo.InvariantCulture, $"replay stopped at frame {_replayDevice.FramesPlayed} of {_replay.Frames.Count}, matching its {_checkpoints.Matched} checkpoints so far"));
+        }
+
+        return finalLine is null ? [] : [finalLine];
     }
+
+    private int CurrentLevel() => _exitReport?.Level ?? -1;
 }

@@ -1,6 +1,6 @@
 using CrimsonYard.Platform.Input;
 
-namespace CrimsonYard.App;
+namespace CrimsonYard.Host;
 
 /// <summary>
 /// The window's input while the bot plays: the bot's finger, plus the live keyboard so that the watcher can still

@@ -1,0 +1,52 @@
+using CrimsonYard.Demo.EventsDemo;
+using CrimsonYard.Game.Diagnostics;
+using CrimsonYard.Game.Scenes;
+using CrimsonYard.App.Balance;
+using CrimsonYard.Game.Autoplay;
+using CrimsonYard.Host;
+
+namespace CrimsonYard.App;
+
+/// <summary>Crimson Yard as the host sees it: the arena and the other scenes of this build, and the arena's hooks.</summary>
+public static class ArenaGame
+{
+    /// <summary>The game's identity and hooks.</summary>
+    public static GameInfo Info { get; } = new("Crimson Yard", "crimsonyard", SceneCatalog.Entries)
+    {
+        FindSettingsProblem = configuration => EventDemoSettings.FromConfiguration(configuration).FindProblem(),
+        Configure = (_, options) =>
+        {
+            EventDemoSettings.Current = EventDemoSettings.FromConfiguration(options.Configuration);
+            ArenaScene.Settings = Settings(options);
+        },
+        CheckContent = options => options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? LevelCheck(options) : null,
+        ExitReport = scene => ArenaStateReport.Watch(scene) is { } report ? new ArenaExitReport(report) : null,
+        Autoplay = AutoplayRun.Start,
+        Bots = [.. BotSkill.All.Select(b => b.Name)],
+        Balance = (options, output) => BalanceRun.Run(options, ArenaCatalog.LoadLevels(Settings(options)), output),
+    };
+
+    /// <summary>The arena's settings from the run's options: the levels folder and a forced level.</summary>
+    public static ArenaSettings Settings(AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new ArenaSettings
+        {
+            LevelsDirectory = options.LevelsDirectory is { } levelsDirectory ? Path.GetFullPath(levelsDirectory) : null,
+            ForcedLevel = options.Level,
+        };
+    }
+
+    private static ContentCheck LevelCheck(AppOptions options)
+    {
+        var arena = Settings(options);
+        return new ContentCheck("levels", () => new ContentReport($"Level files in {arena.LevelsFolder}", [.. ArenaCatalog.LoadLevels(arena).Report.Lines]));
+    }
+
+    private sealed class ArenaExitReport(ArenaStateReport report) : IExitReport
+    {
+        public string Describe() => report.Describe();
+
+        public int Level => ArenaStateReport.CurrentLevel;
+    }
+}
