@@ -143,7 +143,7 @@ public sealed partial class DesktopHost
             }
 
             scene.Wait();
-            _engine.NotifyQuit();
+            EngineHosting.NotifyQuit(_engine);
             Raylib.CloseWindow();
         }
     }
@@ -281,7 +281,7 @@ public sealed partial class DesktopHost
     private void QuitWithoutDisplay()
     {
         _engine.Log.Warning("The connection to the display was lost; quitting.");
-        _engine.NotifyQuit();
+        EngineHosting.NotifyQuit(_engine);
         _engine.Dispose();
     }
 
