@@ -20,10 +20,10 @@ public sealed class UiManager : LevelLoopWindows<Graph>
     /// <inheritdoc/>
     protected override LevelLoopFlow<Graph> Flow => Graph.GameFlowManager;
 
-    /// <summary>Assigns the windows, as the scene designer does; the coin layer is optional.</summary>
-    public void Assign(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, ReticleWindow reticle, CoinFxWindow? coins = null)
+    /// <summary>Assigns the standard windows and the reticle, as the scene designer does.</summary>
+    public void Assign(LevelLoopWindowSet windows, ReticleWindow reticle)
     {
-        AssignWindows(currency, tuto, level, win, lose, coins);
+        AssignWindows(windows);
         _reticleWindow = reticle;
     }
 
