@@ -37,6 +37,7 @@ public sealed class CoinFxWindow : WindowImpl
 
     private ICurrency? _currency;
     private IHapticManager? _hapticManager;
+    private bool _saidUnpaid;
 
     /// <summary>The single coin layer of the current engine, or none.</summary>
     public static CoinFxWindow? instance => InstanceSlot.Current<CoinFxWindow>();
@@ -138,7 +139,16 @@ public sealed class CoinFxWindow : WindowImpl
         UiSounds.Shared.CoinTick.Play(Engine, UiSounds.CoinPitch(_landed));
         // Each flight's ticks climb from the bottom again.
         _landed = CoinsInFlight > 0 ? _landed + 1 : 0;
-        _currency?.GainCurrency(1);
+        if (_currency is not null)
+        {
+            _currency.GainCurrency(1);
+        }
+        else if (!_saidUnpaid)
+        {
+            // A layer the window manager was not given (its optional coin-layer field unset) has no currency.
+            _saidUnpaid = true;
+            Engine.Log.Error("CoinFxWindow: no currency was given (UseServices); landing coins pay nothing.");
+        }
     }
 
     private void Haptic() => _hapticManager?.Haptic(HapticPattern.LightImpact);
