@@ -148,6 +148,7 @@ public sealed class GlobalStateTests
         ["CrimsonYard.Game.Audio.GameSounds.Instance"] = "the synthesised effect clips, made once and only read",
         ["CrimsonYard.Game.Audio.MusicLoops.Instance"] = "the synthesised music loops, made once and only read",
         ["CrimsonYard.Template.Ui.Audio.UiSounds.Instance"] = "the synthesised UI clips, made once and only read",
+        ["CrimsonYard.Demo.TemplateDemo.DemoSounds.Instance"] = "the synthesised demo clips, made once and only read",
         ["CrimsonYard.Game.Enemies.EnemieBase.KilledTweensLines"] = "log lines formatted on first use, the same for every engine",
         ["CrimsonYard.Platform.Http.SharedHttpClient.Instance"] = "the one HTTP client and connection pool of the process",
         ["CrimsonYard.Kit.Base.Installation.InstallationIdProvider.UnsavedIds"] = "keyed weakly by an engine's own storage: dies with it",
