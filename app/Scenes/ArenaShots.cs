@@ -23,7 +23,20 @@ public static class ArenaShots
         (ArenaScene.Name + "-win", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, KillAll))),
         (ArenaScene.Name + "-lose", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, () => Graph.GameFlowManager.LevelLost()))),
         (ArenaScene.Name + "-overview", s => Arena(s, (bot, _) => bot.At(0.3f, Overview))),
+        (ArenaScene.Name + "-shop", s => Arena(s, (bot, _) => Shop(bot))),
+        (ArenaScene.Name + "-shop-refused", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => Graph.UiManager.ShopWindow?.Buy(2)))),
+        (ArenaScene.Name + "-shop-bought", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => Graph.UiManager.ShopWindow?.Buy(1)))),
     ];
+
+    // The shop with one perk at its maximum, one the coins pay for and one they do not.
+    private static ScriptedSteps Shop(ScriptedSteps bot) => bot.At(0.3f, () =>
+    {
+        var perks = Graph.Perks;
+        perks.FireRate.SetLevel(perks.FireRate.MaxLevel);
+        perks.Damage.SetLevel(1);
+        perks.Health.SetLevel(3);
+        Graph.Currency.SetCurrency(perks.Damage.Cost + 20);
+    }).At(0.5f, () => Graph.UiManager.OpenShop());
 
     // The level as the player first sees it: from behind and above the spawn point, looking at the pivot. The
     // camera's tilt is switched off, or it would keep turning the freed camera by its local rotation.

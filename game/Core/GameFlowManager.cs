@@ -1,4 +1,7 @@
+using CrimsonYard.Game.Stats;
 using CrimsonYard.Template.Core.Coordinator;
+using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Core.Perks;
 using CrimsonYard.Template.Core.Loop;
 
 namespace CrimsonYard.Game.Core;
@@ -15,6 +18,9 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
 
     /// <summary>The game's iOS store id.</summary>
     public const string IosStoreId = "1400000011";
+
+    /// <summary>The event of a bought perk level.</summary>
+    public const string PerkUpgradeEvent = "perk_upgrade";
 
     /// <summary>The allocation profile's tag of a frame outside a fight (menu, panels, resets).</summary>
     public const string BetweenFightsTag = "between fights";
@@ -50,6 +56,7 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         Graph.Init();
         Graph.GameManager.Init();
         Graph.UiManager.Init();
+        Graph.PerkShop.OnPerkBought += ReportPerkUpgrade;
     }
 
     /// <inheritdoc/>
@@ -75,8 +82,32 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         }
 
         _levelEnded = true;
+        var stats = Graph.GameManager.Stats;
+        stats.Finish(Engine.Time.Time);
         Graph.GameManager.EndGameEventTrigger();
-        ReportLevelEnd(result);
+        ReportLevelEnd(result, stats.EventMembers());
+        ShowStats(result, stats);
         openPanel();
+    }
+
+    /// <summary>Reports a bought perk level: "perk_upgrade" with the perk's name, its new level and the coins paid.</summary>
+    public static void ReportPerkUpgrade(IPerk perk, int level, int cost)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        TemplateGraph.GameCoordinator.ReportGameEvent(PerkUpgradeEvent, [new("perk", perk.PerkName), new("level", level), new("cost", cost)]);
+    }
+
+    // A win also settles the layout's best time, which the store keeps from now on (saved when the panel closes).
+    private static void ShowStats(GameResultState result, LevelStats stats)
+    {
+        if (result != GameResultState.Win)
+        {
+            Graph.UiManager.ShowLoseStats(stats);
+            return;
+        }
+
+        string level = Graph.LevelManager.getCurrentLevelObject()?.SceneObject.Name ?? string.Empty;
+        var (best, isNew) = Graph.BestTimes.RecordWin(level, stats.Time);
+        Graph.UiManager.ShowWinStats(stats, best, isNew);
     }
 }

@@ -3,6 +3,7 @@ using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
+using CrimsonYard.Game.Stats;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
@@ -89,6 +90,9 @@ public sealed class PlayerAim : Component
     private Action? _flashBack;
     private Action? _flashDone;
 
+    /// <summary>Raised after every shot with what it did.</summary>
+    public event Action<ShotOutcome>? OnShotFired;
+
     /// <summary>Seconds of aiming since the last shot.</summary>
     public float ShootTimer => _shootTimer;
 
@@ -153,11 +157,13 @@ public sealed class PlayerAim : Component
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
+            OnShotFired?.Invoke(ShotOutcome.Miss);
             return;
         }
 
         if (!_physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
         {
+            OnShotFired?.Invoke(ShotOutcome.Miss);
             return;
         }
 
@@ -165,7 +171,8 @@ public sealed class PlayerAim : Component
         SpawnBullet(origin, point);
         int multiplier = 1;
         var target = hit.SceneObject;
-        if (target.GetComponent<Enemie>() is not null && IsHeadshot(hit))
+        bool headshot = target.GetComponent<Enemie>() is not null && IsHeadshot(hit);
+        if (headshot)
         {
             FlashReticle();
             multiplier = _playerAimSo.headshotDamageMultiplier;
@@ -174,11 +181,14 @@ public sealed class PlayerAim : Component
         var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
         EffectPools.Despawn(fx, HitFxLifetime);
         var character = Transform.Position;
-        target.GetComponent<IBreakable>()?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        var breakable = target.GetComponent<IBreakable>();
+        breakable?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
         if (target.GetComponent<Rigidbody>() is { } body && point != character)
         {
             body.AddForce(Vector3.Normalize(point - character) * _playerAimSo.shootForce, ForceMode.Impulse);
         }
+
+        OnShotFired?.Invoke(headshot ? ShotOutcome.Headshot : breakable is not null ? ShotOutcome.Hit : ShotOutcome.Miss);
     }
 
     /// <summary>Whether a hit lands above the upper sixth of the hit collider's box, that is in its top third.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Perks;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
@@ -122,10 +123,13 @@ public static class ArenaScene
         var reticle = ReticleFactory.Create(root);
         var win = WinWindowFactory.Create(root);
         var lose = LoseWindowFactory.Create(root);
+        var shopButton = ShopButtonWindowFactory.Create(root);
+        var shop = ShopWindowFactory.Create(root, PlayerPerks.Count);
         var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
         var fill = level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         ui.Assign(currency, tuto, level, win, lose, reticle, coins);
+        ui.AssignShop(shopButton, shop);
         return reticle;
     }
 

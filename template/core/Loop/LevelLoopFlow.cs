@@ -84,9 +84,9 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     /// <summary>The level has been reported as started: the windows switch to play.</summary>
     protected abstract void LevelStarted();
 
-    /// <summary>Reports the end of the current level with score 0.</summary>
-    protected void ReportLevelEnd(GameResultState result) =>
-        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result));
+    /// <summary>Reports the end of the current level with score 0 and the game's own members, if any.</summary>
+    protected void ReportLevelEnd(GameResultState result, IReadOnlyList<KeyValuePair<string, object?>>? extra = null) =>
+        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result) { Extra = extra ?? [] });
 
     /// <inheritdoc/>
     protected override void OnFirstFrame() => Init();
