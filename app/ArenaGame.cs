@@ -1,6 +1,8 @@
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Game.Diagnostics;
 using CrimsonYard.Game.Scenes;
+using CrimsonYard.App.Balance;
+using CrimsonYard.Game.Autoplay;
 using CrimsonYard.Host;
 
 namespace CrimsonYard.App;
@@ -20,6 +22,8 @@ public static class ArenaGame
         CheckContent = options => options.CheckLevels || options.Scene.StartsWith(ArenaScene.Name, StringComparison.Ordinal) ? LevelCheck(options) : null,
         ExitReport = scene => ArenaStateReport.Watch(scene) is { } report ? new ArenaExitReport(report) : null,
         Autoplay = AutoplayRun.Start,
+        Bots = [.. BotSkill.All.Select(b => b.Name)],
+        Balance = (options, output) => BalanceRun.Run(options, ArenaCatalog.LoadLevels(Settings(options)), output),
     };
 
     /// <summary>The arena's settings from the run's options: the levels folder and a forced level.</summary>
@@ -42,5 +46,7 @@ public static class ArenaGame
     private sealed class ArenaExitReport(ArenaStateReport report) : IExitReport
     {
         public string Describe() => report.Describe();
+
+        public int Level => ArenaStateReport.CurrentLevel;
     }
 }

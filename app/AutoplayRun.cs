@@ -22,12 +22,17 @@ internal sealed class AutoplayRun : IAutoplayRun
     private readonly Dictionary<string, (int Min, int Max)> _objects = [];
     private AutoplayBot? _bot;
     private int _won;
+    private readonly BotSkill _skill;
     private int _lost;
     private int _resets;
     private long? _earlyHeap;
     private long? _lateHeap;
 
-    private AutoplayRun(int quitAfter) => _quitAfter = quitAfter;
+    private AutoplayRun(int quitAfter, BotSkill skill)
+    {
+        _quitAfter = quitAfter;
+        _skill = skill;
+    }
 
     /// <summary>The bot's finger: the engine's input device for this run.</summary>
     public ScriptedInputDevice Device { get; } = new();
@@ -37,14 +42,14 @@ internal sealed class AutoplayRun : IAutoplayRun
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        var run = new AutoplayRun(options.Levels);
+        var run = new AutoplayRun(options.Levels, options.Bot is { } name ? BotSkill.Find(name)! : BotSkill.Expert);
         engine.Scenes.Extend(options.Scene, scene => run.Attach(scene));
         return run;
     }
 
     private void Attach(Platform.Scenes.Scene scene)
     {
-        _bot = AutoplayBot.Attach(scene, Device);
+        _bot = AutoplayBot.Attach(scene, Device, _skill);
         _bot.QuitAfter = _quitAfter;
         _bot.LevelEnded += Ended;
         _bot.LevelReady += _ => Census(scene.Engine);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using CrimsonYard.Platform.Desktop;
@@ -33,6 +34,11 @@ public sealed record AppOptions
           --autoplay          let the game's bot play (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)
+          --bot NAME          with --autoplay: expert (default, plays like a machine) or novice (like a new player)
+                              (--balance plays the novice unless told)
+          --balance           play every shipped level with the novice bot over --seeds seeds (default 20),
+                              headless, and print the difficulty table; --levels N: only the first N levels,
+                              --seed N: the first seed, --chart FILE: the chart's file (default balance.svg)
           --startup-report    print when the first frame was shown after launch and where the time went
           --baseline          alternate frames with a bare raylib replay of the same draw list and report both
           --Section:Key=VALUE override a setting of appsettings.json (also GAME_Section__Key=VALUE, such as
@@ -40,8 +46,8 @@ public sealed record AppOptions
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly string[] ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed"];
-    private static readonly string[] SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay"];
+    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
+    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance"];
 
     /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
     public string Scene { get; init; } = string.Empty;
@@ -88,6 +94,24 @@ public sealed record AppOptions
 
     /// <summary>The seed of the run's random numbers (--seed), or none for a fresh one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report without --seeds.</summary>
+    public const int DefaultSeeds = 20;
+
+    /// <summary>The difficulty report's chart without --chart.</summary>
+    public const string DefaultChart = "balance.svg";
+
+    /// <summary>Which of the game's bots plays (--bot), or none for the mode's own.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>Print the difficulty report (--balance).</summary>
+    public bool Balance { get; init; }
+
+    /// <summary>Seeds per level of the difficulty report (--seeds).</summary>
+    public int Seeds { get; init; } = DefaultSeeds;
+
+    /// <summary>The difficulty report's chart file (--chart).</summary>
+    public string Chart { get; init; } = DefaultChart;
     public bool StartupReport { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -232,6 +256,9 @@ public sealed record AppOptions
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
             || !TryInt(config, "seed", -1, out int seed, ref error)
+            || !TryBool(config, "balance", out bool balance, ref error)
+            || !TryInt(config, "seeds", DefaultSeeds, out int seeds, ref error)
+            || !TryBot(game, config, out var bot, ref error)
             || !TryAntialiasing(config, out var antialiasing, ref error))
         {
             return false;
@@ -257,6 +284,10 @@ public sealed record AppOptions
             Autoplay = autoplay,
             Levels = levelEnds,
             Seed = seed >= 0 ? seed : null,
+            Bot = bot,
+            Balance = balance,
+            Seeds = seeds,
+            Chart = config["chart"] is { Length: > 0 } chart ? chart : DefaultChart,
             StartupReport = startupReport,
             WindowWidth = width,
             WindowHeight = height,
@@ -287,9 +318,33 @@ public sealed record AppOptions
             return false;
         }
 
-        if (options.Levels > 0 && !options.Autoplay)
+        if (options.Balance && game.Balance is null)
         {
-            error = "--levels needs --autoplay.";
+            error = $"--balance needs a difficulty report, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Balance && (options.Autoplay || options.Replay is not null || options.Record is not null || options.Scene != game.DefaultScene))
+        {
+            error = "--balance plays the game on its own; drop --autoplay, --record, --replay and --scene.";
+            return false;
+        }
+
+        if (options.Balance && options.Seeds == 0)
+        {
+            error = "--seeds needs at least 1.";
+            return false;
+        }
+
+        if (options.Bot is not null && !options.Autoplay && !options.Balance)
+        {
+            error = "--bot needs --autoplay or --balance.";
+            return false;
+        }
+
+        if (options.Levels > 0 && !options.Autoplay && !options.Balance)
+        {
+            error = "--levels needs --autoplay or --balance.";
             return false;
         }
 
@@ -317,6 +372,19 @@ public sealed record AppOptions
         }
 
         error = $"'{text}' is not a valid value for {key} (a whole number, 0 or more).";
+        return false;
+    }
+
+    private static bool TryBot(GameInfo game, IConfiguration config, out string? bot, ref string error)
+    {
+        bot = config["bot"];
+        if (bot is null || game.Bots.Contains(bot, StringComparer.OrdinalIgnoreCase))
+        {
+            bot = bot?.ToLowerInvariant();
+            return true;
+        }
+
+        error = game.Bots.Count == 0 ? $"--bot needs a bot, and {game.Title} has none." : $"'{bot}' is not a valid value for bot ({string.Join(" or ", game.Bots)}).";
         return false;
     }
 

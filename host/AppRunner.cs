@@ -12,10 +12,10 @@ namespace CrimsonYard.Host;
 /// <summary>Starts the chosen host with the chosen scene of a game.</summary>
 public static class AppRunner
 {
-    /// <summary>Runs the game; returns the process exit code.</summary>
+    /// <summary>Runs the game; returns the process exit code. <paramref name="held"/> is the data directory's lock when the launch took it already (see <see cref="StartupJitProfile"/>).</summary>
     /// <exception cref="StorageException">The data directory cannot be created or written, or another copy of the game uses it.</exception>
     /// <exception cref="InputRecordingException">The recording to replay cannot be read, or the recording made cannot be written.</exception>
-    public static int Run(GameInfo game, AppOptions options, StartupTimeline? startup = null)
+    public static int Run(GameInfo game, AppOptions options, StartupTimeline? startup = null, DataDirectoryLock? held = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
@@ -27,7 +27,7 @@ public static class AppRunner
 
         // The data files are checked on a worker while the window opens; a broken file still never starts.
         var levels = game.CheckContent?.Invoke(options) is { } check ? new StartupWork<ContentReport>(check.Phase, check.Run, startup) : null;
-        if (levels is not null && (options.CheckLevels || options.Headless))
+        if (levels is not null && (options.CheckLevels || options.Headless) && !options.Balance)
         {
             var report = levels.Finish();
             if (options.CheckLevels || !report.IsClean)
@@ -36,9 +36,14 @@ public static class AppRunner
             }
         }
 
+        if (options.Balance)
+        {
+            return levels?.Finish() is { IsClean: false } problems ? PrintReport(problems) : game.Balance!(options, Console.Out);
+        }
+
         try
         {
-            return RunHost(game, options, replay, levels, startup);
+            return RunHost(game, options, replay, levels, startup, held);
         }
         catch (Exception e) when ((e is StorageException or WindowException or InputRecordingException) && levels is not null && !levels.Finish().IsClean)
         {
@@ -73,12 +78,13 @@ public static class AppRunner
         return 1;
     }
 
-    private static int RunHost(GameInfo game, AppOptions options, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
+    private static int RunHost(GameInfo game, AppOptions options, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup, DataDirectoryLock? held)
     {
         if (replay is null)
         {
             var dataDir = options.DataDir ?? DataStorage.DefaultPathFor(game.DataFolderName);
-            using var dataLock = DataDirectoryLock.Acquire(new DataStorage(dataDir));
+            var storage = new DataStorage(dataDir);
+            using var dataLock = held?.Directory == storage.PersistentDataPath ? null : DataDirectoryLock.Acquire(storage);
             return options.Headless ? RunHeadless(game, options, dataDir, null) : RunDesktop(game, options, dataDir, null, levels, startup);
         }
 
@@ -92,6 +98,7 @@ public static class AppRunner
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
+        using var signals = QuitSignals.Watch(host.Engine);
         Prepare(game, host.Engine, options);
         var session = InputSession.Start(game, host.Engine, options, replay);
         var autoplay = StartAutoplay(game, host.Engine, options);
@@ -114,12 +121,13 @@ public static class AppRunner
         host.Engine.Log.Info($"Ran {host.Engine.Time.FrameCount} frames headless.");
         Print(options.FrameReport ? [.. report, clock.Frames.Describe("frame time (headless)"), .. autoplay?.Describe() ?? []] : []);
         Print(profile?.Describe() ?? []);
-        return 0;
+        return ReplayExit(session, 0);
     }
 
     private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
+        using var signals = QuitSignals.Watch(engine);
         Prepare(game, engine, options);
         startup?.Mark("engine");
         var session = InputSession.Start(game, engine, options, replay);
@@ -169,7 +177,25 @@ public static class AppRunner
         Print(profile?.Describe() ?? []);
 
         // The host has logged the one line that says why.
-        return host.ScreenshotFailed ? 1 : 0;
+        return ReplayExit(session, host.ScreenshotFailed ? 1 : 0);
+    }
+
+    // A replay says in one line whether it matched its recording; one that diverged exits with 3.
+    private static int ReplayExit(InputSession session, int exitCode)
+    {
+        if (session.ReplayOutcome is not { } outcome)
+        {
+            return exitCode;
+        }
+
+        if (session.Diverged)
+        {
+            Console.Error.WriteLine(outcome);
+            return 3;
+        }
+
+        Console.WriteLine(outcome);
+        return exitCode;
     }
 
     // The game's bot plays the run's scene; null without --autoplay.
@@ -187,11 +213,34 @@ public static class AppRunner
         }
     }
 
-    private static void Prepare(GameInfo game, Engine engine, AppOptions options)
+    // The log's folder is made inside the data folder; a link in its place is moved aside and said in the log.
+    private static void OpenLog(Engine engine, string logFile)
+    {
+        string? linked = null;
+        try
+        {
+            var folder = Path.GetDirectoryName(logFile);
+            var directory = string.IsNullOrEmpty(folder) ? engine.Storage.PersistentDataPath : engine.Storage.Folder(folder, out linked);
+            engine.Log.OpenFile(Path.Combine(directory, Path.GetFileName(logFile)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot open the log folder: {e.Message}");
+        }
+
+        if (linked is not null)
+        {
+            engine.Log.Error(linked);
+        }
+    }
+
+    /// <summary>Readies an engine for a run of the game: its log, settings, seed and scenes (each host does this before the first scene).</summary>
+    public static void Prepare(GameInfo game, Engine engine, AppOptions options)
     {
         // The settings below are kept in this engine's state registry.
         engine.MakeCurrent();
-        engine.Log.OpenFile(engine.Storage.PathOf(game.LogFile));
+        OpenLog(engine, game.LogFile);
+        engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
         if (stale > 0)
         {

@@ -21,7 +21,7 @@ public static class GameHost
 
         // Made before anything else so the settings phase is measured, and compiled ahead, too.
         var startup = args.Any(a => a.StartsWith("--startup-report", StringComparison.Ordinal)) ? new StartupTimeline() : null;
-        StartupJitProfile.StartForLaunch(game, Assembly.GetCallingAssembly(), args);
+        using var held = StartupJitProfile.StartForLaunch(game, Assembly.GetCallingAssembly(), args);
         if (!AppOptions.TryLoad(game, args, AppContext.BaseDirectory, out var options, out var error))
         {
             return Fail(error);
@@ -41,7 +41,7 @@ public static class GameHost
 
         try
         {
-            return AppRunner.Run(game, options, startup);
+            return AppRunner.Run(game, options, startup, held);
         }
         catch (Exception e) when (e is StorageException or WindowException or InputRecordingException)
         {

@@ -30,6 +30,7 @@ public sealed record GameInfo
         Scenes = scenes;
         DefaultScene = scenes[0].Name;
         DataFolderName = string.Concat(title.Where(char.IsLetterOrDigit));
+        ApplicationId = "com.quarn." + identifier.Replace("-", string.Empty, StringComparison.Ordinal);
     }
 
     /// <summary>The window's title and the log's first word.</summary>
@@ -46,6 +47,9 @@ public sealed record GameInfo
 
     /// <summary>The data folder's name under the user's local application data (default: the title's letters and digits).</summary>
     public string DataFolderName { get; init; }
+
+    /// <summary>The application's package name, which the events carry as the app's id (default: "com.quarn." and the identifier).</summary>
+    public string ApplicationId { get; init; }
 
     /// <summary>The settings file beside the game's executable.</summary>
     public string SettingsFileName { get; init; } = "appsettings.json";
@@ -70,6 +74,12 @@ public sealed record GameInfo
 
     /// <summary>The bot of --autoplay; null when the game has none (then --autoplay is refused).</summary>
     public Func<Engine, AppOptions, IAutoplayRun>? Autoplay { get; init; }
+
+    /// <summary>The names --bot accepts (the first is --autoplay's own); empty when the game has one bot or none.</summary>
+    public IReadOnlyList<string> Bots { get; init; } = [];
+
+    /// <summary>The difficulty report of --balance, written to the writer, returning the exit code; null when the game has none.</summary>
+    public Func<AppOptions, TextWriter, int>? Balance { get; init; }
 
     /// <summary>Whether the game has a scene of that name.</summary>
     public bool HasScene(string name) => Scenes.Any(s => s.Name == name);

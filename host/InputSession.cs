@@ -6,10 +6,12 @@ using CrimsonYard.Platform.Input.Recording;
 namespace CrimsonYard.Host;
 
 /// <summary>
-/// The run's --record or --replay. A recording keeps the seed, the scene, the settings that shape the game (forced
-/// level, levels folder, development build), the saved data and every frame's input; a replay restores the saved
-/// data into its own data folder, runs the recorded scene with those settings and feeds the recorded frames,
-/// ignoring live input. Start it before the scene loads.
+/// The run's recording or --replay. Every run that is not a replay keeps its recording in memory (the seed, the
+/// scene, the settings that shape the game: forced level, levels folder, development build; the saved data; every
+/// frame's input; a checkpoint of the world hash every second of game time), which the flight recorder writes when
+/// asked and --record at the end with the final report line. A replay restores the saved data into its own data
+/// folder, runs the recorded scene with those settings, feeds the recorded frames ignoring live input, and compares
+/// every checkpoint and the final line. Start it before the scene loads.
 /// </summary>
 internal sealed class InputSession
 {
@@ -22,6 +24,8 @@ internal sealed class InputSession
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
     private IExitReport? _exitReport;
+    private ReplayCheckpoints? _checkpoints;
+    private InputReplayDevice? _replayDevice;
 
     private InputSession(Engine engine, string? recordPath, InputRecording? recording, InputRecording? replay)
     {
@@ -29,7 +33,18 @@ internal sealed class InputSession
         _recordPath = recordPath;
         _recording = recording;
         _replay = replay;
+        if (recording is not null)
+        {
+            _checkpoints = ReplayCheckpoints.Record(engine, recording, CurrentLevel);
+            FlightRecorder.Start(engine, recording, _checkpoints);
+        }
     }
+
+    /// <summary>A replay's outcome in one line, once it has finished; null for other runs.</summary>
+    public string? ReplayOutcome { get; private set; }
+
+    /// <summary>Whether the replay parted from its recording (exit code 3).</summary>
+    public bool Diverged { get; private set; }
 
     /// <summary>Reads a recording to replay.</summary>
     /// <exception cref="InputRecordingException">The file cannot be replayed; the message is one line.</exception>
@@ -89,11 +104,7 @@ internal sealed class InputSession
             return Watching(game, new InputSession(engine, null, null, replay), options.Scene);
         }
 
-        if (options.Record is not { } path)
-        {
-            return Watching(game, new InputSession(engine, null, null, null), options.Scene);
-        }
-
+        string? path = options.Record;
         var recording = InputRecorder.Begin(engine, options.Scene, path);
         if (options.Level is { } forced)
         {
@@ -114,7 +125,13 @@ internal sealed class InputSession
     {
         if (_replay is not null)
         {
-            return new InputReplayDevice(_engine, _replay);
+            if (_replayDevice is null)
+            {
+                _replayDevice = new InputReplayDevice(_engine, _replay);
+                _checkpoints = ReplayCheckpoints.Verify(_engine, _replayDevice, _replay, CurrentLevel);
+            }
+
+            return _replayDevice;
         }
 
         return _recording is not null ? InputRecorder.Wrap(_engine, live, _recording) : live;
@@ -132,16 +149,34 @@ internal sealed class InputSession
         return session;
     }
 
-    /// <summary>Saves the recording, if any, and gives the exit report's lines about the scene's state.</summary>
+    /// <summary>
+    /// Saves the recording asked for, if any, or settles a replay's outcome, and gives the exit report's lines about
+    /// the scene's state.
+    /// </summary>
     /// <exception cref="InputRecordingException">The recording cannot be written.</exception>
     public IEnumerable<string> Finish()
     {
+        string? finalLine = _exitReport?.Describe();
         if (_recording is not null && _recordPath is not null)
         {
+            _checkpoints!.Close();
+            _recording.FinalLine = finalLine;
             InputRecordingFile.Save(_recordPath, _recording);
             _engine.Log.Info($"Recorded {_recording.Frames.Count} frames to {_recordPath}");
         }
 
-        return _exitReport is null ? [] : [_exitReport.Describe()];
+        if (_replay is not null && _checkpoints is not null && _replayDevice is not null)
+        {
+            bool finished = _replayDevice.Finished;
+            var divergence = finished ? _checkpoints.CompareFinalLine(finalLine) : _checkpoints.Divergence;
+            Diverged = divergence is not null;
+            ReplayOutcome = divergence ?? (finished
+                ? string.Create(CultureInfo.InvariantCulture, $"replay matched its recording: {_checkpoints.Matched} checkpoints and the final line over {_replay.Frames.Count} frames")
+                : string.Create(CultureInfo.InvariantCulture, $"replay stopped at frame {_replayDevice.FramesPlayed} of {_replay.Frames.Count}, matching its {_checkpoints.Matched} checkpoints so far"));
+        }
+
+        return finalLine is null ? [] : [finalLine];
     }
+
+    private int CurrentLevel() => _exitReport?.Level ?? -1;
 }

@@ -19,16 +19,18 @@ public static class StartupJitProfile
     /// <summary>
     /// Starts the profile of a launch of the game's executable (<paramref name="launched"/>) before its settings are read (they are the first thing
     /// it compiles), in the data folder that the command line or the environment names, else the default one.
-    /// A replay, which runs in a folder of its own, and a host that calls the entry point in-process (the tests)
-    /// keep no profile. False when no profile was started.
+    /// Nothing is written to that folder before its lock is held, so the lock is taken here and handed to the run
+    /// (null when no profile was started: a folder that another copy uses gets none, and the run reports it). A
+    /// replay, which runs in a folder of its own, and a host that calls the entry point in-process (the tests)
+    /// keep no profile.
     /// </summary>
-    public static bool StartForLaunch(GameInfo game, Assembly launched, string[] args)
+    public static DataDirectoryLock? StartForLaunch(GameInfo game, Assembly launched, string[] args)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(args);
         if (Assembly.GetEntryAssembly() != launched || Value(args, "replay") is not null)
         {
-            return false;
+            return null;
         }
 
         var dataDirectory = Value(args, "data-dir")
@@ -36,19 +38,46 @@ public static class StartupJitProfile
             ?? Environment.GetEnvironmentVariable(game.EnvironmentPrefix + "DataDir")
             ?? DataStorage.DefaultPathFor(game.DataFolderName);
         // A flag without its folder is refused by the settings; no profile goes anywhere else meanwhile.
-        return dataDirectory.Length > 0 && Start(dataDirectory, Value(args, "headless") is { } headless && headless != "false");
+        if (dataDirectory.Length == 0)
+        {
+            return null;
+        }
+
+        DataDirectoryLock held;
+        try
+        {
+            held = DataDirectoryLock.Acquire(new DataStorage(dataDirectory));
+        }
+        catch (StorageException)
+        {
+            // The run takes the lock again and reports in its one line why it cannot.
+            return null;
+        }
+
+        Start(dataDirectory, Value(args, "headless") is { } headless && headless != "false");
+        return held;
     }
 
-    /// <summary>Starts using and recording the profile under <paramref name="dataDirectory"/>; false when its folder cannot be made.</summary>
+    /// <summary>
+    /// Starts using and recording the profile under <paramref name="dataDirectory"/>, whose lock the caller holds;
+    /// false when its folder cannot be made. The runtime writes the profile through whatever is at its path, so a
+    /// link there (or in place of the folder) is moved aside first.
+    /// </summary>
     public static bool Start(string dataDirectory, bool headless)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         string folder;
         try
         {
-            folder = Directory.CreateDirectory(Path.Combine(dataDirectory, SavedDataSnapshot.CacheFolder)).FullName;
+            var storage = new DataStorage(dataDirectory);
+            folder = storage.Folder(SavedDataSnapshot.CacheFolder, out _);
+            var profile = Path.Combine(folder, FileName(headless));
+            if (FileLinks.IsLink(profile) || Directory.Exists(profile))
+            {
+                storage.MoveAside(profile);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or StorageException)
         {
             // The data directory's own checks report an unusable folder in their one line; a profile is only a speed-up.
             return false;

@@ -47,7 +47,7 @@ public static class BenchArenaScene
             parts[m] = [];
         }
 
-        var cube = PrimitiveMeshes.Shared(PrimitiveType.Cube);
+        var cube = scene.Engine.PrimitiveMeshes().Get(PrimitiveType.Cube);
         for (int x = 0; x < 10; x++)
         {
             for (int z = 0; z < 10; z++)

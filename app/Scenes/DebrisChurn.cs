@@ -49,7 +49,7 @@ public sealed class DebrisChurn : Component
         piece.Transform.LocalScale = new Vector3(0.5f);
         piece.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Cube);
         var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = Template ?? Primitives.DefaultMaterial;
+        renderer.SharedMaterial = Template;
         var own = renderer.Material!;
         own.MainTexture = Texture.Solid(new Color(1f, 0.9f - (index % 5 * 0.1f), 0.8f), 16, "Debris");
         return piece;

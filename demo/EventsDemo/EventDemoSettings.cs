@@ -1,5 +1,6 @@
 using System.Text;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Http;
 using CrimsonYard.Template.Core.Coordinator;
 using Microsoft.Extensions.Configuration;
 
@@ -70,9 +71,9 @@ public sealed record EventDemoSettings
     // Records print every member; the key must never reach a log.
     private bool PrintMembers(StringBuilder builder)
     {
-        builder.Append("EventsUrlProd = ").Append(EventsUrlProd)
-            .Append(", EventsUrlDev = ").Append(EventsUrlDev)
-            .Append(", SessionUrlDev = ").Append(SessionUrlDev)
+        builder.Append("EventsUrlProd = ").Append(LoggedUrl.Of(EventsUrlProd))
+            .Append(", EventsUrlDev = ").Append(LoggedUrl.Of(EventsUrlDev))
+            .Append(", SessionUrlDev = ").Append(LoggedUrl.Of(SessionUrlDev))
             .Append(", key hidden");
         return true;
     }

@@ -22,21 +22,11 @@ public sealed class DemoFlowManager : LevelLoopFlow<DemoGraph>
     {
     }
 
-    /// <summary>Puts a new board of cubes down and opens the menu windows.</summary>
-    public override void Reset()
-    {
-        DemoGraph.DemoGameManager.Reset();
-        DemoGraph.DemoUIManager.OpenMenu();
-    }
-
     /// <summary>An end panel starts closing: the zoom camera lets go.</summary>
     public override void EndWindowStartClose() => DemoGraph.DemoCameraManager.ZoomOut();
 
-    /// <summary>Reports the win, shows the win panel and zooms in.</summary>
-    public override void LevelWon() => EndLevel(GameResultState.Win, DemoGraph.DemoUIManager.OpenWinWindow);
-
-    /// <summary>Reports the loss, shows the lose panel and zooms in.</summary>
-    public override void LevelLost() => EndLevel(GameResultState.Lose, DemoGraph.DemoUIManager.OpenLoseWindow);
+    /// <inheritdoc/>
+    protected override ILevelLoopWindows Windows => DemoGraph.DemoUIManager;
 
     /// <inheritdoc/>
     protected override void InitGame()
@@ -47,13 +37,9 @@ public sealed class DemoFlowManager : LevelLoopFlow<DemoGraph>
         DemoGraph.DemoPoolManager.Init();
     }
 
-    /// <inheritdoc/>
-    protected override void LevelStarted() => DemoGraph.DemoUIManager.GameStarted();
+    /// <summary>Puts a new board of cubes down.</summary>
+    protected override void ResetLevel() => DemoGraph.DemoGameManager.Reset();
 
-    private void EndLevel(GameResultState result, Action openPanel)
-    {
-        ReportLevelEnd(result);
-        openPanel();
-        DemoGraph.DemoCameraManager.ZoomIn();
-    }
+    /// <summary>The zoom camera closes in on the board as the end panel opens.</summary>
+    protected override void LevelEnding(GameResultState result) => DemoGraph.DemoCameraManager.ZoomIn();
 }

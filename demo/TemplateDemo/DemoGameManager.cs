@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class DemoGameManager : Component
     public const float ProgressionPerCube = 0.25f;
 
     /// <summary>Where the cubes land, left to right.</summary>
-    public static readonly float[] CubeX = [-3f, -1.5f, 0f, 1.5f, 3f];
+    public static readonly ImmutableArray<float> CubeX = [-3f, -1.5f, 0f, 1.5f, 3f];
 
     private readonly List<DemoCube> _demoCubes = [];
     private bool _gameStarted;

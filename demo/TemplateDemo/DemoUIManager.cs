@@ -8,8 +8,4 @@ public sealed class DemoUIManager : LevelLoopWindows<DemoGraph>
 {
     /// <inheritdoc/>
     protected override LevelLoopFlow<DemoGraph> Flow => DemoGraph.DemoFlowManager;
-
-    /// <summary>Assigns the windows, as the scene designer does.</summary>
-    public void Assign(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, CoinFxWindow coins) =>
-        AssignWindows(currency, tuto, level, win, lose, coins);
 }

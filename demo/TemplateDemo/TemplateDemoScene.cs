@@ -7,7 +7,6 @@ using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Platform.Rendering.Meshes;
 using CrimsonYard.Platform.Rendering.Particles;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Ui.Building;
 
@@ -109,25 +108,14 @@ public static class TemplateDemoScene
         return burst;
     }
 
-    private static void Windows(Scene scene, DemoUIManager ui)
-    {
-        var root = UiRootFactory.Create(scene).Transform;
-        var level = LevelWindowFactory.Create(root);
-        var currency = CurrencyWindowFactory.Create(root);
-        var tuto = TutoWindowFactory.Create(root, TutoGesture.Swerve);
-        if (tuto.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
+    // The caption sits under the board, where the swipe hand points, rather than over the cubes.
+    private static void Windows(Scene scene, DemoUIManager ui) =>
+        ui.AssignWindows(LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions
         {
-            // Under the board, where the swipe hand points, rather than over the cubes.
-            caption.Value = TutorialCaption;
-            caption.Rect.SetAnchors(new Vector2(0.5f, 0.17f), new Vector2(0.5f, 0.17f));
-            caption.Rect.AnchoredPosition = Vector2.Zero;
-        }
-
-        var win = WinWindowFactory.Create(root);
-        var lose = LoseWindowFactory.Create(root);
-        var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
-        ui.Assign(currency, tuto, level, win, lose, coins);
-    }
+            Gesture = TutoGesture.Swerve,
+            Caption = TutorialCaption,
+            CaptionAnchor = new Vector2(0.5f, 0.17f),
+        }));
 
     private static void Movers(Scene scene)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
+using CrimsonYard.Platform.Determinism;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
@@ -66,10 +67,15 @@ public sealed class AutoplayBot : Component
     private bool _stallReported;
     private double _searchSince;
     private double _nextLook;
+    private BotSkill _skill = BotSkill.Expert;
+    private BotHand? _hand;
+    private Random _random = null!;
+    private double _reactAt;
 
     private enum Doing
     {
         Saying,
+        Reacting,
         Aiming,
         Searching,
     }
@@ -103,19 +109,34 @@ public sealed class AutoplayBot : Component
     {
         Doing.Aiming when _aimedAt is { } target => FormattableString.Invariant(
             $"aiming at the {target.Reason}, reticle {_reticleOff:0} px off, direction ({_finger.Direction.X:0.00}, {_finger.Direction.Y:0.00})"),
+        Doing.Reacting when _aimedAt is { } seen => $"reacting to the {seen.Reason} that came into view",
         Doing.Searching => _searchedFor is { } enemy
             ? $"searching for {enemy.SceneObject.Name}, turning {(_turn > 0 ? "right" : "left")} and {(_finger.Direction.Y > 0 ? "rising" : "sinking")}"
             : "searching: no enemy left in the list",
         _ => _said,
     };
 
-    /// <summary>Adds a bot to the scene, fingering the given device (which should be the engine's input device).</summary>
-    public static AutoplayBot Attach(Scene scene, ScriptedInputDevice device)
+    /// <summary>How the bot plays.</summary>
+    public BotSkill Skill => _skill;
+
+    /// <summary>Adds a bot to the scene, fingering the given device (which should be the engine's input device); the expert unless told otherwise.</summary>
+    public static AutoplayBot Attach(Scene scene, ScriptedInputDevice device, BotSkill? skill = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(device);
-        var bot = scene.CreateObject("Autoplay").AddComponent<AutoplayBot>();
+        var obj = scene.CreateObject("Autoplay");
+        // A replay of the bot's run has no bot: the world it plays in is the same without it.
+        WorldHash.Of(scene.Engine).Ignore(obj);
+        var bot = obj.AddComponent<AutoplayBot>();
         bot._finger = new BotFinger(device);
+        bot._skill = skill ?? BotSkill.Expert;
+        if (bot._skill.IsHuman)
+        {
+            // Its own random numbers, from the run's seed: a seeded run repeats, and the game's draws stay as they were.
+            bot._random = new Random(HashCode.Combine(scene.Engine.Random.StartSeed, bot._skill.Name.Length));
+            bot._hand = new BotHand(bot._skill, bot._random);
+        }
+
         return bot;
     }
 
@@ -207,7 +228,7 @@ public sealed class AutoplayBot : Component
         }
 
         LevelReady?.Invoke(Graph.Level.Level);
-        _finger.Press(PressPoint());
+        Press(PressPoint());
         Say("pressed to start the level");
     }
 
@@ -215,7 +236,7 @@ public sealed class AutoplayBot : Component
     {
         if (!_finger.IsDown)
         {
-            _finger.Press(PressPoint());
+            Press(PressPoint());
         }
 
         var game = Graph.GameManager;
@@ -233,7 +254,7 @@ public sealed class AutoplayBot : Component
         if (now >= _nextLook || (_aimedAt is { } held && (held.Transform.SceneObject.IsDestroyed || !held.Transform.SceneObject.ActiveInHierarchy
             || held.Transform.SceneObject.GetComponent<Enemies.Enemie>() is { IsDead: true })))
         {
-            _seen = _eyes.Choose(level, game.enemies, aim, _isSkipped);
+            _seen = _eyes.Choose(level, game.enemies, aim, _isSkipped, _skill.AimsForHeads);
             _nextLook = now + LookEvery;
         }
 
@@ -243,6 +264,7 @@ public sealed class AutoplayBot : Component
             {
                 _target = chosen.Transform;
                 _targetSince = now;
+                _reactAt = now + _skill.ReactionTime + (_skill.ReactionSpread * (_hand is null ? 0f : (float)_random.NextDouble()));
             }
             else if (now - _targetSince > GiveUpAfter)
             {
@@ -250,8 +272,16 @@ public sealed class AutoplayBot : Component
                 _target = null;
             }
 
-            _reticleOff = AimAt(chosen.Point, aim);
             _aimedAt = chosen;
+            if (now < _reactAt)
+            {
+                // Not yet taken in: the hand carries on as it was.
+                Steer(_hand?.Direction ?? _finger.Direction);
+                _doing = Doing.Reacting;
+                return;
+            }
+
+            _reticleOff = AimAt(chosen.Point, aim);
             _doing = Doing.Aiming;
             return;
         }
@@ -271,17 +301,28 @@ public sealed class AutoplayBot : Component
         var wanted = camera.WorldToScreenPoint(point);
         float half = Engine.Screen.Width * 0.5f;
         var target = new Vector2(wanted.X, wanted.Y);
+        var offset = aim._playerAimSo.aimCenterOffset;
+        var centre = camera.WorldToScreenPoint(aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
+        var rule = (target - new Vector2(centre.X, centre.Y)) / half;
         if (!aim.reticle.SceneObject.ActiveInHierarchy)
         {
-            var offset = aim._playerAimSo.aimCenterOffset;
-            var centre = camera.WorldToScreenPoint(aim.playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
-            _finger.Steer((target - new Vector2(centre.X, centre.Y)) / half, Radius);
+            Steer(rule);
             return float.NaN;
         }
 
         var shown = new Vector2(aim.reticle.Position.X, aim.reticle.Position.Y);
-        _finger.Steer(_finger.Direction + (AimGain * (target - shown) / half), Radius);
-        return Vector2.Distance(shown, target);
+        float off = Vector2.Distance(shown, target);
+        if (_hand is null)
+        {
+            _finger.Steer(_finger.Direction + (AimGain * (target - shown) / half), Radius);
+        }
+        else
+        {
+            // A person drags to where the target looks to be and holds once the reticle seems close enough.
+            Steer(off < _skill.AimSlack * Engine.Screen.Width ? _hand.Direction : rule);
+        }
+
+        return off;
     }
 
     // Nothing in sight: turn towards the nearest enemy when it is well off to a side; when it is ahead but hidden,
@@ -289,7 +330,7 @@ public sealed class AutoplayBot : Component
     // other way. Sweep up and down meanwhile.
     private void Search(IReadOnlyList<Enemies.Enemie> enemies, PlayerAim aim)
     {
-        var nearest = BotEyes.Nearest(enemies, aim.playerCenter.Position);
+        var nearest = _skill.KnowsHiddenEnemies ? BotEyes.Nearest(enemies, aim.playerCenter.Position) : null;
         var now = Engine.Time.Time;
         if (_doing != Doing.Searching)
         {
@@ -311,8 +352,14 @@ public sealed class AutoplayBot : Component
             }
         }
 
+        else if (!_skill.KnowsHiddenEnemies && now - _searchSince > TurnBackAfter)
+        {
+            _turn = -_turn;
+            _searchSince = now;
+        }
+
         bool up = ((int)((now - _levelStart) / ClimbFlip) % 2) == 0;
-        _finger.Steer(new Vector2(_turn * 0.8f, up ? 0.6f : -0.6f), Radius);
+        Steer(new Vector2(_turn * 0.8f, up ? 0.6f : -0.6f));
         _searchedFor = nearest;
         _doing = Doing.Searching;
     }
@@ -345,6 +392,15 @@ public sealed class AutoplayBot : Component
     }
 
     private float Radius => Engine.Screen.Width * JoystickRadiusShare;
+
+    // The expert's finger goes where it is told; a human hand gets there in its own time.
+    private void Steer(Vector2 wanted) => _finger.Steer(_hand is null ? wanted : _hand.Follow(wanted, Engine.Time.DeltaTime), Radius);
+
+    private void Press(Vector2 point)
+    {
+        _finger.Press(point);
+        _hand?.Rest(Vector2.Zero);
+    }
 
     // Low in the middle of the screen, away from the HUD; the first point that is not over the UI.
     private Vector2 PressPoint()

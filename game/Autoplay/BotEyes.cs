@@ -27,9 +27,10 @@ public sealed class BotEyes
 
     /// <summary>
     /// The best target in sight: a barrel with enough enemies in its blast, else the nearest visible enemy (its
-    /// head when a shot can reach it); null when nothing is in sight. Skipped objects are left out.
+    /// head when a shot can reach it, or its body first when <paramref name="heads"/> is false); null when nothing is
+    /// in sight. Skipped objects are left out.
     /// </summary>
-    public BotTarget? Choose(Transform level, IReadOnlyList<Enemie> enemies, PlayerAim aim, Func<Transform, bool> skipped)
+    public BotTarget? Choose(Transform level, IReadOnlyList<Enemie> enemies, PlayerAim aim, Func<Transform, bool> skipped, bool heads = true)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(enemies);
@@ -63,14 +64,16 @@ public sealed class BotEyes
 
             var bounds = box.Bounds;
             var head = bounds.Center + new Vector3(0f, bounds.Size.Y * 0.34f, 0f);
-            if (CanHit(camera, eye, head, enemy.Transform))
+            var first = heads ? new BotTarget(enemy.Transform, head, "head") : new BotTarget(enemy.Transform, bounds.Center, "body");
+            var second = heads ? new BotTarget(enemy.Transform, bounds.Center, "body") : new BotTarget(enemy.Transform, head, "head");
+            if (CanHit(camera, eye, first.Point, enemy.Transform))
             {
-                best = new BotTarget(enemy.Transform, head, "head");
+                best = first;
                 bestDistance = distance;
             }
-            else if (CanHit(camera, eye, bounds.Center, enemy.Transform))
+            else if (CanHit(camera, eye, second.Point, enemy.Transform))
             {
-                best = new BotTarget(enemy.Transform, bounds.Center, "body");
+                best = second;
                 bestDistance = distance;
             }
         }

@@ -1,4 +1,3 @@
-using CrimsonYard.Game.Stats;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Core.Perks;
@@ -25,10 +24,8 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
     /// <summary>The allocation profile's tag of a frame outside a fight (menu, panels, resets).</summary>
     public const string BetweenFightsTag = "between fights";
 
-    private bool _levelEnded;
-
     /// <summary>Whether the level is being played: started by the first input and not yet won or lost.</summary>
-    public bool IsFighting => !_levelEnded && Graph.IsReady && Graph.GameManager.isGameStarted;
+    public bool IsFighting => !LevelEnded && Graph.IsReady && Graph.GameManager.isGameStarted;
 
     /// <summary>A flow with the game's prototype key and iOS store id.</summary>
     public GameFlowManager()
@@ -36,19 +33,8 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
     {
     }
 
-    /// <summary>Spawns the level of the saved number, resets the player and opens the menu.</summary>
-    public override void Reset()
-    {
-        _levelEnded = false;
-        Graph.GameManager.Reset();
-        Graph.UiManager.OpenMenu();
-    }
-
-    /// <summary>Ends the level as won: end event, report, win panel. A later end before the next reset is ignored.</summary>
-    public override void LevelWon() => EndLevel("won", GameResultState.Win, Graph.UiManager.OpenWinWindow);
-
-    /// <summary>Ends the level as lost: end event, report, lose panel. A later end before the next reset is ignored.</summary>
-    public override void LevelLost() => EndLevel("lost", GameResultState.Lose, Graph.UiManager.OpenLoseWindow);
+    /// <inheritdoc/>
+    protected override ILevelLoopWindows Windows => Graph.UiManager;
 
     /// <inheritdoc/>
     protected override void InitGame()
@@ -59,36 +45,33 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         Graph.PerkShop.OnPerkBought += ReportPerkUpgrade;
     }
 
-    /// <inheritdoc/>
-    protected override void LevelStarted() => Graph.UiManager.GameStarted();
+    /// <summary>Spawns the level of the saved number and resets the player.</summary>
+    protected override void ResetLevel() => Graph.GameManager.Reset();
 
-    /// <inheritdoc/>
-    protected override void OnLateFrame()
+    /// <summary>
+    /// The level's stats stop counting and fill the panel about to open (a win also settles the level's best time,
+    /// saved with the store when the panel closes); the end event goes out before the result is reported.
+    /// </summary>
+    protected override void LevelEnding(GameResultState result)
     {
-        if (Engine.AllocationProfile is { } profile && !IsFighting)
-        {
-            profile.TagFrame(BetweenFightsTag);
-        }
-    }
-
-    // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
-    // report a second result or open the other panel.
-    private void EndLevel(string resultName, GameResultState result, Action openPanel)
-    {
-        if (_levelEnded)
-        {
-            Engine.Log.Warning($"Level already ended; ignoring a late {resultName} result until the next reset");
-            return;
-        }
-
-        _levelEnded = true;
         var stats = Graph.GameManager.Stats;
         stats.Finish(Engine.Time.Time);
+        if (result == GameResultState.Win)
+        {
+            string level = Graph.LevelManager.getCurrentLevelObject()?.SceneObject.Name ?? string.Empty;
+            var (best, isNew) = Graph.BestTimes.RecordWin(level, stats.Time);
+            Graph.UiManager.ShowWinStats(stats, best, isNew);
+        }
+        else
+        {
+            Graph.UiManager.ShowLoseStats(stats);
+        }
+
         Graph.GameManager.EndGameEventTrigger();
-        ReportLevelEnd(result, stats.EventMembers());
-        ShowStats(result, stats);
-        openPanel();
     }
+
+    /// <summary>The level's stats go into the level-end event after its standard members.</summary>
+    protected override IReadOnlyList<KeyValuePair<string, object?>> LevelEndMembers(GameResultState result) => Graph.GameManager.Stats.EventMembers();
 
     /// <summary>Reports a bought perk level: "perk_upgrade" with the perk's name, its new level and the coins paid.</summary>
     public static void ReportPerkUpgrade(IPerk perk, int level, int cost)
@@ -97,17 +80,12 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         TemplateGraph.GameCoordinator.ReportGameEvent(PerkUpgradeEvent, [new("perk", perk.PerkName), new("level", level), new("cost", cost)]);
     }
 
-    // A win also settles the layout's best time, which the store keeps from now on (saved when the panel closes).
-    private static void ShowStats(GameResultState result, LevelStats stats)
+    /// <inheritdoc/>
+    protected override void OnLateFrame()
     {
-        if (result != GameResultState.Win)
+        if (Engine.AllocationProfile is { } profile && !IsFighting)
         {
-            Graph.UiManager.ShowLoseStats(stats);
-            return;
+            profile.TagFrame(BetweenFightsTag);
         }
-
-        string level = Graph.LevelManager.getCurrentLevelObject()?.SceneObject.Name ?? string.Empty;
-        var (best, isNew) = Graph.BestTimes.RecordWin(level, stats.Time);
-        Graph.UiManager.ShowWinStats(stats, best, isNew);
     }
 }

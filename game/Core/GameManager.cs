@@ -81,7 +81,7 @@ public sealed class GameManager : Component
         _playerController.Init();
         _playerAim.Init();
         _playerCamera.Init();
-        _playerAim.OnShotFired += Stats.CountShot;
+        _playerAim.OnShot += Stats.CountShot;
         Graph.Get().SubscribeOnJoystickControllerMove(OnPlayerStartMove);
     }
 

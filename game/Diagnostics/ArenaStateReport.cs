@@ -2,24 +2,28 @@ using System.Globalization;
 using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Enemies;
+using CrimsonYard.Platform.Determinism;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Game.Diagnostics;
 
 /// <summary>
 /// Watches an arena run for the exit report: the result of every level that ended, and a hash of the state that a
-/// replay must reproduce exactly (the level number, the rig's pose, every active enemy's position, bit for bit).
+/// replay must reproduce exactly (the level number, the rig's pose, every active enemy's position and the hash of
+/// the whole simulated world over every step, bit for bit).
 /// </summary>
 public sealed class ArenaStateReport
 {
     private readonly Scene _scene;
     private readonly GameManager _game;
+    private readonly WorldHash _world;
     private readonly List<string> _results = [];
 
     private ArenaStateReport(Scene scene, GameManager game)
     {
         _scene = scene;
         _game = game;
+        _world = WorldHash.Of(scene.Engine);
         // The end event comes before the win or loss is reported; a won level has no enemy left.
         game.OnEndGameEvent += () => _results.Add(game.enemies.Count == 0 ? "won" : "lost");
     }
@@ -47,13 +51,19 @@ public sealed class ArenaStateReport
             hash.Add(enemy.Transform.Position);
         }
 
+        hash.Add((int)_world.Value);
+        hash.Add((int)(_world.Value >> 32));
+
         return hash.Value;
     }
+
+    /// <summary>The level number now; -1 before the game's graph is ready.</summary>
+    public static int CurrentLevel => Graph.IsReady ? Graph.Level.Level : -1;
 
     /// <summary>One line for the exit report.</summary>
     public string Describe()
     {
-        int level = Graph.IsReady ? Graph.Level.Level : -1;
+        int level = CurrentLevel;
         string results = _results.Count == 0 ? "none" : string.Join(' ', _results);
         return string.Create(CultureInfo.InvariantCulture, $"Arena: level {level}, results: {results}, state hash {StateHash():X16}");
     }

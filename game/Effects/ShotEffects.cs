@@ -9,9 +9,6 @@ namespace CrimsonYard.Game.Effects;
 /// <summary>The particle effects of a shot, built in code: the muzzle flash, the glowing bullet body and the impact sparks.</summary>
 public static class ShotEffects
 {
-    /// <summary>Additive particles: effects glow over the arena instead of covering it.</summary>
-    public static Material Glow { get; } = CreateGlow();
-
     /// <summary>
     /// A muzzle flash under <paramref name="parent"/> (a gun's tip), firing along the parent's +Y: a quick bright
     /// burst that plays when told to.
@@ -35,7 +32,7 @@ public static class ShotEffects
         flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
         flash.UseSizeOverLifetime = true;
         flash.SizeOverLifetime = new FloatCurve(1f, 0.3f);
-        flash.Material = Glow;
+        flash.Material = CreateGlow();
         return flash;
     }
 
@@ -64,7 +61,7 @@ public static class ShotEffects
         glow.SimulationSpace = ParticleSimulationSpace.World;
         glow.UseSizeOverLifetime = true;
         glow.SizeOverLifetime = new FloatCurve(1f, 0.4f);
-        glow.Material = Glow;
+        glow.Material = CreateGlow();
         var tail = obj.AddComponent<TrailRenderer>();
         tail.Time = 0.08f;
         tail.StartWidth = 0.14f;
@@ -99,7 +96,7 @@ public static class ShotEffects
         sparks.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
         sparks.UseSizeOverLifetime = true;
         sparks.SizeOverLifetime = new FloatCurve(1f, 0.2f);
-        sparks.Material = Glow;
+        sparks.Material = CreateGlow();
 
         var flashObj = new SceneObject("Flash") { Layer = Layers.IgnoreRaycast };
         flashObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
@@ -114,10 +111,12 @@ public static class ShotEffects
         flash.StartColor = Color.White;
         flash.UseColorOverLifetime = true;
         flash.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0f));
-        flash.Material = Glow;
+        flash.Material = CreateGlow();
         return obj;
     }
 
+    // Additive particles: effects glow over the arena instead of covering it. One per effect template, never a
+    // static one that two engines would share.
     private static Material CreateGlow()
     {
         var material = new Material(Shaders.Particle, "Shot Glow") { RenderQueue = 3000 };

@@ -389,6 +389,8 @@ public abstract class Enemie : Component, IBreakable
             body.Velocity = Vector3.Normalize(direction) * EnemieBehaviourStatSo.shotSpeed;
         }
 
+        projectile.GetComponent<EnemieBullet>()?.Launched(muzzle.Position);
+
         // One that misses everything would otherwise fly on for ever, and a long run would pile them up.
         EffectPools.Despawn(projectile, EnemieBullet.MaxFlight);
 

@@ -20,12 +20,18 @@ public sealed class EnemieBullet : Component
     /// <summary>Projectile settings.</summary>
     public EnemieBullet_SO EnemieBulletSettings = new();
 
+    /// <summary>Where the latest flight started: the player's hit marker points there.</summary>
+    public System.Numerics.Vector3 LaunchedFrom { get; private set; }
+
+    /// <summary>Starts a flight from a muzzle.</summary>
+    public void Launched(System.Numerics.Vector3 from) => LaunchedFrom = from;
+
     /// <inheritdoc/>
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Player))
         {
-            other.SceneObject.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
+            other.SceneObject.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage, LaunchedFrom);
             EffectPools.Despawn(SceneObject);
         }
     }
@@ -36,7 +42,7 @@ public sealed class EnemieBullet : Component
         var other = collision.SceneObject;
         if (other.CompareTag(Tags.Player))
         {
-            other.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage);
+            other.GetComponent<PlayerHealth>()!.takeDamage(EnemieBulletSettings.bulletDamage, LaunchedFrom);
             if (EnemieBulletSettings.playerContactFx is { } fx && collision.ContactCount > 0)
             {
                 EffectPools.Despawn(EffectPools.Spawn(Engine, fx, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity), ContactFxLife);

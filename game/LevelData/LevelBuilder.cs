@@ -99,7 +99,7 @@ public sealed class LevelBuilder
                 byMaterial[material] = entries = [];
             }
 
-            entries.Add(new CombineInstance(PrimitiveMeshes.Shared(ShapeOf(blocks[i])), 0, block.Transform.LocalToWorldMatrix));
+            entries.Add(new CombineInstance(_engine.PrimitiveMeshes().Get(ShapeOf(blocks[i])), 0, block.Transform.LocalToWorldMatrix));
         }
 
         var geometry = Child(root, StaticGeometryName, Vector3.Zero).Transform;
@@ -129,7 +129,7 @@ public sealed class LevelBuilder
                 break;
             case PrimitiveType.Cylinder:
             case PrimitiveType.Capsule:
-                obj.AddComponent<MeshCollider>().Vertices = PrimitiveMeshes.Shared(shape).Vertices;
+                obj.AddComponent<MeshCollider>().Vertices = _engine.PrimitiveMeshes().Get(shape).Vertices;
                 break;
             default:
                 obj.AddComponent<BoxCollider>();
@@ -138,7 +138,7 @@ public sealed class LevelBuilder
 
         if (drawn)
         {
-            obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Shared(shape);
+            obj.AddComponent<MeshFilter>().UsePrimitive(shape);
             obj.AddComponent<MeshRenderer>().SharedMaterial = _materials.Get(data.Material!);
         }
 

@@ -3,7 +3,6 @@ using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
-using CrimsonYard.Game.Stats;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
@@ -90,9 +89,6 @@ public sealed class PlayerAim : Component
     private Action? _flashBack;
     private Action? _flashDone;
 
-    /// <summary>Raised after every shot with what it did.</summary>
-    public event Action<ShotOutcome>? OnShotFired;
-
     /// <summary>Seconds of aiming since the last shot.</summary>
     public float ShootTimer => _shootTimer;
 
@@ -104,6 +100,9 @@ public sealed class PlayerAim : Component
 
     /// <summary>The muzzle effects.</summary>
     public FxManager FxManager => _fxManager;
+
+    /// <summary>Raised for every shot: whether it hit something breakable, and whether that was a headshot.</summary>
+    public event Action<bool, bool>? OnShot;
 
     /// <summary>Assigns the muzzle effects, as the scene designer does.</summary>
     public void Assign(FxManager fxManager) => _fxManager = fxManager;
@@ -157,13 +156,13 @@ public sealed class PlayerAim : Component
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
-            OnShotFired?.Invoke(ShotOutcome.Miss);
+            OnShot?.Invoke(false, false);
             return;
         }
 
         if (!_physics.Raycast(origin, _hitPoint - origin, out var hit, ShotDistance, ShotMask))
         {
-            OnShotFired?.Invoke(ShotOutcome.Miss);
+            OnShot?.Invoke(false, false);
             return;
         }
 
@@ -171,8 +170,7 @@ public sealed class PlayerAim : Component
         SpawnBullet(origin, point);
         int multiplier = 1;
         var target = hit.SceneObject;
-        bool headshot = target.GetComponent<Enemie>() is not null && IsHeadshot(hit);
-        if (headshot)
+        if (target.GetComponent<Enemie>() is not null && IsHeadshot(hit))
         {
             FlashReticle();
             multiplier = _playerAimSo.headshotDamageMultiplier;
@@ -183,12 +181,11 @@ public sealed class PlayerAim : Component
         var character = Transform.Position;
         var breakable = target.GetComponent<IBreakable>();
         breakable?.TakeDamage(_playerAimSo.damage * multiplier, point - character);
+        OnShot?.Invoke(breakable is not null, multiplier > 1);
         if (target.GetComponent<Rigidbody>() is { } body && point != character)
         {
             body.AddForce(Vector3.Normalize(point - character) * _playerAimSo.shootForce, ForceMode.Impulse);
         }
-
-        OnShotFired?.Invoke(headshot ? ShotOutcome.Headshot : breakable is not null ? ShotOutcome.Hit : ShotOutcome.Miss);
     }
 
     /// <summary>Whether a hit lands above the upper sixth of the hit collider's box, that is in its top third.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -79,6 +80,16 @@ public sealed class PlayerHealth : Component
         healthRegenTimer = playerHealthSettings.delayBeforeHealthRegeneration;
         playerHealth -= damage;
     }
+
+    /// <summary>Loses health to a shot that came from <paramref name="from"/>, which the hit's listeners learn.</summary>
+    public void takeDamage(float damage, Vector3 from)
+    {
+        takeDamage(damage);
+        OnHit?.Invoke(damage, from);
+    }
+
+    /// <summary>Raised for each shot that hurts the player: the damage and the world point it came from.</summary>
+    public event Action<float, Vector3>? OnHit;
 
     /// <summary>Test operation: a hit of 80.</summary>
     public void damageTest() => takeDamage(80f);

@@ -54,8 +54,8 @@ public sealed class LevelStats
         _started = true;
     }
 
-    /// <summary>Counts one shot of the player.</summary>
-    public void CountShot(ShotOutcome outcome)
+    /// <summary>Counts one shot of the player: whether it damaged something breakable, and whether on a head.</summary>
+    public void CountShot(bool hit, bool headshot)
     {
         if (Finished)
         {
@@ -63,12 +63,12 @@ public sealed class LevelStats
         }
 
         Shots++;
-        if (outcome != ShotOutcome.Miss)
+        if (hit)
         {
             Hits++;
         }
 
-        if (outcome == ShotOutcome.Headshot)
+        if (headshot)
         {
             Headshots++;
         }

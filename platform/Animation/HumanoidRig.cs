@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CrimsonYard.Platform.Scenes;
 
@@ -9,7 +10,7 @@ namespace CrimsonYard.Platform.Animation;
 /// </summary>
 public static class HumanoidRig
 {
-    private static readonly (string Bone, string? Parent, Vector3 Offset)[] Layout =
+    private static readonly ImmutableArray<(string Bone, string? Parent, Vector3 Offset)> Layout =
     [
         (HumanoidBones.Hips, null, new Vector3(0, 1.0f, 0)),
         (HumanoidBones.Spine, HumanoidBones.Hips, new Vector3(0, 0.15f, 0)),

@@ -13,6 +13,9 @@ public sealed partial class Engine
     /// <summary>Exceptions contained so far, oldest first (at most 100 kept).</summary>
     public IReadOnlyList<Exception> ContainedExceptions => _contained;
 
+    /// <summary>Raised after an exception of a frame hook, routine or tween callback was contained and logged.</summary>
+    public event Action<Exception>? ExceptionContained;
+
     private readonly List<Exception> _contained = [];
 
     internal bool ShouldContain(Exception e) => !RethrowFrameExceptions && e is not OutOfMemoryException;
@@ -29,5 +32,6 @@ public sealed partial class Engine
         }
 
         Log.Error(message);
+        ExceptionContained?.Invoke(e);
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = [];
     private string? _pendingScene;
     private float _fixedAccumulator;
+    private volatile bool _quitRequested;
 
     public Engine(DataStorage storage, EngineLog? log = null)
     {
@@ -63,7 +64,7 @@ public sealed partial class Engine : IDisposable
     public StateRegistry State { get; } = new();
 
     /// <summary>Set once <see cref="Quit"/> was called; the host stops after the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised once when the application quits, after the components' quit hooks.</summary>
     public event Action? Quitting;
@@ -167,8 +168,8 @@ public sealed partial class Engine : IDisposable
         _componentDestroyQueue.Add(component);
     }
 
-    /// <summary>Asks the host to stop after this frame; components get their quit hook first.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame; components get their quit hook first. Safe from any thread (a signal handler).</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Calls every component's quit hook and the quit listeners once.</summary>
     internal void NotifyQuit()

@@ -15,6 +15,7 @@ public sealed class EngineLog : IDisposable
     private readonly object _gate = new();
     private RollingLogFile? _file;
     private List<LogEntry>? _captured;
+    private bool _fileFailed;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
@@ -88,7 +89,7 @@ public sealed class EngineLog : IDisposable
 
             if (_file is not null)
             {
-                AppendToFile(_file, ColorMarkup.Strip(Format(entry)));
+                AppendToFile(ColorMarkup.Strip(Format(entry)));
             }
         }
 
@@ -104,8 +105,12 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    /// <summary>Writes "time text" to the file through a pooled buffer: a line allocates no string of its own.</summary>
-    private static void AppendToFile(RollingLogFile file, string text)
+    /// <summary>
+    /// Writes "time text" to the file through a pooled buffer: a line allocates no string of its own. A line the
+    /// file cannot take (a full disk) is dropped, said once on the console, and the game goes on; later lines try
+    /// again.
+    /// </summary>
+    private void AppendToFile(string text)
     {
         const int StampLength = 40;
         var buffer = ArrayPool<char>.Shared.Rent(StampLength + 1 + text.Length);
@@ -114,7 +119,15 @@ public sealed class EngineLog : IDisposable
             DateTime.UtcNow.TryFormat(buffer, out int length, "O", CultureInfo.InvariantCulture);
             buffer[length++] = ' ';
             text.CopyTo(buffer.AsSpan(length));
-            file.AppendLine(buffer.AsSpan(0, length + text.Length));
+            _file!.AppendLine(buffer.AsSpan(0, length + text.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_fileFailed)
+            {
+                _fileFailed = true;
+                Console.Error.WriteLine($"Cannot write the log file {FilePath}: {e.Message}; lines that cannot be written are dropped.");
+            }
         }
         finally
         {

@@ -1,10 +1,13 @@
 using System.Text;
+using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.Platform.Logging;
 
 /// <summary>
 /// An append-only text file that rolls over at a size limit: the full file becomes NAME.1, an older NAME.1
-/// becomes NAME.2 and so on, keeping a few old files, so logs never grow without bound.
+/// becomes NAME.2 and so on, keeping a few old files, so logs never grow without bound. The file is never opened
+/// through a link, and every line goes straight to the file: a line that cannot be written (a full disk) is not
+/// kept to tear a later one.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
@@ -17,10 +20,11 @@ public sealed class RollingLogFile : IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private readonly object _gate = new();
     private FileStream? _stream;
+    private bool _disposed;
     private byte[] _encoded = new byte[256];
 
     /// <summary>Opens (appending) the file, creating its directory.</summary>
-    /// <exception cref="IOException">The file cannot be opened.</exception>
+    /// <exception cref="IOException">The file cannot be opened, or a link is in its place.</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be opened.</exception>
     public RollingLogFile(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
@@ -65,11 +69,14 @@ public sealed class RollingLogFile : IDisposable
     }
 
     /// <summary>Appends the bytes, rolling over first when they would take the file past its limit.</summary>
+    /// <exception cref="IOException">The bytes cannot be written (a full disk); the next line tries again.</exception>
     public void Append(ReadOnlySpan<byte> bytes)
     {
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_stream is null, this);
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // A reopen that failed after a roll-over is tried again with each line.
+            _stream ??= Open();
             if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes)
             {
                 _stream.Dispose();
@@ -79,7 +86,6 @@ public sealed class RollingLogFile : IDisposable
             }
 
             _stream.Write(bytes);
-            _stream.Flush();
         }
     }
 
@@ -87,12 +93,13 @@ public sealed class RollingLogFile : IDisposable
     {
         lock (_gate)
         {
+            _disposed = true;
             _stream?.Dispose();
             _stream = null;
         }
     }
 
-    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    private FileStream Open() => FileLinks.OpenAppend(Path);
 
     private void Roll()
     {

@@ -12,5 +12,12 @@ internal readonly record struct ColliderPair
 
     public Collider Second { get; }
 
+    /// <summary>Orders pairs by their colliders' ids, first then second: the same order in every process.</summary>
+    public static int Compare(ColliderPair a, ColliderPair b)
+    {
+        int byFirst = a.First.Id.CompareTo(b.First.Id);
+        return byFirst != 0 ? byFirst : a.Second.Id.CompareTo(b.Second.Id);
+    }
+
     public bool Contains(Collider collider) => ReferenceEquals(First, collider) || ReferenceEquals(Second, collider);
 }

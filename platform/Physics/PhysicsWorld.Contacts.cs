@@ -75,6 +75,10 @@ public sealed partial class PhysicsWorld
 
         (_began, _dispatchBegan) = (_dispatchBegan, _began);
         (_ended, _dispatchEnded) = (_dispatchEnded, _ended);
+        // The library reports touches in the order of its pair set, which differs from process to process: hooks
+        // run by the colliders' ids instead, so the game reacts in the same order in every run.
+        _dispatchBegan.Sort(ByBeganPair);
+        _dispatchEnded.Sort(ByPair);
         try
         {
             foreach (var (pair, v1, v2) in _dispatchBegan)
@@ -109,6 +113,9 @@ public sealed partial class PhysicsWorld
             _dispatchEnded.Clear();
         }
     }
+
+    private static readonly Comparison<(ColliderPair Pair, Vector3 Velocity1, Vector3 Velocity2)> ByBeganPair = static (a, b) => ColliderPair.Compare(a.Pair, b.Pair);
+    private static readonly Comparison<ColliderPair> ByPair = ColliderPair.Compare;
 
     private static bool FirstIsBody1(ColliderPair pair) => pair.First.Shape!.ShapeId < pair.Second.Shape!.ShapeId;
 

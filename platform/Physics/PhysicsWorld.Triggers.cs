@@ -52,7 +52,11 @@ public sealed partial class PhysicsWorld
             // Added one by one: UnionWith takes the set as an enumerable and boxes its enumerator every step.
             _triggerPairs.Add(pair);
         }
-        // Only this method fills the list, and hooks cannot reach it, so it is dispatched without a copy.
+        // The sets enumerate by hash codes, which differ from process to process: entries, then exits, run by the
+        // colliders' ids. Only this method fills the list, and hooks cannot reach it, so it is dispatched without a
+        // copy.
+        _triggerEvents.Sort(0, entered, PairOrder);
+        _triggerEvents.Sort(entered, _triggerEvents.Count - entered, PairOrder);
         for (int i = 0; i < _triggerEvents.Count; i++)
         {
             var kind = i < entered ? ContactEvent.TriggerEnter : ContactEvent.TriggerExit;
@@ -61,6 +65,8 @@ public sealed partial class PhysicsWorld
             Send(pair.Second, kind, default, pair.First);
         }
     }
+
+    private static readonly IComparer<ColliderPair> PairOrder = Comparer<ColliderPair>.Create(ColliderPair.Compare);
 
     private void CollectOverlaps(Collider trigger)
     {

@@ -39,6 +39,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             // between steps: building a manifold at once for every pair is most of the narrow phase of a fight
             // full of small ragdoll limbs.
             EnableAuxiliaryContactPoints = false,
+            // The library keeps its candidate pairs in a set ordered by hash codes that .NET seeds per process; this
+            // mode solves contacts and constraints in creation order instead, so two processes given the same input
+            // step the same world bit for bit.
+            SolveMode = SolveMode.Deterministic,
         };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;

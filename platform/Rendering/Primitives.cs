@@ -4,12 +4,9 @@ using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Rendering;
 
-/// <summary>Objects showing a built-in shape: a mesh filter with the shared shape mesh and a mesh renderer.</summary>
+/// <summary>Objects showing a built-in shape: a mesh filter with the engine's shape mesh and a mesh renderer (default material: the engine's lit one).</summary>
 public static class Primitives
 {
-    /// <summary>The lit white material primitives start with.</summary>
-    public static Material DefaultMaterial { get; } = new(Shaders.Lit, "Default-Material");
-
     /// <summary>Creates a shape object in a scene, at the root or under a parent.</summary>
     public static SceneObject Create(Scene scene, PrimitiveType type, Material? material = null, Transform? parent = null, string? name = null)
     {
@@ -29,7 +26,7 @@ public static class Primitives
 
     private static void AddShape(SceneObject obj, PrimitiveType type, Material? material)
     {
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Shared(type);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material ?? DefaultMaterial;
+        obj.AddComponent<MeshFilter>().UsePrimitive(type);
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

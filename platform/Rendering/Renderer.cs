@@ -18,10 +18,13 @@ public abstract class Renderer : Component
 
     private bool[] _ownCopy = [];
 
-    /// <summary>The first shared material, or null. Setting it replaces the first slot.</summary>
+    /// <summary>
+    /// The first shared material, or null; an empty first slot of a renderer in a scene reads as its engine's default
+    /// material (see <see cref="DefaultMaterial"/>). Setting it replaces the first slot.
+    /// </summary>
     public Material? SharedMaterial
     {
-        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        get => Slot(0);
         set => SetSlot(0, value, ownCopy: false);
     }
 
@@ -40,7 +43,7 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own copy of the first material, made on first access.</summary>
     public Material? Material
     {
-        get => _sharedMaterials.Length > 0 ? OwnCopy(0) : null;
+        get => OwnCopy(0);
         set => SetSlot(0, value, ownCopy: true);
     }
 
@@ -70,7 +73,25 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     /// <summary>The material of a slot as drawn, without making a copy.</summary>
-    public Material? MaterialForDrawing(int slot) => slot < _sharedMaterials.Length ? _sharedMaterials[slot] : null;
+    public Material? MaterialForDrawing(int slot) => Slot(slot);
+
+    /// <summary>
+    /// The engine's material that an empty slot draws with, or null to draw nothing there. Defaults are per engine, so
+    /// a template made without an engine leaves the slot empty rather than holding another engine's material.
+    /// </summary>
+    protected virtual Material? DefaultMaterial(BuiltInMaterials defaults) => null;
+
+    private Material? Slot(int slot)
+    {
+        if (slot < _sharedMaterials.Length && _sharedMaterials[slot] is { } material)
+        {
+            return material;
+        }
+
+        return (slot == 0 || slot < _sharedMaterials.Length) && SceneObject.Scene?.Engine is { } engine
+            ? DefaultMaterial(engine.BuiltInMaterials())
+            : null;
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnabled() => Engine.Rendering().Add(this);
@@ -80,7 +101,7 @@ public abstract class Renderer : Component
 
     private Material? OwnCopy(int slot)
     {
-        var current = _sharedMaterials[slot];
+        var current = Slot(slot);
         if (current is null || (slot < _ownCopy.Length && _ownCopy[slot]))
         {
             return current;

@@ -1,4 +1,5 @@
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Rendering.Meshes;
 
 namespace CrimsonYard.Platform.Rendering;
 
@@ -14,4 +15,18 @@ public static class RenderingEngineExtensions
 
     /// <summary>The engine's render settings (fog, skybox, ambient light).</summary>
     public static RenderSettings RenderSettings(this Engine engine) => engine.Rendering().Settings;
+
+    /// <summary>The engine's shared built-in shape meshes.</summary>
+    public static PrimitiveMeshCache PrimitiveMeshes(this Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.State.Get<PrimitiveMeshCache>();
+    }
+
+    /// <summary>The engine's built-in materials (the lit, particle and sprite defaults).</summary>
+    public static BuiltInMaterials BuiltInMaterials(this Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.State.Get<BuiltInMaterials>();
+    }
 }

@@ -19,11 +19,8 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Mirror top to bottom.</summary>
     public bool FlipY;
 
-    /// <summary>Sprites draw with the sprite shader unless a material is set.</summary>
-    public SpriteRenderer() => SharedMaterial = DefaultMaterial;
-
-    /// <summary>The material every sprite renderer starts with.</summary>
-    public static Material DefaultMaterial { get; } = new(Shaders.Sprite, "Sprites-Default") { RenderQueue = 3000 };
+    /// <summary>Sprites draw with the engine's sprite material unless a material is set.</summary>
+    protected override Material DefaultMaterial(BuiltInMaterials defaults) => defaults.Sprite;
 
     /// <summary>The four corners in world space (bottom-left, bottom-right, top-right, top-left).</summary>
     public Vector3[] WorldCorners()

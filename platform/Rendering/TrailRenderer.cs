@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrimsonYard.Platform.Geometry;
+using CrimsonYard.Platform.Rendering.Materials;
 
 namespace CrimsonYard.Platform.Rendering;
 
@@ -34,8 +35,8 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Whether new points are dropped; existing ones still age.</summary>
     public bool Emitting = true;
 
-    /// <summary>Trails draw with the sprite shader unless a material is set.</summary>
-    public TrailRenderer() => SharedMaterial = SpriteRenderer.DefaultMaterial;
+    /// <summary>Trails draw with the engine's sprite material unless a material is set.</summary>
+    protected override Material DefaultMaterial(BuiltInMaterials defaults) => defaults.Sprite;
 
     /// <summary>Number of points, the head included.</summary>
     public int PositionCount => _points.Count + (_points.Count > 0 ? 1 : 0);

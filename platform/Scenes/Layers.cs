@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace CrimsonYard.Platform.Scenes;
 
 /// <summary>Named layers (indices 0 to 31) and layer masks built from them.</summary>
@@ -10,7 +11,7 @@ public static class Layers
     public const int Level = 9;
     public const int Destructible = 10;
 
-    private static readonly string?[] Names = CreateNames();
+    private static readonly ImmutableArray<string?> Names = [.. CreateNames()];
 
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
@@ -18,7 +19,7 @@ public static class Layers
     public const int Everything = ~0;
 
     /// <summary>The layer index of a name, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static int NameToLayer(string name) => Names.IndexOf(name);
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
 

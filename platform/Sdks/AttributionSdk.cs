@@ -17,7 +17,7 @@ public sealed class AttributionSdk
     public const string DeviceIdFileName = "attribution_device_id.dat";
 
     private const byte FileVersion = 1;
-    private static readonly byte[] FileMagic = "CYAD"u8.ToArray();
+    private static ReadOnlySpan<byte> FileMagic => "CYAD"u8;
 
     private readonly DataStorage _storage;
     private readonly EngineLog _log;

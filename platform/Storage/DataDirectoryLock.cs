@@ -11,7 +11,14 @@ public sealed class DataDirectoryLock : IDisposable
 
     private readonly FileStream _file;
 
-    private DataDirectoryLock(FileStream file) => _file = file;
+    private DataDirectoryLock(FileStream file, string directory)
+    {
+        _file = file;
+        Directory = directory;
+    }
+
+    /// <summary>The locked data directory (absolute).</summary>
+    public string Directory { get; }
 
     /// <summary>Takes the lock of the storage's directory.</summary>
     /// <exception cref="StorageException">Another run holds it, or the directory cannot be written.</exception>
@@ -19,6 +26,11 @@ public sealed class DataDirectoryLock : IDisposable
     {
         ArgumentNullException.ThrowIfNull(storage);
         var directory = storage.PersistentDataPath;
+        if (FileLinks.IsLink(storage.PathOf(FileName)))
+        {
+            throw new StorageException($"The data directory {directory} holds a link in place of its {FileName} file; remove it (nothing is written through a link).");
+        }
+
         FileStream file;
         try
         {
@@ -28,7 +40,7 @@ public sealed class DataDirectoryLock : IDisposable
         {
             throw new StorageException($"The data directory {directory} cannot be written: {e.Message}", e);
         }
-        catch (IOException e) when (File.Exists(storage.PathOf(FileName)) && !Directory.Exists(storage.PathOf(FileName)))
+        catch (IOException e) when (File.Exists(storage.PathOf(FileName)) && !System.IO.Directory.Exists(storage.PathOf(FileName)))
         {
             throw new StorageException($"Another copy of Crimson Yard is using the data directory {directory}; close it or pass another --data-dir.", e);
         }
@@ -47,7 +59,7 @@ public sealed class DataDirectoryLock : IDisposable
             throw;
         }
 
-        return new DataDirectoryLock(file);
+        return new DataDirectoryLock(file, directory);
     }
 
     public void Dispose() => _file.Dispose();

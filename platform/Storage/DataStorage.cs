@@ -7,7 +7,9 @@ namespace CrimsonYard.Platform.Storage;
 /// <summary>
 /// The persistent data directory: whole-file reads and atomic writes (temporary file, flush, rename over the
 /// old one, flush of the directory), so a crash never leaves half a file. A file that cannot be used and
-/// cannot be moved aside is held: it is never written over for the rest of the run.
+/// cannot be moved aside is held: it is never written over for the rest of the run. Nothing is read or written
+/// through a link inside the directory: a link in the place of a file is an unusable file (moved aside), and a
+/// linked folder is never written into.
 /// </summary>
 public sealed class DataStorage
 {
@@ -70,6 +72,11 @@ public sealed class DataStorage
         ArgumentException.ThrowIfNullOrEmpty(path);
         try
         {
+            if (LinkProblem(path) is { } link)
+            {
+                return StoredFile.Unusable(link);
+            }
+
             if (Directory.Exists(path))
             {
                 return StoredFile.Unusable("a directory is in its place");
@@ -115,7 +122,14 @@ public sealed class DataStorage
     public string SetAside(string path, string suffix = ".corrupt")
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!Directory.Exists(path))
+        if (FileLinks.FirstLinkBelow(PersistentDataPath, path, includeLast: false) is not null)
+        {
+            Hold(path);
+            return "left untouched";
+        }
+
+        // Renaming a link moves the link, never what it points at.
+        if (!Directory.Exists(path) || FileLinks.IsLink(path))
         {
             try
             {
@@ -193,6 +207,12 @@ public sealed class DataStorage
             throw new StorageException($"{path} is kept as it was found and is not replaced.");
         }
 
+        if (FileLinks.FirstLinkBelow(PersistentDataPath, path, includeLast: false) is { } link)
+        {
+            throw new StorageException($"{path} is not written: the folder {link} is a link.");
+        }
+
+        // The temporary file is made new (never through a link), and the rename replaces a link at the target itself.
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         var temporary = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
@@ -221,13 +241,53 @@ public sealed class DataStorage
         }
     }
 
-    /// <summary>Moves a damaged file aside for inspection (path + suffix, replacing an older one); returns the new path.</summary>
+    /// <summary>Moves a damaged file (or a link in its place) aside for inspection (path + suffix, replacing an older one); returns the new path.</summary>
     public string MoveAside(string path, string suffix = ".corrupt")
     {
         var target = path + suffix;
-        File.Move(path, target, overwrite: true);
+        if (Directory.Exists(path) && FileLinks.IsLink(path))
+        {
+            Delete(target);
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target, overwrite: true);
+        }
+
         return target;
     }
+
+    /// <summary>
+    /// The folder <paramref name="name"/> of the data directory, created when missing. A link in its place is
+    /// moved aside first (NAME.corrupt), so that nothing lands outside the directory; <paramref name="problem"/>
+    /// then says so in one line for the log, else it is null.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be made.</exception>
+    public string Folder(string name, out string? problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var path = PathOf(name);
+        problem = null;
+        if (FileLinks.FirstLinkBelow(PersistentDataPath, path) is { } link)
+        {
+            var linked = PathOf(link);
+            problem = $"The data folder's {link} is a link; it is {SetAside(linked)} and not written through.";
+            if (IsHeld(linked))
+            {
+                throw new IOException(problem);
+            }
+        }
+
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    // Why a file cannot be read when a link is in its place or on its way; null when there is none.
+    private string? LinkProblem(string path) => FileLinks.FirstLinkBelow(PersistentDataPath, path) is { } link
+        ? Path.GetFullPath(PathOf(link)) == Path.GetFullPath(path) ? "a link is in its place" : $"the folder {link} is a link"
+        : null;
 
     private void Hold(string path)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using CrimsonYard.Platform.Timing;
 
@@ -10,7 +11,7 @@ namespace CrimsonYard.Platform.Desktop;
 /// </summary>
 public sealed class FramePhaseTimes
 {
-    private static readonly string[] Names = ["step", "scene build", "scene submit", "ui", "present"];
+    private static readonly ImmutableArray<string> Names = ["step", "scene build", "scene submit", "ui", "present"];
     private readonly FrameTimeStats[] _phases = [.. Names.Select(_ => new FrameTimeStats())];
 
     /// <summary>Number of frames recorded.</summary>

@@ -65,7 +65,7 @@ internal static class GalleryBackdrop
         var obj = scene.CreateObject(name);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Shared(type);
+        obj.AddComponent<MeshFilter>().UsePrimitive(type);
         obj.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

@@ -32,4 +32,37 @@ public sealed class RecordReplayTests : IDisposable
         File.WriteAllBytes(file, bytes);
         Assert.Equal(1, Program.Main(["--replay", file, "--headless"]));
     }
+
+    [Fact]
+    public void AReplayOverAChangedLevelFile_SaysWhereItDiverged_AndExitsWithThree()
+    {
+        var levels = Path.Combine(_folder, "levels");
+        Directory.CreateDirectory(levels);
+        foreach (var shipped in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "levels"), "*.json"))
+        {
+            File.Copy(shipped, Path.Combine(levels, Path.GetFileName(shipped)));
+        }
+
+        var file = Path.Combine(_folder, "run.cyrec");
+        string[] record = ["--headless", "--autoplay", "--levels", "1", "--level", "0", "--seed", "5", $"--Game:LevelsDirectory={levels}", "--record", file, "--data-dir", Path.Combine(_folder, "saves")];
+        Assert.Equal(0, Program.Main(record));
+        Assert.Equal(0, Program.Main(["--replay", file, "--headless"]));
+
+        var first = Path.Combine(levels, "level01.json");
+        Assert.Contains("\"radius\": 12", File.ReadAllText(first), StringComparison.Ordinal);
+        File.WriteAllText(first, File.ReadAllText(first).Replace("\"radius\": 12", "\"radius\": 13", StringComparison.Ordinal));
+        var error = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(3, Program.Main(["--replay", file, "--headless"]));
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        Assert.Matches(@"^replay diverged at frame \d+ \(level 0\): expected [0-9A-F]{16}, got [0-9A-F]{16}\r?\n$", error.ToString());
+    }
 }

@@ -14,6 +14,9 @@ public sealed class StartChecksTests
     [InlineData("--EventKit:SessionUrlProd=file:///etc/passwd", "The setting EventKit:SessionUrlProd is not an absolute http or https URL: 'file:///etc/passwd'.")]
     [InlineData("--EventDemo:EventsUrlProd=ftp://127.0.0.1/ev", "The setting EventDemo:EventsUrlProd is not an absolute http or https URL: 'ftp://127.0.0.1/ev'.")]
     [InlineData("--EventDemo:AppKey=a\nb", "The setting EventDemo:AppKey holds a line break or another control character.")]
+    [InlineData("--EventKit:EventsUrlDev=http://127.0.0.1:5080/ev\n2027-01-01 forged line", "The setting EventKit:EventsUrlDev holds a line break or another control character.")]
+    [InlineData("--EventDemo:SessionUrlDev=http://127.0.0.1/p\ting", "The setting EventDemo:SessionUrlDev holds a line break or another control character.")]
+    [InlineData("--EventKit:SessionUrlDev=ftp://user:s3cretPW@host/ping", "The setting EventKit:SessionUrlDev is not an absolute http or https URL: 'ftp://host/ping'.")]
     public void ASettingThatCannotWork_IsNamedInOneLine_AndTheAppExitsWith2(string setting, string problem)
     {
         Assert.True(AppOptions.TryLoad(ArenaGame.Info, [setting], AppContext.BaseDirectory, out var options, out _));

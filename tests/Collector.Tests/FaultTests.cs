@@ -17,10 +17,11 @@ public sealed class FaultTests
         return rows.RootElement.GetArrayLength();
     }
 
-    [Fact]
-    public async Task ABatchSentTwice_IsStoredOnce_AndTheDuplicatesAreCountedOnThePage()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task ABatchSentTwice_IsStoredOnce_AndTheDuplicatesAreCountedOnThePage(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         var batch = Batch(8, "retry");
 
         using var first = await server.PostBatchAsync(batch);
@@ -32,10 +33,11 @@ public sealed class FaultTests
         Assert.Contains("<b id=\"duplicates\">8</b>", await server.Client.GetStringAsync("/"), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task TwentyParallelLargeBatches_AreAllStored_WithNo5xx_AndASmallBatchIsNotStarved()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task TwentyParallelLargeBatches_AreAllStored_WithNo5xx_AndASmallBatchIsNotStarved(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         var large = Enumerable.Range(0, 20).Select(i => server.PostBatchAsync(Batch(1000, "large" + i, valueChars: 800))).ToList();
         using var small = await server.PostBatchAsync(Batch(1, "small"));
 
@@ -50,12 +52,41 @@ public sealed class FaultTests
         }
     }
 
+    [SkippableFact]
+    public async Task TwoCollectorsOnOnePostgresDatabase_TakeTheSameBatchesAtOnce_AndStoreEachEventOnce()
+    {
+        await using var server = await CollectorServer.StartAsync(Stores.Postgres);
+        await using var peer = server.BuildPeer();
+        await peer.StartAsync();
+        using var peerClient = new HttpClient { BaseAddress = new Uri(peer.Urls.First()) };
+        var batches = Enumerable.Range(0, 20).Select(i => Batch(50, "shared" + i)).ToList();
+
+        async Task<string> Post(HttpClient client, string body)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/ev") { Content = new StringContent(body) };
+            request.Headers.Add("X-App-Key", CollectorServer.AppKey);
+            using var response = await client.SendAsync(request);
+            response.EnsureSuccessStatusCode();
+            return await response.Content.ReadAsStringAsync();
+        }
+
+        var answers = await Task.WhenAll(batches.SelectMany(b => new[] { Post(server.Client, b), Post(peerClient, b) }));
+
+        var outcomes = answers.Select(a => JsonDocument.Parse(a).RootElement).ToList();
+        Assert.Equal(1000, outcomes.Sum(o => o.GetProperty("stored").GetInt32()));
+        Assert.Equal(1000, outcomes.Sum(o => o.GetProperty("duplicates").GetInt32()));
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(50, await CountAsync(server, "shared" + i));
+        }
+    }
+
     [Theory]
     [InlineData("FFFFFFFFFFFFFFFFFFFF\r\n")]
     [InlineData("zz\r\n")]
     public async Task ABadlyChunkedBody_Answers400(string chunked)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(Stores.Sqlite);
         var address = new Uri(server.Client.BaseAddress!, "/ev");
         using var client = new TcpClient();
         await client.ConnectAsync(address.Host, address.Port);

@@ -13,10 +13,11 @@ public sealed class StorageTests
         ("User-Agent", "com.quarn.crimsonyard-android-1.4.2"),
     ];
 
-    [Fact]
-    public async Task PostEv_StoresEveryEventWithColumnsHeadersAndRawObject()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task PostEv_StoresEveryEventWithColumnsHeadersAndRawObject(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         const string batch = "{\"events\":[" +
             "{\"event_type\":\"start_level\",\"value\":\"{\\\"levelId\\\":3}\",\"installation_id\":\"iid\",\"local_ts_millis\":1700000000123," +
             "\"online\":true,\"vendor_id\":\"android-vendor-id\",\"apps_flyer_id\":\"\",\"os_version\":\"30\",\"configs\":\"[]\"}," +
@@ -48,10 +49,11 @@ public sealed class StorageTests
         Assert.Equal("[]", start.GetProperty("raw").GetProperty("configs").GetString());
     }
 
-    [Fact]
-    public async Task GetEvents_FiltersByTypeAndLimitsNewestFirst()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task GetEvents_FiltersByTypeAndLimitsNewestFirst(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         await server.PostBatchAsync("{\"events\":[{\"event_type\":\"a\",\"value\":\"1\"},{\"event_type\":\"b\",\"value\":\"2\"},{\"event_type\":\"a\",\"value\":\"3\"}]}");
 
         using var onlyA = JsonDocument.Parse(await server.Client.GetStringAsync("/api/events?type=a&limit=1"));
@@ -59,10 +61,11 @@ public sealed class StorageTests
         Assert.Equal("3", value);
     }
 
-    [Fact]
-    public async Task SqlInjectionAttempts_AreStoredAndMatchedAsPlainText()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task SqlInjectionAttempts_AreStoredAndMatchedAsPlainText(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         const string hostile = "x'); DROP TABLE events; --";
         var batch = JsonSerializer.Serialize(new { events = new[] { new { event_type = hostile, value = "' OR '1'='1" } } });
 
@@ -81,10 +84,11 @@ public sealed class StorageTests
         Assert.Equal("[]", byTautology);
     }
 
-    [Fact]
-    public async Task PostPing_StoresItsFiveHeaders_AndRefusesAnUnknownServerKey()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task PostPing_StoresItsFiveHeaders_AndRefusesAnUnknownServerKey(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         using var ping = new HttpRequestMessage(HttpMethod.Post, "/ping");
         ping.Headers.Add("X-Installation-Id", "0f8fad5b-d9cb-469f-a165-70867728950e");
         ping.Headers.Add("X-Server-App-Key", CollectorServer.ServerKey);
@@ -106,18 +110,31 @@ public sealed class StorageTests
         Assert.Equal("crimsonyard-1.00.00", row.GetProperty("sdk_version").GetString());
     }
 
-    [Fact]
-    public async Task Dashboard_ListsRowsWithEveryTextHtmlEncoded()
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task Pages_ShowStoredTextsHtmlEncoded_AndNoKey(string store)
     {
-        await using var server = await CollectorServer.StartAsync();
+        await using var server = await CollectorServer.StartAsync(store);
         await server.PostBatchAsync("{\"events\":[{\"event_type\":\"<script>alert(1)</script>\",\"value\":\"a&b\"}]}");
+        using var ping = new HttpRequestMessage(HttpMethod.Post, "/ping");
+        ping.Headers.Add("X-Server-App-Key", CollectorServer.ServerKey);
+        (await server.Client.SendAsync(ping)).Dispose();
 
-        using var response = await server.Client.GetAsync("/");
-        var html = await response.Content.ReadAsStringAsync();
+        foreach (var path in new[] { "/", "/events", "/sessions" })
+        {
+            using var response = await server.Client.GetAsync(path);
+            var html = await response.Content.ReadAsStringAsync();
 
-        Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
-        Assert.DoesNotContain("<script>", html, StringComparison.Ordinal);
-        Assert.Contains("&lt;script&gt;alert(1)&lt;/script&gt;", html, StringComparison.Ordinal);
-        Assert.Contains("a&amp;b", html, StringComparison.Ordinal);
+            Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
+            Assert.DoesNotContain("<script>alert", html, StringComparison.Ordinal);
+            Assert.DoesNotContain(CollectorServer.ServerKey, html, StringComparison.Ordinal);
+            Assert.DoesNotContain(CollectorServer.AppKey, html, StringComparison.Ordinal);
+            if (path != "/sessions")
+            {
+                Assert.Contains("&lt;script&gt;alert(1)&lt;/script&gt;", html, StringComparison.Ordinal);
+            }
+        }
+
+        Assert.Contains("a&amp;b", await server.Client.GetStringAsync("/events"), StringComparison.Ordinal);
     }
 }

@@ -32,7 +32,7 @@ public sealed class CombinerTests : IDisposable
         var mesh = combiner.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
         Assert.Equal(2, mesh.SubMeshCount);
         Assert.Equal(new[] { _grass, _stone }, combiner.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterials);
-        int cubeIndices = PrimitiveMeshes.Shared(PrimitiveType.Cube).Triangles.Length;
+        int cubeIndices = PrimitiveMeshes.Cube().Triangles.Length;
         Assert.Equal(2 * cubeIndices, mesh.GetTriangles(0).Length);
         Assert.Equal(cubeIndices, mesh.GetTriangles(1).Length);
         // Pieces under the combiner are taken while it sits at the origin, so once it moves back they draw where they were.
@@ -89,7 +89,7 @@ public sealed class CombinerTests : IDisposable
         var mesh = combiner.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
         Assert.Equal(2, combiner.FilterList.Count);
         Assert.Equal(1, mesh.SubMeshCount);
-        Assert.Equal(2 * PrimitiveMeshes.Shared(PrimitiveType.Cube).Triangles.Length, mesh.GetTriangles(0).Length);
+        Assert.Equal(2 * PrimitiveMeshes.Cube().Triangles.Length, mesh.GetTriangles(0).Length);
     }
 
     [Fact]

@@ -8,23 +8,32 @@ namespace CrimsonYard.Collector;
 /// <summary>Builds the collector: settings, the database and the routes.</summary>
 public static class CollectorApp
 {
-    /// <summary>The configured application, not yet started; args take the usual command-line settings.</summary>
+    /// <summary>
+    /// The configured application, not yet started; args take the usual command-line settings. The settings file and
+    /// a relative SQLite path are taken from the collector's own folder, whatever the working folder.
+    /// </summary>
     /// <exception cref="CollectorSetupException">A setting cannot work: not a number, out of range, a database that cannot be opened.</exception>
-    public static WebApplication Build(string[] args)
+    public static WebApplication Build(string[] args, TextWriter? warnings = null)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        // A start that fails (a port in use) is reported by Program in one line, not logged with its stack trace here.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         var options = ReadOptions(builder.Configuration);
-        string database = Path.IsPathRooted(options.Database)
-            ? options.Database
-            : Path.Combine(builder.Environment.ContentRootPath, options.Database);
-        var store = OpenStore(database);
+        if (!options.AppKeys.Any(k => !string.IsNullOrEmpty(k)))
+        {
+            (warnings ?? Console.Error).WriteLine($"Warning: no application key is set ({CollectorOptions.Section}:{nameof(CollectorOptions.AppKeys)}), so every event batch is refused with 401.");
+        }
+
+        var store = StoreFactory.Open(options, builder.Environment.ContentRootPath);
 
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(_ => store);
+        builder.Services.AddSingleton<EventStore>(_ => store);
         builder.Services.AddSingleton<EventIntake>();
         builder.Services.AddSingleton<SessionIntake>();
         builder.Services.AddSingleton<QueryApi>();
+        builder.Services.AddSingleton<AnalyticsApi>();
         builder.Services.AddSingleton<DashboardPage>();
+        builder.Services.AddSingleton<TablePages>();
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower);
 
         var app = builder.Build();
@@ -32,7 +41,13 @@ public static class CollectorApp
         app.MapPost("/ping", (HttpContext context, SessionIntake intake) => intake.HandleAsync(context));
         app.MapGet("/api/events", (string? type, string? limit, QueryApi api) => api.Events(type, limit));
         app.MapGet("/api/sessions", (string? limit, QueryApi api) => api.Sessions(limit));
-        app.MapGet("/", (DashboardPage page) => page.Handle());
+        app.MapGet("/api/levels", (HttpRequest request, AnalyticsApi api) => api.Levels(request));
+        app.MapGet("/api/daily", (HttpRequest request, AnalyticsApi api) => api.Daily(request));
+        app.MapGet("/api/retention", (HttpRequest request, AnalyticsApi api) => api.Retention(request));
+        app.MapGet("/api/event-counts", (HttpRequest request, AnalyticsApi api) => api.EventCounts(request));
+        app.MapGet("/", (HttpRequest request, DashboardPage page) => page.Handle(request));
+        app.MapGet("/events", (string? type, TablePages pages) => pages.Events(type));
+        app.MapGet("/sessions", (TablePages pages) => pages.Sessions());
         return app;
     }
 
@@ -66,17 +81,5 @@ public static class CollectorApp
         }
 
         return options;
-    }
-
-    private static EventStore OpenStore(string database)
-    {
-        try
-        {
-            return new EventStore(database);
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-        {
-            throw new CollectorSetupException($"The database {database} cannot be opened: {e.Message}", e);
-        }
     }
 }

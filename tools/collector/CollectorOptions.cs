@@ -6,8 +6,14 @@ public sealed class CollectorOptions
     /// <summary>Name of the configuration section.</summary>
     public const string Section = "Collector";
 
-    /// <summary>SQLite database file; a relative path is taken from the content root.</summary>
+    /// <summary>Where events are kept: "sqlite" (the embedded file <see cref="Database"/>) or "postgres" (the server of <see cref="ConnectionString"/>).</summary>
+    public string Store { get; set; } = "sqlite";
+
+    /// <summary>SQLite database file; a relative path is taken from the collector's own folder.</summary>
     public string Database { get; set; } = "collector.db";
+
+    /// <summary>PostgreSQL connection string, used when <see cref="Store"/> is "postgres".</summary>
+    public string ConnectionString { get; set; } = string.Empty;
 
     /// <summary>Application keys accepted in the "X-App-Key" header of event batches.</summary>
     public List<string> AppKeys { get; set; } = [];

@@ -2,7 +2,7 @@ namespace CrimsonYard.Collector;
 
 public static class Program
 {
-    /// <summary>Runs the collector; a start-up setting that cannot work is reported in one line with exit code 1.</summary>
+    /// <summary>Runs the collector; a start-up setting that cannot work, or an address already in use, is reported in one line with exit code 1.</summary>
     public static int Main(string[] args)
     {
         WebApplication app;
@@ -16,7 +16,22 @@ public static class Program
             return 1;
         }
 
-        app.Run();
+        using (app)
+        {
+            try
+            {
+                app.Start();
+            }
+            catch (IOException e)
+            {
+                // Kestrel's bind failure ("address already in use") and its kin.
+                Console.Error.WriteLine($"The collector cannot listen: {e.Message.ReplaceLineEndings(" ")}");
+                return 1;
+            }
+
+            app.WaitForShutdown();
+        }
+
         return 0;
     }
 }

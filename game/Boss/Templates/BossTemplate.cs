@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Enemies.Templates;
@@ -19,7 +20,7 @@ public static class BossTemplate
     /// <summary>The method the walk clip calls at each footfall.</summary>
     public const string FootfallEvent = nameof(BossMovement.OnFootGroundedShake);
 
-    private static readonly (string Name, string Bone, Vector3 Center, Vector3 Size)[] Plates =
+    private static readonly ImmutableArray<(string Name, string Bone, Vector3 Center, Vector3 Size)> Plates =
     [
         ("Chunk Head", B.Head, new Vector3(0f, 0.25f, 0.02f), new Vector3(0.3f, 0.08f, 0.3f)),
         ("Chunk Chest", B.Chest, new Vector3(0f, 0.02f, -0.16f), new Vector3(0.38f, 0.3f, 0.08f)),

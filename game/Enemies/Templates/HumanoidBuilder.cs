@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CrimsonYard.Platform.Animation;
 using CrimsonYard.Platform.Physics;
@@ -18,7 +19,7 @@ public static class HumanoidBuilder
 {
     private sealed record Part(string Bone, string? JoinedTo, Vector3 Center, Vector3 Size, float Mass, Vector3 Axis);
 
-    private static readonly Part[] Parts =
+    private static readonly ImmutableArray<Part> Parts =
     [
         new(B.Hips, null, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), 8f, Vector3.UnitY),
         new(B.Chest, B.Hips, new Vector3(0f, -0.03f, 0f), new Vector3(0.44f, 0.5f, 0.26f), 10f, Vector3.UnitY),
@@ -37,7 +38,7 @@ public static class HumanoidBuilder
     /// The bones' surface: a body rubs on the ground like cloth, so a blasted ragdoll tumbles and stops within a few
     /// metres rather than sliding across the arena on the world's default friction.
     /// </summary>
-    public static readonly PhysicsMaterial BoneSurface = new() { Friction = 0.8f };
+    public const float BoneFriction = 0.8f;
 
     /// <summary>Seconds a still ragdoll waits before it sleeps: half the default, a body that has come down stays down.</summary>
     public const float BoneSleepDelay = 0.5f;
@@ -49,6 +50,7 @@ public static class HumanoidBuilder
         var bones = HumanoidRig.Build(root);
         var renderers = new List<Renderer>();
         Renderer? torso = null;
+        var surface = new PhysicsMaterial { Friction = BoneFriction };
         foreach (var part in Parts)
         {
             var bone = bones[part.Bone];
@@ -59,7 +61,7 @@ public static class HumanoidBuilder
             var box = bone.SceneObject.AddComponent<BoxCollider>();
             box.Center = part.Center;
             box.Size = part.Size;
-            box.Material = BoneSurface;
+            box.Material = surface;
             var rb = bone.SceneObject.AddComponent<Rigidbody>();
             rb.Mass = part.Mass;
             rb.IsKinematic = true;

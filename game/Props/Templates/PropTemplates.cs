@@ -41,6 +41,7 @@ public static class PropTemplates
         ];
         var bodies = new List<Rigidbody>();
         var colliders = new List<MeshCollider>();
+        var cube = PrimitiveMeshes.Cube().Vertices;
         foreach (var (name, center, size, material) in planks)
         {
             var piece = Primitives.CreateDetached(PrimitiveType.Cube, material, "Crate " + name);
@@ -50,7 +51,7 @@ public static class PropTemplates
             piece.Transform.LocalPosition = center;
             piece.Transform.LocalScale = size;
             var hull = piece.AddComponent<MeshCollider>();
-            hull.Vertices = PrimitiveMeshes.Shared(PrimitiveType.Cube).Vertices;
+            hull.Vertices = cube;
             var rb = piece.AddComponent<Rigidbody>();
             rb.Mass = 3f;
             bodies.Add(rb);

@@ -11,7 +11,7 @@ internal static class InstallationIdFile
 {
     public const byte Version = 1;
 
-    private static readonly byte[] Magic = "CYII"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "CYII"u8;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Encode(string installationId) => ChecksummedEnvelope.Wrap(Magic, Version, StrictUtf8.GetBytes(installationId));

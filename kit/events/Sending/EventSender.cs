@@ -6,6 +6,7 @@ using CrimsonYard.Kit.Events.Interceptors;
 using CrimsonYard.Kit.Events.Json;
 using CrimsonYard.Kit.Events.Records;
 using CrimsonYard.Kit.Events.Storage;
+using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Routines;
 using CrimsonYard.Platform.Scenes;
 
@@ -113,7 +114,7 @@ public sealed partial class EventSender : IEventSender
         StartAttribution();
         if (!_prod)
         {
-            _host.Engine.Log.Info("Game Event Sender URL: " + eventUrl);
+            _host.Engine.Log.Info("Game Event Sender URL: " + LoggedUrl.Of(eventUrl));
         }
 
         _initialized = true;

@@ -13,7 +13,7 @@ internal static class EventFile
 {
     public const byte Version = 1;
 
-    private static readonly byte[] Magic = "CYEV"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "CYEV"u8;
 
     public static byte[] Encode(IReadOnlyList<Event> events)
     {

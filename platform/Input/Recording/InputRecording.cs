@@ -28,6 +28,12 @@ public sealed class InputRecording
     /// <summary>The frames, in order.</summary>
     public List<InputFrame> Frames { get; } = [];
 
+    /// <summary>The world hash once a second of game time, and at the last frame, for a replay to compare.</summary>
+    public List<ReplayCheckpoint> Checkpoints { get; } = [];
+
+    /// <summary>The run's final report line (the arena's results and state hash), or null.</summary>
+    public string? FinalLine { get; set; }
+
     /// <summary>The value of a setting, or null.</summary>
     public string? Setting(string name)
     {

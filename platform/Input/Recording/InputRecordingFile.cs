@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.Platform.Input.Recording;
@@ -14,7 +15,7 @@ namespace CrimsonYard.Platform.Input.Recording;
 public static class InputRecordingFile
 {
     /// <summary>The layout version this build writes and reads.</summary>
-    public const byte Version = 1;
+    public const byte Version = 2;
 
     /// <summary>Largest file read, in bytes.</summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
@@ -30,6 +31,8 @@ public static class InputRecordingFile
     private const int MaxEventsPerFrame = 4096;
     private const int MaxFingerId = 255;
     private const int FrameBytes = 4 + 2 + 2 + 4 + 2;
+    private const int CheckpointBytes = 4 + 4 + 8;
+    private const int MaxFinalLineBytes = 16 * 1024 * 1024;
 
     private static ReadOnlySpan<byte> Magic => "CYIR"u8;
 
@@ -69,6 +72,17 @@ public static class InputRecordingFile
             }
         }
 
+        w.Int32(recording.Checkpoints.Count);
+        foreach (var checkpoint in recording.Checkpoints)
+        {
+            w.Int32(checkpoint.Frame);
+            w.Int32(checkpoint.Level);
+            w.Int64((long)checkpoint.Hash);
+        }
+
+        var finalLine = Encoding.UTF8.GetBytes(recording.FinalLine ?? string.Empty);
+        w.Int32(finalLine.Length);
+        w.Bytes(finalLine);
         return ChecksummedEnvelope.Wrap(Magic, Version, w.Written);
     }
 
@@ -111,9 +125,23 @@ public static class InputRecordingFile
             recording.Frames.Add(ReadFrame(ref r));
         }
 
+        for (int i = r.Count32(int.MaxValue, CheckpointBytes, "checkpoint"); i > 0; i--)
+        {
+            var checkpoint = new ReplayCheckpoint(r.Int32(), r.Int32(), (ulong)r.Int64());
+            int previous = recording.Checkpoints.Count > 0 ? recording.Checkpoints[^1].Frame : 0;
+            if (checkpoint.Frame < previous || checkpoint.Frame > recording.Frames.Count)
+            {
+                throw RecordingReader.Bad("checkpoint frame out of range");
+            }
+
+            recording.Checkpoints.Add(checkpoint);
+        }
+
+        string finalLine = r.LongText(MaxFinalLineBytes, "final line");
+        recording.FinalLine = finalLine.Length > 0 ? finalLine : null;
         if (r.Remaining != 0)
         {
-            throw RecordingReader.Bad("has bytes after its last frame");
+            throw RecordingReader.Bad("has bytes after its end");
         }
 
         return recording;

@@ -37,9 +37,15 @@ internal ref struct RecordingReader
     public int Count32(int max, int minItemBytes, string what) => Checked(Int32(), max, minItemBytes, what);
 
     /// <summary>A UTF-8 text of at most <paramref name="maxBytes"/> bytes.</summary>
-    public string Text(int maxBytes, string what)
+    public string Text(int maxBytes, string what) => Utf8(Count16(maxBytes, 1, what), what);
+
+    /// <summary>A UTF-8 text with a 32-bit length, of at most <paramref name="maxBytes"/> bytes.</summary>
+    public string LongText(int maxBytes, string what) => Utf8(Count32(maxBytes, 1, what), what);
+
+    public long Int64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+
+    private string Utf8(int length, string what)
     {
-        int length = Count16(maxBytes, 1, what);
         try
         {
             return StrictUtf8.GetString(Take(length));

@@ -6,7 +6,7 @@ namespace CrimsonYard.Platform.Input.Recording;
 /// <summary>
 /// The data directory's files at the start of a recording (saves, ids, stored events), so that a replay starts
 /// from the same saved state; the log folder and hidden files (the folder's lock, unfinished temporary files) are
-/// left out.
+/// left out, and so are the flight recorder's recordings.
 /// </summary>
 public static class SavedDataSnapshot
 {
@@ -15,6 +15,9 @@ public static class SavedDataSnapshot
 
     /// <summary>The folder of the data directory that holds what a run rebuilds by itself (the start-up's JIT profile).</summary>
     public const string CacheFolder = "Cache";
+
+    /// <summary>The folder of the data directory where the flight recorder keeps its recordings.</summary>
+    public const string RecordingsFolder = "Recordings";
 
     /// <summary>The data directory's files by relative path (ordinal order), without <paramref name="excludedPath"/>.</summary>
     public static List<RecordedFile> Take(DataStorage storage, EngineLog log, string? excludedPath = null)
@@ -31,7 +34,7 @@ public static class SavedDataSnapshot
         var excluded = excludedPath is null ? null : Path.GetFullPath(excludedPath);
         var paths = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
             .Select(full => (Full: full, Relative: Path.GetRelativePath(root, full).Replace('\\', '/')))
-            .Where(p => p.Full != excluded && !InFolder(p.Relative, LogFolder) && !InFolder(p.Relative, CacheFolder) && !Path.GetFileName(p.Full).StartsWith('.'))
+            .Where(p => p.Full != excluded && !InFolder(p.Relative, LogFolder) && !InFolder(p.Relative, CacheFolder) && !InFolder(p.Relative, RecordingsFolder) && !Path.GetFileName(p.Full).StartsWith('.'))
             .OrderBy(p => p.Relative, StringComparer.Ordinal);
         foreach (var (full, relative) in paths)
         {

@@ -174,6 +174,26 @@ public sealed partial class Mesh
         Changed();
     }
 
+    /// <summary>A new mesh with copies of this one's arrays and sub-meshes, changing independently of it.</summary>
+    public Mesh Copy()
+    {
+        var copy = new Mesh(Name)
+        {
+            _vertices = [.. _vertices],
+            _normals = [.. _normals],
+            _uv = [.. _uv],
+            _colors = [.. _colors],
+            Bounds = Bounds,
+        };
+        copy._subMeshes.Clear();
+        foreach (var indices in _subMeshes)
+        {
+            copy._subMeshes.Add([.. indices]);
+        }
+
+        return copy;
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 

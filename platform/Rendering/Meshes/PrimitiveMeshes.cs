@@ -3,29 +3,11 @@ using System.Numerics;
 namespace CrimsonYard.Platform.Rendering.Meshes;
 
 /// <summary>
-/// Generates the built-in shapes. Each call makes a new mesh; use <see cref="Shared"/> for one mesh per shape
-/// reused by every object (as the built-in primitives are).
+/// Generates the built-in shapes. Each call makes a new mesh; an engine's shared shapes are its
+/// <see cref="PrimitiveMeshCache"/>.
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Cache = [];
-    private static readonly object Gate = new();
-
-    /// <summary>The one shared mesh of a shape.</summary>
-    public static Mesh Shared(PrimitiveType type)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(type, out var mesh))
-            {
-                mesh = Create(type);
-                Cache[type] = mesh;
-            }
-
-            return mesh;
-        }
-    }
-
     /// <summary>A new mesh of a shape.</summary>
     public static Mesh Create(PrimitiveType type) => type switch
     {

@@ -68,11 +68,11 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Size multiplier over life.</summary>
     public FloatCurve SizeOverLifetime = new(1f, 0f);
 
-    /// <summary>Material the particles are drawn with.</summary>
-    public Material Material = DefaultMaterial;
+    /// <summary>Material the particles are drawn with; null draws with the engine's particle material.</summary>
+    public Material? Material;
 
-    /// <summary>The material every particle system starts with: particle shader, alpha blended.</summary>
-    public static Material DefaultMaterial { get; } = new(Shaders.Particle, "Default-Particle") { RenderQueue = 3000 };
+    /// <summary>The material drawn with: <see cref="Material"/>, else the engine's particle material.</summary>
+    public Material MaterialForDrawing => Material ?? Engine.BuiltInMaterials().Particle;
 
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;

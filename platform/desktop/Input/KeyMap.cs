@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Key = CrimsonYard.Platform.Input.Key;
 
@@ -6,10 +7,10 @@ namespace CrimsonYard.Platform.Desktop.Input;
 /// <summary>The window keys reported to the engine and the engine key each one is.</summary>
 internal static class KeyMap
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] All = Build();
+    private static readonly ImmutableArray<(KeyboardKey Raylib, Key Engine)> All = [.. Build()];
 
     /// <summary>Walked every frame; a span, so the walk allocates no enumerator.</summary>
-    public static ReadOnlySpan<(KeyboardKey Raylib, Key Engine)> Pairs => All;
+    public static ReadOnlySpan<(KeyboardKey Raylib, Key Engine)> Pairs => All.AsSpan();
 
     private static (KeyboardKey, Key)[] Build()
     {

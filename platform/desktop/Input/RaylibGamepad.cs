@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using CrimsonYard.Platform.Input;
 using Raylib_cs;
@@ -14,7 +15,7 @@ internal sealed class RaylibGamepad
 {
     private const int Pad = 0;
 
-    private static readonly (RaylibButton Raylib, EngineButton Engine)[] Buttons =
+    private static readonly ImmutableArray<(RaylibButton Raylib, EngineButton Engine)> Buttons =
     [
         (RaylibButton.RightFaceDown, EngineButton.South),
         (RaylibButton.RightFaceRight, EngineButton.East),

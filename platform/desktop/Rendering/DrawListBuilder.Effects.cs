@@ -21,9 +21,9 @@ internal sealed partial class DrawListBuilder
             }
 
             var batch = list.RentBatch();
-            batch.Texture = EffectTexture(system.Material, _textures.SoftDot);
-            batch.Additive = IsAdditive(system.Material);
-            batch.Queue = system.Material.RenderQueue;
+            batch.Texture = EffectTexture(system.MaterialForDrawing, _textures.SoftDot);
+            batch.Additive = IsAdditive(system.MaterialForDrawing);
+            batch.Queue = system.MaterialForDrawing.RenderQueue;
             batch.SortDistance = Vector3.Distance(draw.Position, system.Transform.Position);
             bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = system.Transform.LocalToWorldMatrix;
@@ -31,7 +31,7 @@ internal sealed partial class DrawListBuilder
             {
                 var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
                 float half = system.CurrentSize(p) * 0.5f;
-                var color = Tint(system.CurrentColor(p), system.Material);
+                var color = Tint(system.CurrentColor(p), system.MaterialForDrawing);
                 AddQuad(batch, center - (right * half) - (up * half), right * (2f * half), up * (2f * half), color, Vector2.Zero, Vector2.One);
             }
 

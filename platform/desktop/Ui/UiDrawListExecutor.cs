@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -9,7 +10,7 @@ internal sealed unsafe class UiDrawListExecutor(UiFonts fonts)
 {
     private const int OutlineDirections = 12;
 
-    private static readonly Vector2[] OutlineOffsets = [.. Enumerable.Range(0, OutlineDirections)
+    private static readonly ImmutableArray<Vector2> OutlineOffsets = [.. Enumerable.Range(0, OutlineDirections)
         .Select(d => new Vector2(MathF.Cos(d * MathF.Tau / OutlineDirections), MathF.Sin(d * MathF.Tau / OutlineDirections)))];
 
     public void Execute(UiDrawList list)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 
 namespace CrimsonYard.Platform.Desktop.Ui;
@@ -11,14 +12,14 @@ public sealed class UiFonts : IDisposable
     /// <summary>Glyph height the faces are rasterised at; text is scaled from it.</summary>
     public const int BaseSize = 96;
 
-    private static readonly string[] RegularCandidates =
+    private static readonly ImmutableArray<string> RegularCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     ];
 
-    private static readonly string[] BoldCandidates =
+    private static readonly ImmutableArray<string> BoldCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",

@@ -1,5 +1,6 @@
 using System.Text;
 using CrimsonYard.Kit.Events.Sessions;
+using CrimsonYard.Platform.Http;
 using Microsoft.Extensions.Configuration;
 
 namespace CrimsonYard.Template.Core.Coordinator;
@@ -111,10 +112,10 @@ public sealed record EventKitSettings
     // Records print every member; keys must never reach a log.
     private bool PrintMembers(StringBuilder builder)
     {
-        builder.Append("EventsUrlProd = ").Append(EventsUrlProd)
-            .Append(", EventsUrlDev = ").Append(EventsUrlDev)
-            .Append(", SessionUrlProd = ").Append(SessionUrlProd)
-            .Append(", SessionUrlDev = ").Append(SessionUrlDev)
+        builder.Append("EventsUrlProd = ").Append(LoggedUrl.Of(EventsUrlProd))
+            .Append(", EventsUrlDev = ").Append(LoggedUrl.Of(EventsUrlDev))
+            .Append(", SessionUrlProd = ").Append(LoggedUrl.Of(SessionUrlProd))
+            .Append(", SessionUrlDev = ").Append(LoggedUrl.Of(SessionUrlDev))
             .Append(", SdkVersion = ").Append(SdkVersion)
             .Append(", keys hidden");
         return true;

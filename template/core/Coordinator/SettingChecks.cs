@@ -1,3 +1,5 @@
+using CrimsonYard.Platform.Http;
+
 namespace CrimsonYard.Template.Core.Coordinator;
 
 /// <summary>
@@ -6,11 +8,15 @@ namespace CrimsonYard.Template.Core.Coordinator;
 /// </summary>
 public static class SettingChecks
 {
-    /// <summary>An absolute http or https URL.</summary>
+    /// <summary>
+    /// An absolute http or https URL on one line (the URL parser drops a line break that would reach the log and
+    /// the request); the line naming a bad one never shows its user-info part.
+    /// </summary>
     public static string? HttpUrl(string name, string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        SingleLine(name, value)
+        ?? (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? null
-            : $"The setting {name} is not an absolute http or https URL: '{value}'.";
+            : $"The setting {name} is not an absolute http or https URL: '{LoggedUrl.Of(value)}'.");
 
     /// <summary>A value that fits in one header line: no CR, LF or other control character.</summary>
     public static string? SingleLine(string name, string value) =>

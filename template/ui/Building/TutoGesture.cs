@@ -8,4 +8,7 @@ public enum TutoGesture
 
     /// <summary>A left-right swerve: a sweeping hand.</summary>
     Swerve,
+
+    /// <summary>A tap on one spot: a pressing hand.</summary>
+    Tap,
 }

@@ -20,27 +20,39 @@ public static class TutoWindowFactory
         window._camera = OverlayCamera(root.SceneObject.Scene ?? throw new InvalidOperationException("The UI root must be in a scene."));
         var anchor = new Vector2(0.5f, 0.4f);
         var hand = UiKit.Node(window.Transform, "Hand", anchor, UiKit.Centre, Vector2.Zero, new Vector2(60f));
-        var trail = Trail(hand.Transform);
+        var trail = gesture == TutoGesture.Tap ? null : Trail(hand.Transform);
         DrawHand(hand.Transform);
-        if (gesture == TutoGesture.Joystick)
+        switch (gesture)
         {
-            var tuto = hand.SceneObject.AddComponent<TutoJoystickUI>();
-            tuto._rect = hand;
-            tuto._trail = trail;
-        }
-        else
-        {
-            var tuto = hand.SceneObject.AddComponent<TutoSwerveUI>();
-            tuto._rect = hand;
-            tuto._trail = trail;
+            case TutoGesture.Joystick:
+                var joystick = hand.SceneObject.AddComponent<TutoJoystickUI>();
+                joystick._rect = hand;
+                joystick._trail = trail!;
+                break;
+            case TutoGesture.Swerve:
+                var swerve = hand.SceneObject.AddComponent<TutoSwerveUI>();
+                swerve._rect = hand;
+                swerve._trail = trail!;
+                break;
+            default:
+                hand.SceneObject.AddComponent<TutoTapUI>()._rect = hand;
+                break;
         }
 
         var caption = UiKit.Node(window.Transform, "Caption", anchor, UiKit.Centre, new Vector2(0f, 260f), new Vector2(900f, 100f));
-        var text = UiKit.Label(caption, gesture == TutoGesture.Joystick ? "DRAG TO MOVE & SHOOT" : "SWIPE TO STEER", UiPalette.LabelSize, UiPalette.White);
+        var text = UiKit.Label(caption, DefaultCaption(gesture), UiPalette.LabelSize, UiPalette.White);
         text.OutlineWidth = 5f;
         text.OutlineColor = UiPalette.Ink;
         return window;
     }
+
+    /// <summary>The caption a gesture's overlay shows unless the game gives its own.</summary>
+    public static string DefaultCaption(TutoGesture gesture) => gesture switch
+    {
+        TutoGesture.Joystick => "DRAG TO MOVE & SHOOT",
+        TutoGesture.Swerve => "SWIPE TO STEER",
+        _ => "TAP TO PLAY",
+    };
 
     private static Camera OverlayCamera(Scene scene)
     {

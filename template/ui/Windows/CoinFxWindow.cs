@@ -113,6 +113,13 @@ public sealed class CoinFxWindow : WindowImpl
         }
     }
 
+    /// <summary>
+    /// Flies <paramref name="count"/> coins from a point of the screen (in pixels from the bottom-left corner, as the
+    /// pointer reports it, such as where a tap landed) to the coin counter.
+    /// </summary>
+    public void CollectFrom(int count, Vector2 screenPoint) =>
+        Collect2(count, new Vector3(screenPoint, coinEnd.Position.Z), coinEnd.Position);
+
     /// <inheritdoc/>
     protected override void OnCreated() => InstanceSlot.Claim(Engine, this);
 

@@ -11,7 +11,7 @@ namespace CrimsonYard.Template.Ui.Windows;
 /// A derived manager adds its own windows through the virtual steps.
 /// </summary>
 /// <typeparam name="TGraph">The game's graph, whose currency, level and haptics the windows show and use.</typeparam>
-public abstract class LevelLoopWindows<TGraph> : Component where TGraph : LevelLoopGraph<TGraph>
+public abstract class LevelLoopWindows<TGraph> : Component, ILevelLoopWindows where TGraph : LevelLoopGraph<TGraph>
 {
     [Designer]
     private CurrencyWindow _currencyWindow = null!;
@@ -96,6 +96,13 @@ public abstract class LevelLoopWindows<TGraph> : Component where TGraph : LevelL
 
     /// <summary>The lose panel starts closing or has closed (retry).</summary>
     public void LoseWindowVisibilityChanged(IWindow window) => EndPanelStatus.Route(window, Flow.EndWindowStartClose, Flow.LevelLoseClosed);
+
+    /// <summary>Assigns the standard windows built together, the coin layer included.</summary>
+    public void AssignWindows(LevelLoopWindowSet windows)
+    {
+        ArgumentNullException.ThrowIfNull(windows);
+        AssignWindows(windows.Currency, windows.Tuto, windows.Level, windows.Win, windows.Lose, windows.Coins);
+    }
 
     /// <summary>Assigns the shared windows, as the scene designer does; the coin layer is optional.</summary>
     protected void AssignWindows(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, CoinFxWindow? coins)

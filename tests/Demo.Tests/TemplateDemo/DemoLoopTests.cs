@@ -101,6 +101,26 @@ public sealed class DemoLoopTests : IDisposable
     }
 
     [Fact]
+    public void ALateEndAfterAWin_IsIgnoredByTheLoopUntilTheNextReset()
+    {
+        _world.WaitForDropIn();
+        foreach (var cube in _world.GreenCubes)
+        {
+            _world.Tap(cube);
+        }
+
+        DemoGraph.DemoFlowManager.LevelLost();
+        DemoGraph.DemoFlowManager.LevelWon();
+
+        Assert.True(DemoGraph.DemoFlowManager.LevelEnded);
+        Assert.Equal([GameCoordinatorLifeCycle.LevelStarted, GameCoordinatorLifeCycle.LevelEnd], _world.LifeCycles);
+        Assert.Equal(["Start", "Complete"], _world.ProgressionStatuses);
+        Assert.Equal(WindowVisibilityStatus.Closed, _world.Ui.LoseWindow.VisibilityStatus);
+        ClosePanel(_world.Ui.WinWindow);
+        Assert.False(DemoGraph.DemoFlowManager.LevelEnded);
+    }
+
+    [Fact]
     public void TapDuringTheDropIn_IsIgnored()
     {
         _world.Host.RunSeconds(0.6f);

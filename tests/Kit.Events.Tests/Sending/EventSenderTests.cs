@@ -75,6 +75,15 @@ public sealed class EventSenderTests : IDisposable
     }
 
     [Fact]
+    public void TheLoggedSenderUrl_LeavesOutItsUserInfo()
+    {
+        _world.NewSender("http://user:s3c@retPW@127.0.0.1:9/ev?x=1");
+
+        Assert.Contains(_world.Engine.Log.Captured, l => l.Message == "Game Event Sender URL: http://127.0.0.1:9/ev?x=1");
+        Assert.DoesNotContain(_world.Engine.Log.Captured, l => l.Message.Contains("retPW", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SendEvent_EnrichesInOrder_ThenAddsInterceptorColumns()
     {
         var sender = _world.NewSender();

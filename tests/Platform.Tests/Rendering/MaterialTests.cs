@@ -150,7 +150,7 @@ public sealed class MaterialTests : IDisposable
 
         Assert.Same(shared, template.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.NotSame(shared, own);
-        Assert.Same(PrimitiveMeshes.Shared(PrimitiveType.Cylinder), copy.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Same(_host.Engine.PrimitiveMeshes().Get(PrimitiveType.Cylinder), copy.GetComponent<MeshFilter>()!.SharedMesh);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace CrimsonYard.Collector.Storage;
 
-/// <summary>The prepared insert of event rows that skips an event already stored (same installation, time stamp, type and value).</summary>
+/// <summary>The prepared SQLite insert of event rows that skips an event already stored (same installation, time stamp, type and value).</summary>
 internal sealed class EventInsert : IDisposable
 {
     private static readonly string[] BatchColumnNames = ["$received_at", "$app_id", "$device_type", "$app_version", "$user_agent"];
@@ -12,12 +12,13 @@ internal sealed class EventInsert : IDisposable
 
     public EventInsert(SqliteConnection connection)
     {
+        Connection = connection;
         _command = connection.CreateCommand();
         _command.CommandText =
             "INSERT INTO events (received_at, app_id, device_type, app_version, user_agent, event_type, value, " +
-            "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw) VALUES " +
+            "installation_id, local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw, level_id, win, level_time, day) VALUES " +
             "($received_at, $app_id, $device_type, $app_version, $user_agent, $event_type, $value, " +
-            "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw) ON CONFLICT DO NOTHING";
+            "$installation_id, $local_ts_millis, $online, $vendor_id, $apps_flyer_id, $os_version, $raw, $level_id, $win, $level_time, $day) ON CONFLICT DO NOTHING";
         _batchColumns = [.. BatchColumnNames.Select(n => _command.Parameters.Add(n, SqliteType.Text))];
         _eventColumns =
         [
@@ -30,18 +31,26 @@ internal sealed class EventInsert : IDisposable
             _command.Parameters.Add("$apps_flyer_id", SqliteType.Text),
             _command.Parameters.Add("$os_version", SqliteType.Text),
             _command.Parameters.Add("$raw", SqliteType.Text),
+            _command.Parameters.Add("$level_id", SqliteType.Integer),
+            _command.Parameters.Add("$win", SqliteType.Integer),
+            _command.Parameters.Add("$level_time", SqliteType.Real),
+            _command.Parameters.Add("$day", SqliteType.Integer),
         ];
     }
 
+    /// <summary>The connection the statement was compiled on.</summary>
+    public SqliteConnection Connection { get; }
+
     /// <summary>Inserts the rows inside the transaction; returns how many were new.</summary>
-    public int Run(SqliteTransaction transaction, List<EventRow> rows, RequestHeaders headers, string receivedAt)
+    public int Run(SqliteTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
     {
         _command.Transaction = transaction;
         Set(_batchColumns, receivedAt, headers.AppId, headers.DeviceType, headers.AppVersion, headers.UserAgent);
         int stored = 0;
         foreach (var row in rows)
         {
-            Set(_eventColumns, row.EventType, row.Value, row.InstallationId, row.LocalTsMillis, row.Online, row.VendorId, row.AppsFlyerId, row.OsVersion, row.Raw);
+            Set(_eventColumns, row.EventType, row.Value, row.InstallationId, row.LocalTsMillis, row.Online, row.VendorId, row.AppsFlyerId,
+                row.OsVersion, row.Raw, row.LevelId, row.Win, row.LevelTime, row.Day);
             stored += _command.ExecuteNonQuery();
         }
 

@@ -1,17 +1,23 @@
+using System.Data;
+using System.Data.Common;
 using System.Text.Json;
 using System.Threading.Channels;
-using Microsoft.Data.Sqlite;
 
 namespace CrimsonYard.Collector.Storage;
 
-public sealed partial class EventStore
+public abstract partial class EventStore
 {
     /// <summary>Most queued writes committed in one transaction.</summary>
     private const int MaxWritesPerCommit = 256;
 
     private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private Task _writer = Task.CompletedTask;
-    private EventInsert? _insert;
+
+    /// <summary>A new connection for the writer, open; it is opened again when a write finds it broken.</summary>
+    protected abstract DbConnection OpenWriteConnection();
+
+    /// <summary>Inserts the rows of one batch inside the transaction, skipping events already stored; returns how many were new.</summary>
+    private protected abstract int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt);
 
     /// <summary>
     /// Stores the events of one batch, each at most once (the same installation, time stamp, type and value is a
@@ -21,7 +27,8 @@ public sealed partial class EventStore
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(headers);
-        var rows = events.Select(EventRow.From).ToList();
+        long receivedMillis = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var rows = events.Select(e => EventRow.From(e, receivedMillis)).ToList();
         return Enqueue((connection, transaction) => InsertBatch(connection, transaction, rows, headers));
     }
 
@@ -35,19 +42,28 @@ public sealed partial class EventStore
             insert.Transaction = transaction;
             insert.CommandText =
                 "INSERT INTO sessions (received_at, installation_id, server_app_key, device_type, app_version, sdk_version) " +
-                "VALUES ($received_at, $installation_id, $server_app_key, $device_type, $app_version, $sdk_version)";
-            Bind(insert, "$received_at", Now());
-            Bind(insert, "$installation_id", ping.InstallationId);
-            Bind(insert, "$server_app_key", ping.ServerAppKey);
-            Bind(insert, "$device_type", ping.DeviceType);
-            Bind(insert, "$app_version", ping.AppVersion);
-            Bind(insert, "$sdk_version", ping.SdkVersion);
+                "VALUES (@received_at, @installation_id, @server_app_key, @device_type, @app_version, @sdk_version)";
+            Bind(insert, "@received_at", DbType.String, Now());
+            Bind(insert, "@installation_id", DbType.String, ping.InstallationId);
+            Bind(insert, "@server_app_key", DbType.String, ping.ServerAppKey);
+            Bind(insert, "@device_type", DbType.String, ping.DeviceType);
+            Bind(insert, "@app_version", DbType.String, ping.AppVersion);
+            Bind(insert, "@sdk_version", DbType.String, ping.SdkVersion);
             insert.ExecuteNonQuery();
             return true;
         });
     }
 
-    private Task<T> Enqueue<T>(Func<SqliteConnection, SqliteTransaction, T> apply)
+    /// <summary>Starts the writer on its first connection; a store calls it once its schema is in place.</summary>
+    private protected void StartWriter(DbConnection connection) => _writer = Task.Run(() => WriteLoopAsync(connection));
+
+    private void StopWriter()
+    {
+        _writes.Writer.TryComplete();
+        _writer.GetAwaiter().GetResult();
+    }
+
+    private Task<T> Enqueue<T>(Func<DbConnection, DbTransaction, T> apply)
     {
         var write = new PendingWrite<T>(apply);
         ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
@@ -56,8 +72,9 @@ public sealed partial class EventStore
     }
 
     /// <summary>Takes what is queued, commits it in one transaction, answers every waiting request, and goes on.</summary>
-    private async Task WriteLoopAsync(SqliteConnection connection)
+    private async Task WriteLoopAsync(DbConnection first)
     {
+        DbConnection? connection = first;
         var group = new List<PendingWrite>(MaxWritesPerCommit);
         while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
@@ -69,6 +86,7 @@ public sealed partial class EventStore
 
             try
             {
+                connection ??= OpenWriteConnection();
                 Commit(connection, group);
             }
             catch (Exception)
@@ -78,6 +96,7 @@ public sealed partial class EventStore
                 {
                     try
                     {
+                        connection = Usable(connection) ?? OpenWriteConnection();
                         Commit(connection, [write]);
                     }
                     catch (Exception e)
@@ -85,11 +104,27 @@ public sealed partial class EventStore
                         write.Fail(e);
                     }
                 }
+
+                connection = Usable(connection);
             }
         }
+
+        connection?.Dispose();
     }
 
-    private static void Commit(SqliteConnection connection, List<PendingWrite> group)
+    /// <summary>The connection when it can still be used; a broken one (a server that went away) is closed.</summary>
+    private static DbConnection? Usable(DbConnection? connection)
+    {
+        if (connection is null || connection.State == ConnectionState.Open)
+        {
+            return connection;
+        }
+
+        connection.Dispose();
+        return null;
+    }
+
+    private static void Commit(DbConnection connection, List<PendingWrite> group)
     {
         using (var transaction = connection.BeginTransaction())
         {
@@ -107,18 +142,26 @@ public sealed partial class EventStore
         }
     }
 
-    private BatchOutcome InsertBatch(SqliteConnection connection, SqliteTransaction transaction, List<EventRow> rows, RequestHeaders headers)
+    private BatchOutcome InsertBatch(DbConnection connection, DbTransaction transaction, List<EventRow> rows, RequestHeaders headers)
     {
-        // The writer's one statement, compiled once and reused by every batch.
-        _insert ??= new EventInsert(connection);
-        int stored = _insert.Run(transaction, rows, headers, Now());
+        int stored = rows.Count == 0 ? 0 : InsertEvents(connection, transaction, rows, headers, Now());
         int duplicates = rows.Count - stored;
+        if (stored > 0 && headers.AppId is not null && headers.AppVersion is not null)
+        {
+            using var version = connection.CreateCommand();
+            version.Transaction = transaction;
+            version.CommandText = "INSERT INTO versions (app_id, app_version) VALUES (@app, @version) ON CONFLICT DO NOTHING";
+            Bind(version, "@app", DbType.String, headers.AppId);
+            Bind(version, "@version", DbType.String, headers.AppVersion);
+            version.ExecuteNonQuery();
+        }
+
         if (duplicates > 0)
         {
             using var count = connection.CreateCommand();
             count.Transaction = transaction;
-            count.CommandText = "INSERT INTO counters (name, value) VALUES ('duplicates', $n) ON CONFLICT (name) DO UPDATE SET value = value + excluded.value";
-            Bind(count, "$n", (long)duplicates);
+            count.CommandText = "INSERT INTO counters (name, value) VALUES ('duplicates', @n) ON CONFLICT (name) DO UPDATE SET value = counters.value + excluded.value";
+            Bind(count, "@n", DbType.Int64, (long)duplicates);
             count.ExecuteNonQuery();
         }
 
@@ -127,20 +170,20 @@ public sealed partial class EventStore
 
     private abstract class PendingWrite
     {
-        public abstract void Apply(SqliteConnection connection, SqliteTransaction transaction);
+        public abstract void Apply(DbConnection connection, DbTransaction transaction);
 
         public abstract void Complete();
 
         public abstract void Fail(Exception error);
     }
 
-    private sealed class PendingWrite<T>(Func<SqliteConnection, SqliteTransaction, T> apply) : PendingWrite
+    private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, T> apply) : PendingWrite
     {
         private T _result = default!;
 
         public TaskCompletionSource<T> Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        public override void Apply(SqliteConnection connection, SqliteTransaction transaction) => _result = apply(connection, transaction);
+        public override void Apply(DbConnection connection, DbTransaction transaction) => _result = apply(connection, transaction);
 
         public override void Complete() => Completion.TrySetResult(_result);
 

@@ -1,108 +1,38 @@
+using System.Data;
+using System.Data.Common;
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 namespace CrimsonYard.Collector.Storage;
 
 /// <summary>
-/// The collector's SQLite database: events and session pings, in write-ahead-log mode. One writer commits the
-/// queued writes in arrival order, many at a time; queries read on their own connections meanwhile. Every
-/// statement is parameterised; values from requests never become part of the SQL text.
+/// The collector's database of events and session pings. One writer commits the queued writes in arrival order, many
+/// at a time; queries read on their own connections meanwhile. Every statement is parameterised: values from requests
+/// never become part of the SQL text. The SQL here is shared by both stores; each store keeps only its schema, its
+/// connections and its way of inserting a batch.
 /// </summary>
-public sealed partial class EventStore : IDisposable
+public abstract partial class EventStore : IDisposable
 {
     private const string EventColumnList =
         "id, received_at, app_id, device_type, app_version, user_agent, event_type, value, installation_id, " +
         "local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw";
 
-    private readonly string _connectionString;
-    private readonly SqliteConnection _writeConnection;
-    private readonly CancellationTokenSource _stopCheckpoints = new();
-    private readonly Task _checkpoints;
+    private bool _disposed;
 
-    /// <summary>Uses (and creates when missing) the database file.</summary>
-    /// <exception cref="SqliteException">The database cannot be opened or written.</exception>
-    public EventStore(string databasePath)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(databasePath);
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, DefaultTimeout = 30 }.ToString();
-        _writeConnection = Open();
-        try
-        {
-            // Checkpoints run beside the writer (see CheckpointLoopAsync), so no commit waits for one.
-            Execute(_writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
-            CreateSchema(_writeConnection);
-        }
-        catch
-        {
-            _writeConnection.Dispose();
-            throw;
-        }
-
-        _writer = Task.Run(() => WriteLoopAsync(_writeConnection));
-        _checkpoints = Task.Run(CheckpointLoopAsync);
-    }
-
-    /// <summary>Copies the log into the database file every half second on a connection of its own; a passive checkpoint never blocks the writer.</summary>
-    private async Task CheckpointLoopAsync()
-    {
-        using var connection = Open();
-        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
-        try
-        {
-            while (await timer.WaitForNextTickAsync(_stopCheckpoints.Token).ConfigureAwait(false))
-            {
-                Checkpoint(connection, "PASSIVE");
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
-
-        Checkpoint(connection, "TRUNCATE");
-    }
-
-    private static void Checkpoint(SqliteConnection connection, string mode)
-    {
-        try
-        {
-            Execute(connection, $"PRAGMA wal_checkpoint({mode});");
-        }
-        catch (SqliteException)
-        {
-            // Busy or locked: the next round copies what is left.
-        }
-    }
+    /// <summary>A new connection for a query, open.</summary>
+    protected abstract DbConnection OpenConnection();
 
     /// <summary>Events refused as copies of ones already stored, since the database was made.</summary>
-    public long DuplicateCount()
-    {
-        using var connection = Open();
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT value FROM counters WHERE name = 'duplicates'";
-        return query.ExecuteScalar() is long n ? n : 0;
-    }
-
-    /// <summary>Finishes the queued writes and closes the database.</summary>
-    public void Dispose()
-    {
-        _writes.Writer.TryComplete();
-        _writer.GetAwaiter().GetResult();
-        _stopCheckpoints.Cancel();
-        _checkpoints.GetAwaiter().GetResult();
-        _stopCheckpoints.Dispose();
-        _insert?.Dispose();
-        _writeConnection.Dispose();
-        SqliteConnection.ClearAllPools();
-    }
+    public long DuplicateCount() =>
+        Query("SELECT value FROM counters WHERE name = 'duplicates'", _ => { }, reader => Whole(reader, 0)).FirstOrDefault();
 
     /// <summary>The latest events, newest first, optionally of one event type only.</summary>
     public IReadOnlyList<StoredEvent> LatestEvents(string? eventType, int limit) => Query(
-        $"SELECT {EventColumnList} FROM events WHERE ($type IS NULL OR event_type = $type) ORDER BY id DESC LIMIT $limit",
+        $"SELECT {EventColumnList} FROM events WHERE (@type IS NULL OR event_type = @type) ORDER BY id DESC LIMIT @limit",
         command =>
         {
-            Bind(command, "$type", eventType);
-            Bind(command, "$limit", (long)limit);
+            Bind(command, "@type", DbType.String, eventType);
+            Bind(command, "@limit", DbType.Int64, (long)limit);
         },
         reader => new StoredEvent(
             reader.GetInt64(0),
@@ -114,8 +44,8 @@ public sealed partial class EventStore : IDisposable
             TextOrNull(reader, 6),
             TextOrNull(reader, 7),
             TextOrNull(reader, 8),
-            reader.IsDBNull(9) ? null : reader.GetInt64(9),
-            reader.IsDBNull(10) ? null : reader.GetInt64(10) != 0,
+            WholeOrNull(reader, 9),
+            WholeOrNull(reader, 10) is long online ? online != 0 : null,
             TextOrNull(reader, 11),
             TextOrNull(reader, 12),
             TextOrNull(reader, 13),
@@ -124,8 +54,8 @@ public sealed partial class EventStore : IDisposable
     /// <summary>The latest session pings, newest first.</summary>
     public IReadOnlyList<StoredSession> LatestSessions(int limit) => Query(
         "SELECT id, received_at, installation_id, server_app_key, device_type, app_version, sdk_version " +
-        "FROM sessions ORDER BY id DESC LIMIT $limit",
-        command => Bind(command, "$limit", (long)limit),
+        "FROM sessions ORDER BY id DESC LIMIT @limit",
+        command => Bind(command, "@limit", DbType.Int64, (long)limit),
         reader => new StoredSession(
             reader.GetInt64(0),
             reader.GetString(1),
@@ -135,9 +65,28 @@ public sealed partial class EventStore : IDisposable
             TextOrNull(reader, 5),
             TextOrNull(reader, 6)));
 
-    private List<T> Query<T>(string sql, Action<SqliteCommand> bind, Func<SqliteDataReader, T> row)
+    /// <summary>Finishes the queued writes and closes the database.</summary>
+    public void Dispose()
     {
-        using var connection = Open();
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Finishes the queued writes, then lets the store close what it holds.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (_disposed || !disposing)
+        {
+            return;
+        }
+
+        _disposed = true;
+        StopWriter();
+    }
+
+    private protected List<T> Query<T>(string sql, Action<DbCommand> bind, Func<DbDataReader, T> row)
+    {
+        using var connection = OpenConnection();
         using var query = connection.CreateCommand();
         query.CommandText = sql;
         bind(query);
@@ -151,48 +100,40 @@ public sealed partial class EventStore : IDisposable
         return result;
     }
 
-    private static void CreateSchema(SqliteConnection connection)
+    /// <summary>Adds a typed parameter, so that a null still has a type the server can use.</summary>
+    private protected static void Bind(DbCommand command, string name, DbType type, object? value)
     {
-        Execute(connection,
-            "CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY AUTOINCREMENT, received_at TEXT NOT NULL, " +
-            "app_id TEXT, device_type TEXT, app_version TEXT, user_agent TEXT, event_type TEXT, value TEXT, " +
-            "installation_id TEXT, local_ts_millis INTEGER, online INTEGER, vendor_id TEXT, apps_flyer_id TEXT, " +
-            "os_version TEXT, raw TEXT NOT NULL);" +
-            "CREATE INDEX IF NOT EXISTS events_by_type ON events (event_type);" +
-            "CREATE TABLE IF NOT EXISTS sessions (id INTEGER PRIMARY KEY AUTOINCREMENT, received_at TEXT NOT NULL, " +
-            "installation_id TEXT, server_app_key TEXT, device_type TEXT, app_version TEXT, sdk_version TEXT);" +
-            "CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);" +
-            // A database from before events were kept once may hold copies; the first of each stays.
-            "DELETE FROM events WHERE id NOT IN (SELECT MIN(id) FROM events GROUP BY installation_id, local_ts_millis, event_type, value) " +
-            "AND installation_id IS NOT NULL AND local_ts_millis IS NOT NULL AND event_type IS NOT NULL AND value IS NOT NULL " +
-            "AND NOT EXISTS (SELECT 1 FROM sqlite_master WHERE name = 'events_once');" +
-            "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (installation_id, local_ts_millis, event_type, value);");
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.DbType = type;
+        parameter.Value = value ?? DBNull.Value;
+        command.Parameters.Add(parameter);
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private protected static void Execute(DbConnection connection, string sql, DbTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        return connection;
-    }
+    /// <summary>An integer column; sums come back as other number types on some servers.</summary>
+    private protected static long Whole(DbDataReader reader, int column) =>
+        reader.IsDBNull(column) ? 0 : Convert.ToInt64(reader.GetValue(column), CultureInfo.InvariantCulture);
 
-    private static void Bind(SqliteCommand command, string name, object? value) =>
-        command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+    private protected static long? WholeOrNull(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : Whole(reader, column);
 
-    private static string? TextOrNull(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    private protected static double? RealOrNull(DbDataReader reader, int column) =>
+        reader.IsDBNull(column) ? null : Convert.ToDouble(reader.GetValue(column), CultureInfo.InvariantCulture);
+
+    private protected static string? TextOrNull(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+
+    private protected static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
 
     private static JsonElement ParseRaw(string raw)
     {
         using var document = JsonDocument.Parse(raw);
         return document.RootElement.Clone();
     }
-
-    private static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
 }

@@ -32,6 +32,9 @@ public sealed class InputRecordingFileTests : IDisposable
             Assert.Equal((a.FrameTime, a.ScreenWidth, a.ScreenHeight, a.ScreenDpi), (b.FrameTime, b.ScreenWidth, b.ScreenHeight, b.ScreenDpi));
             Assert.Equal(a.Events, b.Events);
         }
+
+        Assert.Equal(recording.Checkpoints, read.Checkpoints);
+        Assert.Equal(recording.FinalLine, read.FinalLine);
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -40,15 +43,17 @@ public sealed class InputRecordingFileTests : IDisposable
         { "foreign", "not an input recording" },
         { "truncated", "damaged (truncated or too long)" },
         { "flipped byte", "damaged (checksum mismatch)" },
-        { "older version", "recorded with an older format (version 0); this build replays version 1" },
-        { "newer version", "recorded with a newer format (version 2); this build replays version 1" },
+        { "older version", "recorded with an older format (version 1); this build replays version 2" },
+        { "newer version", "recorded with a newer format (version 3); this build replays version 2" },
         { "payload ends early", "ends early" },
         { "saved file outside", "a saved file's path leaves the data folder" },
         { "frame count beyond the bytes", "frame count out of range" },
         { "frame time not a number", "frame time out of range" },
         { "unknown key", "unknown key" },
         { "unknown happening", "unknown input happening" },
-        { "bytes after the frames", "has bytes after its last frame" },
+        { "bytes after the end", "has bytes after its end" },
+        { "checkpoint past the last frame", "checkpoint frame out of range" },
+        { "checkpoints out of order", "checkpoint frame out of range" },
     };
 
     [Theory]
@@ -101,6 +106,9 @@ public sealed class InputRecordingFileTests : IDisposable
             new(InputEventKind.GamepadButtonDown, Button: GamepadButton.South),
             new(InputEventKind.GamepadButtonUp, Button: GamepadButton.Start),
         ]));
+        recording.Checkpoints.Add(new ReplayCheckpoint(1, 3, 0x0123456789ABCDEFUL));
+        recording.Checkpoints.Add(new ReplayCheckpoint(2, 4, ulong.MaxValue));
+        recording.FinalLine = "Arena: level 4, results: wön, state hash 0123456789ABCDEF";
         return recording;
     }
 
@@ -114,6 +122,8 @@ public sealed class InputRecordingFileTests : IDisposable
         int frames = 4 + 2 + 5 + 2 + 2 + 5 + 2 + 1 + 2 + 2 + 15 + 4 + 23;
         int secondFrame = frames + 4 + 14;
         int firstEvent = secondFrame + 14;
+        // The two checkpoints and the final line close the payload.
+        int checkpoints = payload.Length - (4 + Encoding.UTF8.GetByteCount(Sample().FinalLine!)) - (4 + 2 * 16);
         switch (damage)
         {
             case "empty": return [];
@@ -122,9 +132,9 @@ public sealed class InputRecordingFileTests : IDisposable
             case "flipped byte":
                 good[20] ^= 0x40;
                 return good;
-            case "older version": return ChecksummedEnvelope.Wrap("CYIR"u8, 0, payload);
-            case "newer version": return ChecksummedEnvelope.Wrap("CYIR"u8, 2, payload);
-            case "payload ends early": return Rewrap(payload[..^3]);
+            case "older version": return ChecksummedEnvelope.Wrap("CYIR"u8, 1, payload);
+            case "newer version": return ChecksummedEnvelope.Wrap("CYIR"u8, 3, payload);
+            case "payload ends early": return Rewrap(payload[..2]);
             case "saved file outside":
                 Encoding.ASCII.GetBytes("../oops_data.data").CopyTo(payload, 4 + 2 + 5 + 2 + 2 + 5 + 2 + 1 + 2 + 2);
                 return Rewrap(payload);
@@ -140,7 +150,13 @@ public sealed class InputRecordingFileTests : IDisposable
             case "unknown happening":
                 payload[firstEvent] = 99;
                 return Rewrap(payload);
-            case "bytes after the frames": return Rewrap([.. payload, 0]);
+            case "bytes after the end": return Rewrap([.. payload, 0]);
+            case "checkpoint past the last frame":
+                BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(checkpoints + 4), 3);
+                return Rewrap(payload);
+            case "checkpoints out of order":
+                BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(checkpoints + 4 + 16), 0);
+                return Rewrap(payload);
             default: throw new ArgumentOutOfRangeException(nameof(damage));
         }
     }

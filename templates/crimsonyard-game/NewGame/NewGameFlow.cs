@@ -1,0 +1,26 @@
+using CrimsonYard.Template.Core.Loop;
+
+namespace NewGame;
+
+/// <summary>The game's level loop: the template runs it; the game initialises its managers and resets its board.</summary>
+public sealed class NewGameFlow : LevelLoopFlow<NewGameGraph>
+{
+    /// <summary>A flow with the game's prototype key and iOS store id.</summary>
+    public NewGameFlow()
+        : base("new-game-id", "0")
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override ILevelLoopWindows Windows => NewGameGraph.Windows;
+
+    /// <inheritdoc/>
+    protected override void InitGame()
+    {
+        NewGameGraph.Init();
+        NewGameGraph.Windows.Init();
+    }
+
+    /// <inheritdoc/>
+    protected override void ResetLevel() => NewGameGraph.Board.Reset();
+}

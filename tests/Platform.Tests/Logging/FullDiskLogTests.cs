@@ -1,0 +1,42 @@
+using CrimsonYard.Platform.Logging;
+
+namespace CrimsonYard.Platform.Tests.Logging;
+
+/// <summary>A log that cannot be written never stops the game.</summary>
+public sealed class FullDiskLogTests
+{
+    [Fact]
+    public void ALogFileOnAFullDisk_DropsItsLines_SaysSoOnce_AndLogsOn()
+    {
+        // /dev/full answers every write as a full disk does ("No space left on device").
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            using var log = new EngineLog { WriteToConsole = false };
+            log.Capture();
+            log.OpenFile("/dev/full");
+            for (int i = 0; i < 3; i++)
+            {
+                log.Error($"line {i}");
+            }
+
+            Assert.Equal(3, log.Captured.Count);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        var said = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(said);
+        Assert.StartsWith("Cannot write the log file /dev/full: No space left on device", line, StringComparison.Ordinal);
+        Assert.EndsWith("; lines that cannot be written are dropped.", line, StringComparison.Ordinal);
+    }
+}

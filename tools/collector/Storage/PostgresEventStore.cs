@@ -1,0 +1,121 @@
+using System.Data.Common;
+using Npgsql;
+using NpgsqlTypes;
+
+namespace CrimsonYard.Collector.Storage;
+
+/// <summary>
+/// The server store: a PostgreSQL database that several collectors may share. A batch goes in as one multi-row insert
+/// of arrays; the unique index on the event's key lets every collector skip an event that any of them stored.
+/// </summary>
+public sealed class PostgresEventStore : EventStore
+{
+    private const string Insert =
+        "INSERT INTO events (received_at, app_id, device_type, app_version, user_agent, event_type, value, installation_id, " +
+        "local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw, level_id, win, level_time, day) " +
+        "SELECT @received_at, @app_id, @device_type, @app_version, @user_agent, u.* FROM unnest(" +
+        "@event_type, @value, @installation_id, @local_ts_millis, @online, @vendor_id, @apps_flyer_id, @os_version, @raw, " +
+        "@level_id, @win, @level_time, @day) AS u ON CONFLICT DO NOTHING";
+
+    private readonly NpgsqlDataSource _dataSource;
+
+    /// <summary>Connects to the database and creates its tables when missing.</summary>
+    /// <exception cref="ArgumentException">The connection string cannot be read.</exception>
+    /// <exception cref="NpgsqlException">The server cannot be reached or refuses the connection.</exception>
+    public PostgresEventStore(string connectionString)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(connectionString);
+        _dataSource = NpgsqlDataSource.Create(connectionString);
+        DbConnection? writeConnection = null;
+        try
+        {
+            writeConnection = OpenWriteConnection();
+            CreateSchema((NpgsqlConnection)writeConnection);
+        }
+        catch
+        {
+            writeConnection?.Dispose();
+            _dataSource.Dispose();
+            throw;
+        }
+
+        StartWriter(writeConnection);
+    }
+
+    /// <inheritdoc/>
+    protected override DbConnection OpenConnection() => _dataSource.OpenConnection();
+
+    /// <inheritdoc/>
+    protected override DbConnection OpenWriteConnection() => _dataSource.OpenConnection();
+
+    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
+    {
+        using var insert = new NpgsqlCommand(Insert, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        var p = insert.Parameters;
+        p.Add(new NpgsqlParameter<string>("received_at", receivedAt));
+        p.Add(Text("app_id", headers.AppId));
+        p.Add(Text("device_type", headers.DeviceType));
+        p.Add(Text("app_version", headers.AppVersion));
+        p.Add(Text("user_agent", headers.UserAgent));
+        p.Add(Texts("event_type", rows, r => r.EventType));
+        p.Add(Texts("value", rows, r => r.Value));
+        p.Add(Texts("installation_id", rows, r => r.InstallationId));
+        p.Add(Numbers("local_ts_millis", rows, r => r.LocalTsMillis, NpgsqlDbType.Bigint));
+        p.Add(Numbers("online", rows, r => r.Online, NpgsqlDbType.Bigint));
+        p.Add(Texts("vendor_id", rows, r => r.VendorId));
+        p.Add(Texts("apps_flyer_id", rows, r => r.AppsFlyerId));
+        p.Add(Texts("os_version", rows, r => r.OsVersion));
+        p.Add(Texts("raw", rows, r => r.Raw));
+        p.Add(Numbers("level_id", rows, r => r.LevelId, NpgsqlDbType.Bigint));
+        p.Add(Numbers("win", rows, r => r.Win, NpgsqlDbType.Bigint));
+        p.Add(Numbers("level_time", rows, r => r.LevelTime, NpgsqlDbType.Double));
+        p.Add(Numbers("day", rows, r => (long?)r.Day, NpgsqlDbType.Bigint));
+        return insert.ExecuteNonQuery();
+    }
+
+    /// <inheritdoc/>
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing)
+        {
+            _dataSource.Dispose();
+        }
+    }
+
+    private static NpgsqlParameter Text(string name, string? value) =>
+        new(name, NpgsqlDbType.Text) { Value = (object?)Storable(value) ?? DBNull.Value };
+
+    private static NpgsqlParameter Texts(string name, IReadOnlyList<EventRow> rows, Func<EventRow, string?> column) =>
+        new(name, NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = rows.Select(r => Storable(column(r))).ToArray() };
+
+    private static NpgsqlParameter Numbers<T>(string name, IReadOnlyList<EventRow> rows, Func<EventRow, T?> column, NpgsqlDbType type)
+        where T : struct =>
+        new(name, NpgsqlDbType.Array | type) { Value = rows.Select(column).ToArray() };
+
+    /// <summary>PostgreSQL text cannot hold U+0000; a decoded member that has one keeps it as U+FFFD (the raw JSON keeps the escape).</summary>
+    private static string? Storable(string? text) => text is not null && text.Contains('\0', StringComparison.Ordinal) ? text.Replace('\0', '\uFFFD') : text;
+
+    private static void CreateSchema(NpgsqlConnection connection)
+    {
+        // Collectors that start together against a new database take turns creating it.
+        using var transaction = connection.BeginTransaction();
+        Execute(connection,
+            "SELECT pg_advisory_xact_lock(7250317);" +
+            "CREATE TABLE IF NOT EXISTS events (id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, received_at TEXT NOT NULL, " +
+            "app_id TEXT, device_type TEXT, app_version TEXT, user_agent TEXT, event_type TEXT, value TEXT, " +
+            "installation_id TEXT, local_ts_millis BIGINT, online BIGINT, vendor_id TEXT, apps_flyer_id TEXT, " +
+            "os_version TEXT, raw TEXT NOT NULL, level_id BIGINT, win BIGINT, level_time DOUBLE PRECISION, day BIGINT NOT NULL);" +
+            "CREATE TABLE IF NOT EXISTS sessions (id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, received_at TEXT NOT NULL, " +
+            "installation_id TEXT, server_app_key TEXT, device_type TEXT, app_version TEXT, sdk_version TEXT);" +
+            "CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value BIGINT NOT NULL);" +
+            "CREATE TABLE IF NOT EXISTS versions (app_id TEXT NOT NULL, app_version TEXT NOT NULL, PRIMARY KEY (app_id, app_version));" +
+            // Hashes keep index entries small whatever the length of the texts; NULLs never match, as in SQLite.
+            "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (md5(installation_id), local_ts_millis, md5(event_type), md5(value));" +
+            "CREATE INDEX IF NOT EXISTS events_by_installation ON events USING hash (installation_id);" +
+            "CREATE INDEX IF NOT EXISTS events_by_level ON events (level_id, level_time) WHERE event_type IN ('start_level', 'end_level');" +
+            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);",
+            transaction);
+        transaction.Commit();
+    }
+}
