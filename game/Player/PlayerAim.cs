@@ -86,6 +86,8 @@ public sealed class PlayerAim : Component
     private RenderWorld _rendering = null!;
     private float _shootTimer;
     private bool _shotWithLeftHand;
+    private readonly AimAssist _assist = new();
+    private int _lastAimFrame = int.MinValue / 2;
     private Action? _flashBack;
     private Action? _flashDone;
 
@@ -129,9 +131,14 @@ public sealed class PlayerAim : Component
         var offset = _playerAimSo.aimCenterOffset;
         var c = camera.WorldToScreenPoint(playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         float halfWidth = Engine.Screen.Width * 0.5f;
-        var screen = new Vector3(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth), 0f);
+        var raw = new Vector2(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth));
+        int frame = Engine.Time.FrameCount;
+        var shown = _assist.Reticle(_playerAimSo, camera, raw, Engine.Screen.Width, Engine.Time.DeltaTime, fresh: frame - _lastAimFrame > 1);
+        _lastAimFrame = frame;
+        var screen = new Vector3(shown, 0f);
         reticle.Position = screen;
-        var aimPoint = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        bool seen = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask);
+        var aimPoint = _assist.Bend(_playerAimSo, camera, _physics, shown, Engine.Screen.Width, seen ? hit : null) ?? (seen ? hit.Point : Vector3.Zero);
         AimPoint = aimPoint;
         if (_shootTimer < _playerAimSo.shootInterval)
         {

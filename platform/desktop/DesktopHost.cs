@@ -125,7 +125,7 @@ public sealed partial class DesktopHost
         finally
         {
             scene.Wait();
-            _engine.NotifyQuit();
+            EngineHosting.NotifyQuit(_engine);
             Raylib.CloseWindow();
         }
     }
@@ -261,7 +261,7 @@ public sealed partial class DesktopHost
     private void QuitWithoutDisplay()
     {
         _engine.Log.Warning("The connection to the display was lost; quitting.");
-        _engine.NotifyQuit();
+        EngineHosting.NotifyQuit(_engine);
         _engine.Dispose();
     }
 
