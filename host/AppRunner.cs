@@ -19,6 +19,12 @@ public static class AppRunner
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Record is { } recordPath)
+        {
+            // Refused before the run starts, not after the player's run at the moment it is saved.
+            InputRecordingFile.CheckTarget(recordPath);
+        }
+
         var replay = options.Replay is { } replayPath ? InputSession.Load(game, replayPath) : null;
         if (replay is not null)
         {

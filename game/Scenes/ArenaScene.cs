@@ -9,7 +9,6 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;
@@ -109,27 +108,13 @@ public static class ArenaScene
 
     private static ReticleWindow Windows(Scene scene, UiManager ui)
     {
-        var root = UiRootFactory.Create(scene).Transform;
-        var level = LevelWindowFactory.Create(root);
-        var currency = CurrencyWindowFactory.Create(root);
-        var tuto = TutoWindowFactory.Create(root, TutoGesture.Joystick);
-        if (tuto.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
-        {
-            // Under the character's feet, so the caption never covers the enemies in the middle of the screen.
-            caption.Rect.SetAnchors(new Vector2(0.5f, 0.09f), new Vector2(0.5f, 0.09f));
-            caption.Rect.AnchoredPosition = Vector2.Zero;
-        }
-
-        var reticle = ReticleFactory.Create(root);
-        var win = WinWindowFactory.Create(root);
-        var lose = LoseWindowFactory.Create(root);
-        var shopButton = ShopButtonWindowFactory.Create(root);
-        var shop = ShopWindowFactory.Create(root, PlayerPerks.Count);
-        var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
-        var fill = level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
+        // The caption sits under the character's feet, so it never covers the enemies in the middle of the screen.
+        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, CaptionAnchor = new Vector2(0.5f, 0.09f) });
+        var reticle = ReticleFactory.Create(windows.Root);
+        var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
-        ui.Assign(currency, tuto, level, win, lose, reticle, coins);
-        ui.AssignShop(shopButton, shop);
+        ui.Assign(windows, reticle);
+        ui.AssignShop(ShopButtonWindowFactory.Create(windows.Root), ShopWindowFactory.Create(windows.Root, PlayerPerks.Count));
         return reticle;
     }
 

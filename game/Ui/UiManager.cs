@@ -50,13 +50,13 @@ public sealed class UiManager : LevelLoopWindows<Graph>
     /// <inheritdoc/>
     protected override LevelLoopFlow<Graph> Flow => Graph.GameFlowManager;
 
-    /// <summary>Assigns the windows, as the scene designer does; the coin layer is optional.</summary>
-    public void Assign(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, ReticleWindow reticle, CoinFxWindow? coins = null)
+    /// <summary>Assigns the standard windows and the reticle, as the scene designer does.</summary>
+    public void Assign(LevelLoopWindowSet windows, ReticleWindow reticle)
     {
-        AssignWindows(currency, tuto, level, win, lose, coins);
+        AssignWindows(windows);
         _reticleWindow = reticle;
-        _winStats = StatLinesFactory.Of(win);
-        _loseStats = StatLinesFactory.Of(lose);
+        _winStats = StatLinesFactory.Of(windows.Win);
+        _loseStats = StatLinesFactory.Of(windows.Lose);
     }
 
     /// <summary>Assigns the upgrades button and the shop, as the scene designer does.</summary>
