@@ -18,6 +18,8 @@ public sealed record AppOptions
           --scene NAME        scene to run (default: the game's first scene; the arena for Crimson Yard)
           --level N           always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
+          --format-levels     rewrite the level files in their canonical compact form and exit (1: some failed their check)
+          --edit [FILE]       open the level editor on FILE of the levels folder, or on --level N (default: the first file)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
@@ -47,13 +49,25 @@ public sealed record AppOptions
         """;
 
     private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
-    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance"];
+    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance", "format-levels"];
 
     /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
     public string Scene { get; init; } = string.Empty;
 
     /// <summary>The forced play-order position of the arena (--level), or none.</summary>
     public int? Level { get; init; }
+
+    // What a bare --edit stands for in the configuration: no file named.
+    private const string EditSwitchValue = "*";
+
+    /// <summary>Rewrite the level files in their canonical form and exit (--format-levels).</summary>
+    public bool FormatLevels { get; init; }
+
+    /// <summary>Open the level editor (--edit).</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens (--edit FILE), or none for --level N or the first file.</summary>
+    public string? EditFile { get; init; }
 
     /// <summary>Only check the level files and exit (--check-levels).</summary>
     public bool CheckLevels { get; init; }
@@ -196,7 +210,13 @@ public sealed record AppOptions
         {
             var arg = args[i];
             var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..].Split('=', 2)[0] : null;
-            if (name is not null && SwitchFlags.Contains(name))
+            if (name == "edit")
+            {
+                // A switch with an optional file name: "--edit", "--edit FILE" or "--edit=FILE".
+                bool takesNext = !arg.Contains('=') && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                result.Add(arg.Contains('=') ? arg : takesNext ? $"--edit={args[++i]}" : "--edit=" + EditSwitchValue);
+            }
+            else if (name is not null && SwitchFlags.Contains(name))
             {
                 result.Add(arg.Contains('=') ? arg : arg + "=true");
             }
@@ -252,6 +272,7 @@ public sealed record AppOptions
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
+            || !TryBool(config, "format-levels", out bool formatLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
@@ -286,6 +307,9 @@ public sealed record AppOptions
             Seed = seed >= 0 ? seed : null,
             Bot = bot,
             Balance = balance,
+            FormatLevels = formatLevels,
+            Edit = config["edit"] is { Length: > 0 },
+            EditFile = config["edit"] is { Length: > 0 } edit && edit != EditSwitchValue ? edit : null,
             Seeds = seeds,
             Chart = config["chart"] is { Length: > 0 } chart ? chart : DefaultChart,
             StartupReport = startupReport,
@@ -346,6 +370,32 @@ public sealed record AppOptions
         {
             error = "--levels needs --autoplay or --balance.";
             return false;
+        }
+
+        if (options.Edit && (game.EditScene is null || options.Autoplay || options.Balance || options.Replay is not null || options.Record is not null || options.CheckLevels || options.FormatLevels))
+        {
+            error = game.EditScene is null
+                ? $"--edit needs an editor, and {game.Title} has none."
+                : "--edit cannot be combined with --autoplay, --balance, --record, --replay, --check-levels or --format-levels.";
+            return false;
+        }
+
+        if (options.FormatLevels && game.FormatContent is null)
+        {
+            error = $"--format-levels needs a formatter, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Edit && !options.Headless)
+        {
+            // The editor wants room beside the view: a landscape window unless a size was set.
+            bool phoneSized = options.WindowWidth == 540 && options.WindowHeight == 960;
+            options = options with
+            {
+                Scene = game.EditScene!,
+                WindowWidth = phoneSized ? 1280 : options.WindowWidth,
+                WindowHeight = phoneSized ? 800 : options.WindowHeight,
+            };
         }
 
         if (options.Headless && options.Screenshot is not null)

@@ -31,6 +31,17 @@ public static class AppRunner
             options = InputSession.ReplayOptions(options, replay);
         }
 
+        if (options.FormatLevels)
+        {
+            return game.FormatContent!(options, Console.Out);
+        }
+
+        if (options.Edit && game.PrepareEdit?.Invoke(options) is { } editProblem)
+        {
+            Console.Error.WriteLine(editProblem);
+            return 2;
+        }
+
         // The data files are checked on a worker while the window opens; a broken file still never starts.
         var levels = game.CheckContent?.Invoke(options) is { } check ? new StartupWork<ContentReport>(check.Phase, check.Run, startup) : null;
         if (levels is not null && (options.CheckLevels || options.Headless) && !options.Balance)

@@ -26,7 +26,7 @@ public static class ArenaScene
     /// <summary>Scene name in the app's catalogue.</summary>
     public const string Name = "arena";
 
-    private static readonly ArenaSettings Defaults = new();
+    private static ArenaSettings Defaults => new();
 
     /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings
@@ -69,7 +69,7 @@ public static class ArenaScene
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
     {
         var catalog = ArenaCatalog.Create(settings.RegisterKinds);
-        var loaded = LevelLibrary.Load(settings.LevelsFolder, catalog);
+        var loaded = settings.Levels ?? LevelLibrary.Load(settings.LevelsFolder, catalog);
         if (!loaded.Report.IsClean)
         {
             throw new InvalidOperationException("The level files have problems:" + Environment.NewLine + string.Join(Environment.NewLine, loaded.Report.Lines));
@@ -84,7 +84,7 @@ public static class ArenaScene
             manager.levelIndex = forced;
         }
 
-        if (scene.Engine.Application.IsDevelopmentBuild)
+        if (scene.Engine.Application.IsDevelopmentBuild && settings.Levels is null)
         {
             LevelWatcher.Attach(manager, settings.LevelsFolder, catalog, builder);
         }
@@ -93,9 +93,7 @@ public static class ArenaScene
     // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
     private static void Look(Scene scene, ArenaMaterials materials)
     {
-        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
-        var theme = ArenaAmbients.Themes[0];
-        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
+        SunAndSky(scene);
         var ambients = scene.CreateObject("Ambient Manager").AddComponent<AmbientManager>();
         ambients.AmbientPresets = ArenaAmbients.CreatePreset(materials);
 
@@ -104,6 +102,14 @@ public static class ArenaScene
         vignette.Intensity = 0f;
         vignette.Smoothness = 0.45f;
         vignette.Color = Color.FromHex("#C0142B");
+    }
+
+    /// <summary>The sun and the first theme's gradient sky, which the ambient themes recolour.</summary>
+    internal static void SunAndSky(Scene scene)
+    {
+        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
+        var theme = ArenaAmbients.Themes[0];
+        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
     }
 
     private static ReticleWindow Windows(Scene scene, UiManager ui)

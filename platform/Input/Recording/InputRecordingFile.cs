@@ -337,6 +337,10 @@ public static class InputRecordingFile
             case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
                 w.Byte(checked((byte)e.Button));
                 break;
+            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
+                w.Single(e.Position.X);
+                w.Single(e.Position.Y);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "An input happening the recording has no layout for.");
         }
@@ -361,6 +365,8 @@ public static class InputRecordingFile
             case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
                 var button = (GamepadButton)r.Byte();
                 return Enum.IsDefined(button) && button != GamepadButton.None ? new InputEvent(kind, Button: button) : throw RecordingReader.Bad("unknown gamepad button");
+            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
+                return new InputEvent(kind, new Vector2(r.Single(-1e6f, 1e6f, "pointer position"), r.Single(-1e6f, 1e6f, "pointer position")));
             default:
                 throw RecordingReader.Bad("unknown input happening");
         }
