@@ -7,8 +7,8 @@ namespace CrimsonYard.Template.Core.Loop;
 /// <summary>
 /// The flow of a game built on the level loop: initialises the template graph, then the game's own graph and
 /// managers, then the coordinator (which reports Ready inside the call); resets on Ready, reports level starts and
-/// ends, and after an end panel has closed moves the level on or back, saves the store and resets. The first end
-/// of a level stands until the next reset. A game gives its initialisation, its level reset and its windows.
+/// ends, and after an end panel has closed moves the level on or back, saves the store and resets; quitting saves
+/// the store too. The first end of a level stands until the next reset. A game gives its initialisation, its level reset and its windows.
 /// </summary>
 /// <typeparam name="TGraph">The game's graph, whose level and store the loop moves and saves.</typeparam>
 public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoopGraph<TGraph>
@@ -114,6 +114,18 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
 
     /// <inheritdoc/>
     protected override void OnFirstFrame() => Init();
+
+    /// <summary>
+    /// Quitting saves the store as well: coins paid in (the win panel's flight) would otherwise wait for a panel
+    /// to close. The level number still moves on only when its panel closes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (LevelLoopGraph<TGraph>.IsReady)
+        {
+            LevelLoopGraph<TGraph>.ProtoDataManager.SaveData();
+        }
+    }
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
     // report a second result or open the other panel.

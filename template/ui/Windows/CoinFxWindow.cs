@@ -42,6 +42,7 @@ public sealed class CoinFxWindow : WindowImpl
 
     private ICurrency? _currency;
     private IHapticManager? _hapticManager;
+    private bool _saidUnpaid;
 
     /// <summary>The single coin layer of the current engine, or none.</summary>
     public static CoinFxWindow? instance => InstanceSlot.Current<CoinFxWindow>();
@@ -158,7 +159,16 @@ public sealed class CoinFxWindow : WindowImpl
     {
         Engine.Destroy(coin);
         CoinsInFlight--;
-        _currency?.GainCurrency(1);
+        if (_currency is not null)
+        {
+            _currency.GainCurrency(1);
+        }
+        else if (!_saidUnpaid)
+        {
+            // A layer the window manager was not given (its optional coin-layer field unset) has no currency.
+            _saidUnpaid = true;
+            Engine.Log.Error("CoinFxWindow: no currency was given (UseServices); landing coins pay nothing.");
+        }
     }
 
     private void Haptic() => _hapticManager?.Haptic(HapticPattern.LightImpact);
