@@ -121,7 +121,8 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (LevelLoopGraph<TGraph>.IsReady)
+        // The graph is reached through the current engine: a host disposed from another thread skips this save.
+        if (Platform.Hosting.Engine.HasCurrent && Platform.Hosting.Engine.Current == Engine && LevelLoopGraph<TGraph>.IsReady)
         {
             LevelLoopGraph<TGraph>.ProtoDataManager.SaveData();
         }
