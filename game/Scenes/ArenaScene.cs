@@ -3,6 +3,7 @@ using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Perks;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
@@ -121,6 +122,7 @@ public static class ArenaScene
         var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         ui.Assign(windows, reticle);
+        ui.AssignShop(ShopButtonWindowFactory.Create(windows.Root), ShopWindowFactory.Create(windows.Root, PlayerPerks.Count));
         return reticle;
     }
 

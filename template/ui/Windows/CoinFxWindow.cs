@@ -23,6 +23,12 @@ public sealed class CoinFxWindow : WindowImpl
     /// <summary>Seconds of the flight from the burst to the landing point.</summary>
     public const float LandingDuration = 0.5f;
 
+    /// <summary>Seconds of a spent coin's flight from the counter.</summary>
+    public const float SpendDuration = 0.35f;
+
+    /// <summary>Seconds between two spent coins.</summary>
+    public const float SpendStagger = 0.05f;
+
     /// <summary>The coin object to copy.</summary>
     [Designer]
     internal SceneObject coinElement = null!;
@@ -130,6 +136,26 @@ public sealed class CoinFxWindow : WindowImpl
         coin.Transform.LocalScale *= CoinScale;
         CoinsInFlight++;
         return coin;
+    }
+
+    /// <summary>
+    /// Flies <paramref name="count"/> coins from the landing point (the counter) to <paramref name="endPos"/>, one
+    /// after another: a payment the currency has already taken, so they add nothing where they land.
+    /// </summary>
+    public void Spend(int count, Vector3 endPos)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var coin = SpawnCoin();
+            coin.Transform.Position = coinEnd.Position;
+            var flight = UiMotion.MoveTo(coin.Transform, endPos, SpendDuration, Ease.InQuad).SetDelay(i * SpendStagger);
+            UiMotion.OnComplete(flight, () =>
+            {
+                Engine.Destroy(coin);
+                CoinsInFlight--;
+                Haptic();
+            });
+        }
     }
 
     private void Land(SceneObject coin)
