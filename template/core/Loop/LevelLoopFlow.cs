@@ -105,9 +105,12 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     {
     }
 
-    /// <summary>Reports the end of the current level with score 0.</summary>
+    /// <summary>The game's own members of the level-end event, after the standard ones: none by default.</summary>
+    protected virtual IReadOnlyList<KeyValuePair<string, object?>> LevelEndMembers(GameResultState result) => [];
+
+    /// <summary>Reports the end of the current level with score 0 and the game's own members.</summary>
     protected void ReportLevelEnd(GameResultState result) =>
-        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result));
+        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result) { Extra = LevelEndMembers(result) });
 
     /// <inheritdoc/>
     protected override void OnFirstFrame() => Init();
