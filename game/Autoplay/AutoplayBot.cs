@@ -133,7 +133,8 @@ public sealed class AutoplayBot : Component
         if (bot._skill.IsHuman)
         {
             // Its own random numbers, from the run's seed: a seeded run repeats, and the game's draws stay as they were.
-            bot._random = new Random(HashCode.Combine(scene.Engine.Random.StartSeed, bot._skill.Name.Length));
+            // Mixed by hand: HashCode.Combine is seeded per process, so the hand would shake differently in each.
+            bot._random = new Random(unchecked((scene.Engine.Random.StartSeed * 31) + bot._skill.Name.Length));
             bot._hand = new BotHand(bot._skill, bot._random);
         }
 
