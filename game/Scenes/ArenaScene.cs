@@ -1,7 +1,9 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Perks;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
@@ -63,6 +65,7 @@ public static class ArenaScene
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
+        scene.CreateObject("Music").AddComponent<MusicDirector>();
     }
 
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
@@ -119,6 +122,7 @@ public static class ArenaScene
         var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
         ui.Assign(windows, reticle);
+        ui.AssignShop(ShopButtonWindowFactory.Create(windows.Root), ShopWindowFactory.Create(windows.Root, PlayerPerks.Count));
         return reticle;
     }
 

@@ -177,6 +177,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Calls every component's quit hook and the quit listeners once.</summary>
     internal void NotifyQuit()
     {
+        // Quit hooks are engine callbacks like the frame's: they run with their engine current, as a frame step does.
+        MakeCurrent();
         Scene.RunApplicationQuit();
         Quitting?.Invoke();
     }

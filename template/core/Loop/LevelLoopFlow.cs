@@ -105,9 +105,12 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     {
     }
 
-    /// <summary>Reports the end of the current level with score 0.</summary>
+    /// <summary>The game's own members of the level-end event, after the standard ones: none by default.</summary>
+    protected virtual IReadOnlyList<KeyValuePair<string, object?>> LevelEndMembers(GameResultState result) => [];
+
+    /// <summary>Reports the end of the current level with score 0 and the game's own members.</summary>
     protected void ReportLevelEnd(GameResultState result) =>
-        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result));
+        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result) { Extra = LevelEndMembers(result) });
 
     /// <inheritdoc/>
     protected override void OnFirstFrame() => Init();
@@ -118,11 +121,8 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        // The graph is reached through the current engine: a host disposed from another thread skips this save.
-        if (Platform.Hosting.Engine.HasCurrent && Platform.Hosting.Engine.Current == Engine && LevelLoopGraph<TGraph>.IsReady)
-        {
-            LevelLoopGraph<TGraph>.ProtoDataManager.SaveData();
-        }
+        // The flow's own engine: a host may quit its engine while another engine runs on the thread, or none.
+        LevelLoopGraph<TGraph>.ReadyIn(Engine)?.Store.SaveData();
     }
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not

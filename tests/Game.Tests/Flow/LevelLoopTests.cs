@@ -114,7 +114,7 @@ public sealed class LevelLoopTests
         world.KillAll();
 
         Assert.Equal(["Start", "Complete"], world.ProgressionStatuses);
-        Assert.Equal([new GameReport(0, 0, GameResultState.Win)], coordinator.Reports);
+        Assert.Equal([(0, 0f, GameResultState.Win)], coordinator.Reports.Select(r => (r.LevelId, r.Score, r.Result)));
         Assert.Equal(0, Graph.Level.Level);
         ClosePanel(world, world.Ui.WinWindow);
 
