@@ -42,6 +42,9 @@ public sealed partial class Engine : IDisposable
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Real seconds for network time-outs, however fast the frames go.</summary>
+    public WallClock WallClock { get; } = new();
+
     public EngineRandom Random { get; } = new();
 
     public EngineLog Log { get; }
