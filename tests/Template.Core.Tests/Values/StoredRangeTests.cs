@@ -31,7 +31,7 @@ public sealed class StoredRangeTests : IDisposable
         using var host = _directory.Start();
 
         var level = new LevelImpl("level");
-        level.Init(new DataManagerImpl("proto_data"));
+        level.Init(new DataManagerImpl(host.Engine, "proto_data"));
 
         Assert.Equal(0, level.Level);
         Assert.Contains("Level_level_level", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
@@ -42,7 +42,7 @@ public sealed class StoredRangeTests : IDisposable
     {
         WriteStore("proto_data", "{\"Level_level_level\":2147483647,\"Currency_currency_value\":2147483600}");
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
         var level = new LevelImpl("level");
         level.Init(store);
         var currency = new CurrencyImpl("currency");
