@@ -23,9 +23,15 @@ public static class ArenaShots
         (ArenaScene.Name + "-win", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, KillAll))),
         (ArenaScene.Name + "-lose", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, () => Graph.GameFlowManager.LevelLost()))),
         (ArenaScene.Name + "-overview", s => Arena(s, (bot, _) => bot.At(0.3f, Overview))),
+        (ArenaScene.Name + "-shop", s => Arena(s, (bot, _) => Shop(bot))),
+        (ArenaScene.Name + "-shop-refused", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => ShopPreview.Press(2)))),
+        (ArenaScene.Name + "-shop-bought", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => ShopPreview.Press(1)))),
         (ArenaScene.Name + "-top", s => Arena(s, (bot, finger) => Drag(bot.At(0.2f, () => Lift(1f)), finger))),
         (ArenaScene.Name + "-middle", s => Arena(s, (bot, finger) => Drag(bot.At(0.2f, () => Lift(0.5f)), finger))),
     ];
+
+    // The shop with one perk at its maximum, one the coins pay for and one they do not.
+    private static ScriptedSteps Shop(ScriptedSteps bot) => bot.At(0.3f, ShopPreview.Stock).At(0.5f, ShopPreview.Open);
 
     // The rig at a share of the level's height range (0 the bottom, 1 the top), as a player who flew there.
     private static void Lift(float share)

@@ -9,7 +9,7 @@ public sealed class PlayerAimSO
     public Vector2 aimCenterOffset;
 
     /// <summary>Damage of one shot.</summary>
-    public int damage = 1;
+    public float damage = 1f;
 
     /// <summary>Damage factor of a headshot on an enemy.</summary>
     public int headshotDamageMultiplier = 2;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
@@ -114,6 +115,8 @@ public class ExplodingBarrel : Component, IBreakable
         }
 
         ImpactFeedback.Play(Engine);
+        GameSounds.Shared.Blast.PlayAt(Engine, center);
+        GameSounds.Shared.Debris.PlayAt(Engine, center);
         if (settings.explosionBarrelFx is { } fx)
         {
             EffectPools.Despawn(EffectPools.Spawn(Engine, fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);

@@ -41,6 +41,9 @@ public sealed partial class Engine : IDisposable
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Real seconds for network time-outs, however fast the frames go.</summary>
+    public WallClock WallClock { get; } = new();
+
     public EngineRandom Random { get; } = new();
 
     public EngineLog Log { get; }
@@ -173,6 +176,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Calls every component's quit hook and the quit listeners once.</summary>
     internal void NotifyQuit()
     {
+        // Quit hooks are engine callbacks like the frame's: they run with their engine current, as a frame step does.
+        MakeCurrent();
         Scene.RunApplicationQuit();
         Quitting?.Invoke();
     }

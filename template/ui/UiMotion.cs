@@ -47,6 +47,31 @@ internal static class UiMotion
     public static Tween SweepX(RectTransform rect, float to, float duration) =>
         SlideAnchored(rect, SlideAxis.X, to, duration, rect).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
+    /// <summary>Counts a number from its value to <paramref name="to"/> after a delay, on game time, with the default ease.</summary>
+    public static Tween Count(Engine engine, Func<float> get, Action<float> set, float to, float duration, float delay, object id) =>
+        engine.Tweens().To(get, set, to, duration).SetDelay(delay).SetId(id);
+
+    /// <summary>Shakes a rect sideways about where it stands, fading out, as a refused press does; ends where it began.</summary>
+    public static Tween Shake(RectTransform rect, float duration, float strength, object id)
+    {
+        var start = rect.AnchoredPosition;
+        float t = 0f;
+        return rect.Engine.Tweens().To(() => t, v =>
+        {
+            t = v;
+            rect.AnchoredPosition = start + new Vector2(MathF.Sin(v * MathF.PI * 8f) * strength * (1f - v), 0f);
+        }, 1f, duration).SetEase(Ease.Linear).SetId(id);
+    }
+
+    /// <summary>Grows a transform briefly and back, as a bought level does.</summary>
+    public static Tween Punch(Transform transform, float scale, float duration, object id)
+    {
+        var sequence = transform.SceneObject.Engine.Tweens().Sequence();
+        sequence.Append(transform.Scale(scale, duration / 2f).SetEase(Ease.OutQuad));
+        sequence.Append(transform.Scale(1f, duration / 2f).SetEase(Ease.InQuad));
+        return sequence.SetId(id);
+    }
+
     /// <summary>An empty sequence on <paramref name="engine"/>'s tweens.</summary>
     public static Sequence Sequence(Engine engine) => engine.Tweens().Sequence();
 
