@@ -4,6 +4,7 @@ using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Core.Perks;
+using CrimsonYard.Template.Ui.Building;
 using CrimsonYard.Template.Ui.Windows;
 
 namespace CrimsonYard.Game.Tests.Shop;
@@ -68,13 +69,16 @@ public sealed class ShopTests : IDisposable
         var row = Shop.Rows[0].Rect;
         var rest = row.AnchoredPosition;
 
+        Assert.Equal(ShopWindowFactory.Expensive, Shop.Rows[0].ButtonColor);
         Assert.Equal(PerkPurchase.TooExpensive, Shop.Buy(0));
         _world.RunFrames(6);
         bool moved = row.AnchoredPosition != rest;
+        Assert.Equal(UiPalette.Fail, Shop.Rows[0].ButtonColor);
         _world.RunSeconds(ShopWindow.ShakeDuration + 0.1f);
 
         Assert.True(moved);
         Assert.Equal(rest, row.AnchoredPosition);
+        Assert.Equal(ShopWindowFactory.Expensive, Shop.Rows[0].ButtonColor);
         Assert.Equal((0, 59), (Graph.Perks.FireRate.Level, Graph.Currency.Value));
         Assert.Null(_world.SavedStore());
         Assert.Empty(_coordinator.GameEvents);
