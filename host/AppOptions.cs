@@ -24,6 +24,7 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
+          --audio-out FILE    write the run's mixed sound to FILE (16-bit stereo WAV, 48 kHz)
           --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
@@ -48,7 +49,7 @@ public sealed record AppOptions
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
+    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart", "audio-out"];
     private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance", "format-levels"];
 
     /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
@@ -88,6 +89,12 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The WAV file the run's mix is written to (--audio-out), or none.</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>Whether the game makes sound, and its volumes (the Audio section).</summary>
+    public AudioSettings Audio { get; init; } = new();
 
     public bool Dev { get; init; }
 
@@ -280,7 +287,8 @@ public sealed record AppOptions
             || !TryBool(config, "balance", out bool balance, ref error)
             || !TryInt(config, "seeds", DefaultSeeds, out int seeds, ref error)
             || !TryBot(game, config, out var bot, ref error)
-            || !TryAntialiasing(config, out var antialiasing, ref error))
+            || !TryAntialiasing(config, out var antialiasing, ref error)
+            || !AudioSettings.TryRead(config, out var audio, out error))
         {
             return false;
         }
@@ -297,6 +305,8 @@ public sealed record AppOptions
             Record = config["record"],
             Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
+            AudioOut = config["audio-out"],
+            Audio = audio,
             Dev = dev,
             Offline = offline,
             FrameReport = frameReport,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
@@ -160,6 +161,8 @@ public sealed class PlayerAim : Component
         _fxManager.OnPlay();
         handShootIdx = handShootIdx == 1 ? 0 : 1;
         var origin = (isLeftHand ? leftHand : rightHand).Position;
+        var sounds = GameSounds.Shared;
+        sounds.PlayerShot.PlayAt(Engine, origin, isLeftHand ? GameSounds.LeftHandPitch : GameSounds.RightHandPitch);
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
@@ -177,11 +180,14 @@ public sealed class PlayerAim : Component
         SpawnBullet(origin, point);
         int multiplier = 1;
         var target = hit.SceneObject;
-        if (target.GetComponent<Enemie>() is not null && IsHeadshot(hit))
+        bool enemy = target.GetComponent<Enemie>() is not null;
+        if (enemy && IsHeadshot(hit))
         {
             FlashReticle();
             multiplier = _playerAimSo.headshotDamageMultiplier;
         }
+
+        (multiplier > 1 ? sounds.Headshot : enemy ? sounds.EnemyHit : sounds.WallImpact).PlayAt(Engine, point);
 
         var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
         EffectPools.Despawn(fx, HitFxLifetime);

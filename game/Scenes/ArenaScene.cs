@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
@@ -64,6 +65,7 @@ public static class ArenaScene
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
+        scene.CreateObject("Music").AddComponent<MusicDirector>();
     }
 
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)

@@ -6,6 +6,7 @@ using CrimsonYard.Platform.Tweening;
 using CrimsonYard.Platform.Haptics;
 using CrimsonYard.Template.Core.Haptics;
 using CrimsonYard.Template.Core.Values;
+using CrimsonYard.Template.Ui.Audio;
 
 namespace CrimsonYard.Template.Ui.Windows;
 
@@ -56,6 +57,8 @@ public sealed class CoinFxWindow : WindowImpl
     /// <summary>Coins created and not yet landed.</summary>
     public int CoinsInFlight { get; private set; }
 
+    private int _landed;
+
     /// <summary>The currency that landing coins add to and the haptics they play, from the game's services.</summary>
     public void UseServices(ICurrency currency, IHapticManager hapticManager)
     {
@@ -93,7 +96,7 @@ public sealed class CoinFxWindow : WindowImpl
     {
         var random = Engine.Random;
         float reach = Engine.Screen.Width / 2.5f;
-        var sequence = UiMotion.Sequence();
+        var sequence = UiMotion.Sequence(Engine);
         for (int i = 0; i < count; i++)
         {
             var coin = SpawnCoin();
@@ -159,6 +162,9 @@ public sealed class CoinFxWindow : WindowImpl
     {
         Engine.Destroy(coin);
         CoinsInFlight--;
+        UiSounds.Shared.CoinTick.Play(Engine, UiSounds.CoinPitch(_landed));
+        // Each flight's ticks climb from the bottom again.
+        _landed = CoinsInFlight > 0 ? _landed + 1 : 0;
         if (_currency is not null)
         {
             _currency.GainCurrency(1);
