@@ -57,7 +57,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(["perk_upgrade"], _coordinator.GameEvents.Select(e => e.Type));
         Assert.Equal([("perk", (object?)"Damage"), ("level", 1), ("cost", 60)], _coordinator.GameEvents[0].Members.Select(m => (m.Key, m.Value)));
         Assert.Equal("LV 1/6", Shop.Rows[1].LevelShown);
-        Assert.Equal("1.25  \u00BB  1.5", Shop.Rows[1].ValuesShown);
+        Assert.Equal("1.15  \u00BB  1.3", Shop.Rows[1].ValuesShown);
         Assert.Equal("100", Shop.Rows[1].CostShown);
     }
 
@@ -94,7 +94,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(PerkPurchase.AtMaximum, Shop.Buy(2));
 
         Assert.Equal("MAX", Shop.Rows[2].CostShown);
-        Assert.Equal("220", Shop.Rows[2].ValuesShown);
+        Assert.Equal("190", Shop.Rows[2].ValuesShown);
         Assert.Equal(100_000, Graph.Currency.Value);
     }
 
