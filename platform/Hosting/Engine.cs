@@ -42,6 +42,9 @@ public sealed partial class Engine : IDisposable
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Real seconds for network time-outs, however fast the frames go.</summary>
+    public WallClock WallClock { get; } = new();
+
     public EngineRandom Random { get; } = new();
 
     public EngineLog Log { get; }
@@ -174,6 +177,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Calls every component's quit hook and the quit listeners once.</summary>
     internal void NotifyQuit()
     {
+        // Quit hooks are engine callbacks like the frame's: they run with their engine current, as a frame step does.
+        MakeCurrent();
         Scene.RunApplicationQuit();
         Quitting?.Invoke();
     }

@@ -46,6 +46,12 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     /// <summary>Whether the graph exists and is initialised, for callers that must not throw.</summary>
     public static bool IsReady => SingleInstance.SlotOf<TSelf>(Engine.Current) is { Instance: not null, InitDone: true };
 
+    /// <summary>The initialised instance of <paramref name="engine"/>, or null, for a caller that knows its engine.</summary>
+    public static TSelf? ReadyIn(Engine engine) => SingleInstance.SlotOf<TSelf>(engine) is { Instance: { } graph, InitDone: true } ? graph : null;
+
+    /// <summary>The game's key-value store of this instance.</summary>
+    public IDataManager Store => _protoDataManager;
+
     /// <summary>The initialised instance.</summary>
     public static TSelf Get() => SingleInstance.Ready<TSelf>(NotInstantiatedMessage, NotReadyMessage);
 

@@ -121,11 +121,8 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        // The graph is reached through the current engine: a host disposed from another thread skips this save.
-        if (Platform.Hosting.Engine.HasCurrent && Platform.Hosting.Engine.Current == Engine && LevelLoopGraph<TGraph>.IsReady)
-        {
-            LevelLoopGraph<TGraph>.ProtoDataManager.SaveData();
-        }
+        // The flow's own engine: a host may quit its engine while another engine runs on the thread, or none.
+        LevelLoopGraph<TGraph>.ReadyIn(Engine)?.Store.SaveData();
     }
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not

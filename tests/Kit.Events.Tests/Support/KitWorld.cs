@@ -19,6 +19,8 @@ public sealed class KitWorld : IDisposable
     {
         Host = new HeadlessHost(dataDirectory) { AwaitTransfers = true };
         Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
+        // Transfers are awaited before each frame, so the host's frames stand in for the real seconds of time-outs.
+        Engine.WallClock.Source = () => Engine.Time.RealTime;
         Engine.Application.Version = "1.4.2";
         RoutineHost = Engine.Scene.CreateObject("kit").AddComponent<RoutineHost>();
         DeviceManager = new DeviceManagerImpl("test device", "FR");
