@@ -79,7 +79,7 @@ public sealed class StatLinesUI : Component
             text.Value = Format(0f, line.Format);
             var note = _notes[i];
             float counted = 0f;
-            UiMotion.Count(() => counted, v =>
+            UiMotion.Count(Engine, () => counted, v =>
             {
                 counted = v;
                 text.Value = Format(v, line.Format);

@@ -96,7 +96,7 @@ public sealed class CoinFxWindow : WindowImpl
     {
         var random = Engine.Random;
         float reach = Engine.Screen.Width / 2.5f;
-        var sequence = UiMotion.Sequence();
+        var sequence = UiMotion.Sequence(Engine);
         for (int i = 0; i < count; i++)
         {
             var coin = SpawnCoin();
