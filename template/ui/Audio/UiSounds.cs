@@ -25,6 +25,9 @@ public sealed class UiSounds
     /// <summary>The sounds of this process.</summary>
     public static UiSounds Shared => Instance.Value;
 
+    /// <summary>Makes the sounds now (a scene build does, so the first coin or button does not pay for them).</summary>
+    public static void Prepare() => _ = Instance.Value;
+
     /// <summary>A button press: a short bright click.</summary>
     public SoundCue Button { get; }
 
