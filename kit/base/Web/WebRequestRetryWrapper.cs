@@ -36,13 +36,10 @@ public sealed class WebRequestRetryWrapper
     private double _requestTryStartTime;
     private bool _explicitStop;
 
-    /// <summary>Makes the first request at once; the rule defaults to <see cref="DefaultShouldRetry"/>. Limits are in seconds.</summary>
-    public WebRequestRetryWrapper(RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
-        : this(Engine.Current, creator, ShoulRetryFunction, timeOutByTry, totalRequestTimeout)
-    {
-    }
-
-    /// <summary>Makes the first request at once on <paramref name="engine"/>'s clock; otherwise as the constructor above.</summary>
+    /// <summary>
+    /// Makes the first request at once and times the tries on <paramref name="engine"/>'s clock; the rule defaults to
+    /// <see cref="DefaultShouldRetry"/>. Limits are in seconds.
+    /// </summary>
     public WebRequestRetryWrapper(Engine engine, RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
     {
         ArgumentNullException.ThrowIfNull(engine);

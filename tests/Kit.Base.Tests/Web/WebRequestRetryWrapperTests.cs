@@ -47,11 +47,11 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
     private WebRequestRetryWrapper Wrapper(ServerBehavior behavior, int perTry = 15, int total = 30, RequestShouldRetry? rule = null)
     {
         _server = new LoopbackServer(behavior);
-        return new WebRequestRetryWrapper(MakeRequest, rule, perTry, total);
+        return new WebRequestRetryWrapper(_host.Engine, MakeRequest, rule, perTry, total);
 
         WebRequest MakeRequest()
         {
-            var request = new WebRequest("POST", _server.Url + "ev") { Body = "{\"events\":[]}"u8.ToArray() };
+            var request = new WebRequest(_host.Engine, "POST", _server.Url + "ev") { Body = "{\"events\":[]}"u8.ToArray() };
             request.SetRequestHeader("Content-Type", "application/json");
             _made.Add(request);
             return request;
