@@ -151,7 +151,7 @@ public sealed partial class DesktopHost
     // On the start-up worker: the engine is made current on this thread too, for the scene's static getters.
     private bool BuildScene(string sceneName)
     {
-        _engine.MakeCurrent();
+        EngineHosting.MakeCurrent(_engine);
         if (_options.BeforeScene?.Invoke() == false)
         {
             return false;
