@@ -19,6 +19,10 @@ public abstract partial class EventStore
     /// <summary>Inserts the rows of one batch inside the transaction, skipping events already stored; returns how many were new.</summary>
     private protected abstract int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt);
 
+    /// <summary>Inserts the batches of one commit; returns how many events of each were new. A store may send them all at once.</summary>
+    private protected virtual int[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt) =>
+        [.. batches.Select(b => b.Rows.Count == 0 ? 0 : InsertEvents(connection, transaction, b.Rows, b.Headers, receivedAt))];
+
     /// <summary>
     /// Stores the events of one batch, each at most once (the same installation, time stamp, type and value is a
     /// duplicate, counted and not stored again). Batches are committed by one writer in the order they came.
@@ -28,8 +32,9 @@ public abstract partial class EventStore
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(headers);
         long receivedMillis = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var rows = events.Select(e => EventRow.From(e, receivedMillis)).ToList();
-        return Enqueue((connection, transaction) => InsertBatch(connection, transaction, rows, headers));
+        var write = new EventWrite(new EventBatch(events.Select(e => EventRow.From(e, receivedMillis)).ToList(), headers));
+        ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
+        return write.Completion.Task;
     }
 
     /// <summary>Stores one session ping.</summary>
@@ -65,7 +70,7 @@ public abstract partial class EventStore
 
     private Task<T> Enqueue<T>(Func<DbConnection, DbTransaction, T> apply)
     {
-        var write = new PendingWrite<T>(apply);
+        var write = new OtherWrite<T>(apply);
         ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
 
         return write.Completion.Task;
@@ -124,11 +129,17 @@ public abstract partial class EventStore
         return null;
     }
 
-    private static void Commit(DbConnection connection, List<PendingWrite> group)
+    private void Commit(DbConnection connection, List<PendingWrite> group)
     {
         using (var transaction = connection.BeginTransaction())
         {
-            foreach (var write in group)
+            var batches = group.OfType<EventWrite>().ToList();
+            if (batches.Count > 0)
+            {
+                StoreBatches(connection, transaction, batches);
+            }
+
+            foreach (var write in group.OfType<OtherWrite>())
             {
                 write.Apply(connection, transaction);
             }
@@ -142,18 +153,15 @@ public abstract partial class EventStore
         }
     }
 
-    private BatchOutcome InsertBatch(DbConnection connection, DbTransaction transaction, List<EventRow> rows, RequestHeaders headers)
+    /// <summary>The batches' events, then the commit's duplicate count and the app versions it brought, once per commit.</summary>
+    private void StoreBatches(DbConnection connection, DbTransaction transaction, List<EventWrite> writes)
     {
-        int stored = rows.Count == 0 ? 0 : InsertEvents(connection, transaction, rows, headers, Now());
-        int duplicates = rows.Count - stored;
-        if (stored > 0 && headers.AppId is not null && headers.AppVersion is not null)
+        int[] stored = InsertBatches(connection, transaction, [.. writes.Select(w => w.Batch)], Now());
+        int duplicates = 0;
+        for (int i = 0; i < writes.Count; i++)
         {
-            using var version = connection.CreateCommand();
-            version.Transaction = transaction;
-            version.CommandText = "INSERT INTO versions (app_id, app_version) VALUES (@app, @version) ON CONFLICT DO NOTHING";
-            Bind(version, "@app", DbType.String, headers.AppId);
-            Bind(version, "@version", DbType.String, headers.AppVersion);
-            version.ExecuteNonQuery();
+            writes[i].Outcome = new BatchOutcome(stored[i], writes[i].Batch.Rows.Count - stored[i]);
+            duplicates += writes[i].Outcome.Duplicates;
         }
 
         if (duplicates > 0)
@@ -165,19 +173,49 @@ public abstract partial class EventStore
             count.ExecuteNonQuery();
         }
 
-        return new BatchOutcome(stored, duplicates);
+        var versions = writes
+            .Where(w => w.Outcome.Stored > 0 && w.Batch.Headers.AppId is not null && w.Batch.Headers.AppVersion is not null)
+            .Select(w => (App: w.Batch.Headers.AppId!, Version: w.Batch.Headers.AppVersion!))
+            .Distinct();
+        foreach (var (app, version) in versions)
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO versions (app_id, app_version) VALUES (@app, @version) ON CONFLICT DO NOTHING";
+            Bind(insert, "@app", DbType.String, app);
+            Bind(insert, "@version", DbType.String, version);
+            insert.ExecuteNonQuery();
+        }
     }
 
     private abstract class PendingWrite
     {
-        public abstract void Apply(DbConnection connection, DbTransaction transaction);
-
         public abstract void Complete();
 
         public abstract void Fail(Exception error);
     }
 
-    private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, T> apply) : PendingWrite
+    /// <summary>One event batch waiting for its commit.</summary>
+    private sealed class EventWrite(EventBatch batch) : PendingWrite
+    {
+        public EventBatch Batch { get; } = batch;
+
+        public BatchOutcome Outcome { get; set; } = new(0, 0);
+
+        public TaskCompletionSource<BatchOutcome> Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override void Complete() => Completion.TrySetResult(Outcome);
+
+        public override void Fail(Exception error) => Completion.TrySetException(error);
+    }
+
+    /// <summary>Any other write (a session ping) applied inside the commit.</summary>
+    private abstract class OtherWrite : PendingWrite
+    {
+        public abstract void Apply(DbConnection connection, DbTransaction transaction);
+    }
+
+    private sealed class OtherWrite<T>(Func<DbConnection, DbTransaction, T> apply) : OtherWrite
     {
         private T _result = default!;
 

@@ -6,7 +6,7 @@ namespace CrimsonYard.Collector.Storage;
 
 /// <summary>
 /// The server store: a PostgreSQL database that several collectors may share. A batch goes in as one multi-row insert
-/// of arrays; the unique index on the event's key lets every collector skip an event that any of them stored.
+/// of arrays, the batches of a commit in one round trip; the unique index on the event's key lets every collector skip an event that any of them stored.
 /// </summary>
 public sealed class PostgresEventStore : EventStore
 {
@@ -48,10 +48,35 @@ public sealed class PostgresEventStore : EventStore
     /// <inheritdoc/>
     protected override DbConnection OpenWriteConnection() => _dataSource.OpenConnection();
 
-    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
+    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt) =>
+        InsertBatches(connection, transaction, [new EventBatch([.. rows], headers)], receivedAt)[0];
+
+    /// <summary>Every batch of the commit as its own insert statement, all sent to the server in one round trip.</summary>
+    private protected override int[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt)
     {
-        using var insert = new NpgsqlCommand(Insert, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        var p = insert.Parameters;
+        using var insert = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        var commands = new NpgsqlBatchCommand?[batches.Count];
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Rows.Count > 0)
+            {
+                commands[i] = Command(batches[i].Rows, batches[i].Headers, receivedAt);
+                insert.BatchCommands.Add(commands[i]!);
+            }
+        }
+
+        if (insert.BatchCommands.Count > 0)
+        {
+            insert.ExecuteNonQuery();
+        }
+
+        return [.. commands.Select(c => c is null ? 0 : (int)c.RecordsAffected)];
+    }
+
+    private static NpgsqlBatchCommand Command(List<EventRow> rows, RequestHeaders headers, string receivedAt)
+    {
+        var command = new NpgsqlBatchCommand(Insert);
+        var p = command.Parameters;
         p.Add(new NpgsqlParameter<string>("received_at", receivedAt));
         p.Add(Text("app_id", headers.AppId));
         p.Add(Text("device_type", headers.DeviceType));
@@ -70,7 +95,7 @@ public sealed class PostgresEventStore : EventStore
         p.Add(Numbers("win", rows, r => r.Win, NpgsqlDbType.Bigint));
         p.Add(Numbers("level_time", rows, r => r.LevelTime, NpgsqlDbType.Double));
         p.Add(Numbers("day", rows, r => (long?)r.Day, NpgsqlDbType.Bigint));
-        return insert.ExecuteNonQuery();
+        return command;
     }
 
     /// <inheritdoc/>
@@ -86,10 +111,10 @@ public sealed class PostgresEventStore : EventStore
     private static NpgsqlParameter Text(string name, string? value) =>
         new(name, NpgsqlDbType.Text) { Value = (object?)Storable(value) ?? DBNull.Value };
 
-    private static NpgsqlParameter Texts(string name, IReadOnlyList<EventRow> rows, Func<EventRow, string?> column) =>
+    private static NpgsqlParameter Texts(string name, List<EventRow> rows, Func<EventRow, string?> column) =>
         new(name, NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = rows.Select(r => Storable(column(r))).ToArray() };
 
-    private static NpgsqlParameter Numbers<T>(string name, IReadOnlyList<EventRow> rows, Func<EventRow, T?> column, NpgsqlDbType type)
+    private static NpgsqlParameter Numbers<T>(string name, List<EventRow> rows, Func<EventRow, T?> column, NpgsqlDbType type)
         where T : struct =>
         new(name, NpgsqlDbType.Array | type) { Value = rows.Select(column).ToArray() };
 
