@@ -16,12 +16,11 @@ public abstract partial class EventStore
     /// <summary>A new connection for the writer, open; it is opened again when a write finds it broken.</summary>
     protected abstract DbConnection OpenWriteConnection();
 
-    /// <summary>Inserts the rows of one batch inside the transaction, skipping events already stored; returns how many were new.</summary>
-    private protected abstract int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt);
+    /// <summary>Inserts the batches of one commit, skipping events already stored; returns the new events of each.</summary>
+    private protected abstract List<NewEvent>[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt);
 
-    /// <summary>Inserts the batches of one commit; returns how many events of each were new. A store may send them all at once.</summary>
-    private protected virtual int[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt) =>
-        [.. batches.Select(b => b.Rows.Count == 0 ? 0 : InsertEvents(connection, transaction, b.Rows, b.Headers, receivedAt))];
+    /// <summary>The database's two-argument maximum and minimum functions.</summary>
+    private protected abstract (string Greatest, string Least) MinMax { get; }
 
     /// <summary>
     /// Stores the events of one batch, each at most once (the same installation, time stamp, type and value is a
@@ -153,16 +152,18 @@ public abstract partial class EventStore
         }
     }
 
-    /// <summary>The batches' events, then the commit's duplicate count and the app versions it brought, once per commit.</summary>
+    /// <summary>The batches' events, then what the new ones bring to the summaries, the duplicate count and the app versions, once per commit.</summary>
     private void StoreBatches(DbConnection connection, DbTransaction transaction, List<EventWrite> writes)
     {
-        int[] stored = InsertBatches(connection, transaction, [.. writes.Select(w => w.Batch)], Now());
+        var stored = InsertBatches(connection, transaction, [.. writes.Select(w => w.Batch)], Now());
         int duplicates = 0;
         for (int i = 0; i < writes.Count; i++)
         {
-            writes[i].Outcome = new BatchOutcome(stored[i], writes[i].Batch.Rows.Count - stored[i]);
+            writes[i].Outcome = new BatchOutcome(stored[i].Count, writes[i].Batch.Rows.Count - stored[i].Count);
             duplicates += writes[i].Outcome.Duplicates;
         }
+
+        Rollups.Add(connection, transaction, [.. writes.SelectMany((w, i) => stored[i].Select(e => (e, w.Batch.Headers)))], MinMax.Greatest, MinMax.Least);
 
         if (duplicates > 0)
         {

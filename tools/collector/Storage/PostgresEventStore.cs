@@ -15,7 +15,8 @@ public sealed class PostgresEventStore : EventStore
         "local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw, level_id, win, level_time, day) " +
         "SELECT @received_at, @app_id, @device_type, @app_version, @user_agent, u.* FROM unnest(" +
         "@event_type, @value, @installation_id, @local_ts_millis, @online, @vendor_id, @apps_flyer_id, @os_version, @raw, " +
-        "@level_id, @win, @level_time, @day) AS u ON CONFLICT DO NOTHING";
+        "@level_id, @win, @level_time, @day) AS u ON CONFLICT DO NOTHING " +
+        "RETURNING event_type, installation_id, level_id, win, level_time, day";
 
     private readonly NpgsqlDataSource _dataSource;
 
@@ -48,29 +49,47 @@ public sealed class PostgresEventStore : EventStore
     /// <inheritdoc/>
     protected override DbConnection OpenWriteConnection() => _dataSource.OpenConnection();
 
-    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt) =>
-        InsertBatches(connection, transaction, [new EventBatch([.. rows], headers)], receivedAt)[0];
+    private protected override (string Greatest, string Least) MinMax => ("GREATEST", "LEAST");
 
-    /// <summary>Every batch of the commit as its own insert statement, all sent to the server in one round trip.</summary>
-    private protected override int[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt)
+    /// <summary>Every batch of the commit as its own insert statement, all sent to the server in one round trip; each answers its new rows.</summary>
+    private protected override List<NewEvent>[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt)
     {
+        var stored = new List<NewEvent>[batches.Count];
         using var insert = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        var commands = new NpgsqlBatchCommand?[batches.Count];
         for (int i = 0; i < batches.Count; i++)
         {
+            stored[i] = [];
             if (batches[i].Rows.Count > 0)
             {
-                commands[i] = Command(batches[i].Rows, batches[i].Headers, receivedAt);
-                insert.BatchCommands.Add(commands[i]!);
+                insert.BatchCommands.Add(Command(batches[i].Rows, batches[i].Headers, receivedAt));
             }
         }
 
-        if (insert.BatchCommands.Count > 0)
+        if (insert.BatchCommands.Count == 0)
         {
-            insert.ExecuteNonQuery();
+            return stored;
         }
 
-        return [.. commands.Select(c => c is null ? 0 : (int)c.RecordsAffected)];
+        using var reader = insert.ExecuteReader();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Rows.Count == 0)
+            {
+                continue;
+            }
+
+            while (reader.Read())
+            {
+                stored[i].Add(new NewEvent(
+                    reader.IsDBNull(0) ? null : reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1),
+                    reader.IsDBNull(2) ? null : reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetInt64(3),
+                    reader.IsDBNull(4) ? null : reader.GetDouble(4), reader.GetInt64(5)));
+            }
+
+            reader.NextResult();
+        }
+
+        return stored;
     }
 
     private static NpgsqlBatchCommand Command(List<EventRow> rows, RequestHeaders headers, string receivedAt)
@@ -141,6 +160,7 @@ public sealed class PostgresEventStore : EventStore
             "CREATE INDEX IF NOT EXISTS events_by_level ON events (level_id, level_time) WHERE event_type IN ('start_level', 'end_level');" +
             "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);",
             transaction);
+        Rollups.Create(connection, transaction);
         transaction.Commit();
     }
 }
