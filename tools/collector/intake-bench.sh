@@ -6,11 +6,6 @@
 # server with pg-cluster.sh and stops it at the end). Exits 1 when a target is missed.
 set -euo pipefail
 cd "$(dirname "$0")"
-args=("$@")
-if [[ " $* " == *" --store postgres "* && " $* " != *" --connection "* ]]; then
-    cluster=$(mktemp -d)
-    chmod 755 "$cluster"
-    trap './pg-cluster.sh stop "$cluster/pg"; rm -rf "$cluster"' EXIT
-    args+=(--connection "$(./pg-cluster.sh start "$cluster/pg")")
-fi
-dotnet run -c Release --project IntakeBench -- "${args[@]}"
+run=(dotnet run -c Release --project IntakeBench --)
+if [[ " $* " == *" --store postgres "* && " $* " != *" --connection "* ]]; then run=(./pg-cluster.sh with "${run[@]}"); fi
+exec "${run[@]}" "$@"

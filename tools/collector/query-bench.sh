@@ -4,11 +4,6 @@
 # throwaway server with pg-cluster.sh and stops it at the end). Exits 1 when a query takes a second or more.
 set -euo pipefail
 cd "$(dirname "$0")"
-args=("$@")
-if [[ " $* " == *" --store postgres "* && " $* " != *" --connection "* ]]; then
-    cluster=$(mktemp -d)
-    chmod 755 "$cluster"
-    trap './pg-cluster.sh stop "$cluster/pg"; rm -rf "$cluster"' EXIT
-    args+=(--connection "$(./pg-cluster.sh start "$cluster/pg")")
-fi
-dotnet run -c Release --project QueryBench -- "${args[@]}"
+run=(dotnet run -c Release --project QueryBench --)
+if [[ " $* " == *" --store postgres "* && " $* " != *" --connection "* ]]; then run=(./pg-cluster.sh with "${run[@]}"); fi
+exec "${run[@]}" "$@"

@@ -156,9 +156,9 @@ public sealed class PostgresEventStore : EventStore
             "CREATE TABLE IF NOT EXISTS versions (app_id TEXT NOT NULL, app_version TEXT NOT NULL, PRIMARY KEY (app_id, app_version));" +
             // Hashes keep index entries small whatever the length of the texts; NULLs never match, as in SQLite.
             "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (md5(installation_id), local_ts_millis, md5(event_type), md5(value));" +
+            // The dashboard reads the summaries, and one installation's events through this index.
             "CREATE INDEX IF NOT EXISTS events_by_installation ON events USING hash (installation_id);" +
-            "CREATE INDEX IF NOT EXISTS events_by_level ON events (level_id, level_time) WHERE event_type IN ('start_level', 'end_level');" +
-            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);",
+            "DROP INDEX IF EXISTS events_by_level; DROP INDEX IF EXISTS events_by_day;",
             transaction);
         Rollups.Create(connection, transaction);
         transaction.Commit();

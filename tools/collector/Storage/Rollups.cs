@@ -74,83 +74,85 @@ internal static class Rollups
         var rows = added.Select(a => (a.Event, App: Key(a.Headers.AppId), Version: Key(a.Headers.AppVersion))).ToList();
         var statements = new Statements(connection, transaction);
 
-        foreach (var g in rows.GroupBy(r => (r.Event.Day, r.App, r.Version, Type: Key(r.Event.EventType))))
-        {
-            statements.Add(
-                "INSERT INTO daily_rollup (day, app_id, app_version, event_type, events) VALUES (@day, @app, @version, @type, @n) " +
-                "ON CONFLICT (day, app_id, app_version, event_type) DO UPDATE SET events = daily_rollup.events + excluded.events",
-                Day(g.Key.Day), Text("@app", g.Key.App), Text("@version", g.Key.Version), Text("@type", g.Key.Type), Number("@n", g.Count()));
-        }
+        // Each summary gets one statement of many rows; the rows of one statement never share a key.
+        Rows(statements, "INSERT INTO daily_rollup (day, app_id, app_version, event_type, events) VALUES ",
+            "ON CONFLICT (day, app_id, app_version, event_type) DO UPDATE SET events = daily_rollup.events + excluded.events",
+            rows.GroupBy(r => (r.Event.Day, r.App, r.Version, Type: Key(r.Event.EventType)))
+                .Select(g => Values(g.Key.Day, g.Key.App, g.Key.Version, g.Key.Type, g.Count())));
 
         var levels = rows.Where(r => r.Event.LevelId is not null && r.Event.EventType is "start_level" or "end_level").ToList();
-        foreach (var g in levels.GroupBy(r => (r.Event.Day, r.App, r.Version, Level: r.Event.LevelId!.Value)))
-        {
-            statements.Add(
-                "INSERT INTO level_rollup (day, app_id, app_version, level_id, starts, wins, losses) VALUES (@day, @app, @version, @level, @starts, @wins, @losses) " +
-                "ON CONFLICT (day, app_id, app_version, level_id) DO UPDATE SET starts = level_rollup.starts + excluded.starts, " +
-                "wins = level_rollup.wins + excluded.wins, losses = level_rollup.losses + excluded.losses",
-                Day(g.Key.Day), Text("@app", g.Key.App), Text("@version", g.Key.Version), Number("@level", g.Key.Level),
-                Number("@starts", g.Count(r => r.Event.EventType == "start_level")),
-                Number("@wins", g.Count(r => r.Event.EventType == "end_level" && r.Event.Win == 1)),
-                Number("@losses", g.Count(r => r.Event.EventType == "end_level" && r.Event.Win == 0)));
-        }
+        Rows(statements, "INSERT INTO level_rollup (day, app_id, app_version, level_id, starts, wins, losses) VALUES ",
+            "ON CONFLICT (day, app_id, app_version, level_id) DO UPDATE SET starts = level_rollup.starts + excluded.starts, " +
+            "wins = level_rollup.wins + excluded.wins, losses = level_rollup.losses + excluded.losses",
+            levels.GroupBy(r => (r.Event.Day, r.App, r.Version, Level: r.Event.LevelId!.Value)).Select(g => Values(
+                g.Key.Day, g.Key.App, g.Key.Version, g.Key.Level,
+                g.Count(r => r.Event.EventType == "start_level"),
+                g.Count(r => r.Event.EventType == "end_level" && r.Event.Win == 1),
+                g.Count(r => r.Event.EventType == "end_level" && r.Event.Win == 0))));
 
-        var times = levels.Where(r => r.Event.EventType == "end_level" && r.Event.LevelTime is not null);
-        foreach (var g in times.GroupBy(r => (r.Event.Day, r.App, r.Version, Level: r.Event.LevelId!.Value, Tenths: (long)Math.Round(r.Event.LevelTime!.Value * 10))))
-        {
-            statements.Add(
-                "INSERT INTO level_times (day, app_id, app_version, level_id, tenths, ends) VALUES (@day, @app, @version, @level, @tenths, @n) " +
-                "ON CONFLICT (day, app_id, app_version, level_id, tenths) DO UPDATE SET ends = level_times.ends + excluded.ends",
-                Day(g.Key.Day), Text("@app", g.Key.App), Text("@version", g.Key.Version), Number("@level", g.Key.Level),
-                Number("@tenths", g.Key.Tenths), Number("@n", g.Count()));
-        }
+        Rows(statements, "INSERT INTO level_times (day, app_id, app_version, level_id, tenths, ends) VALUES ",
+            "ON CONFLICT (day, app_id, app_version, level_id, tenths) DO UPDATE SET ends = level_times.ends + excluded.ends",
+            levels.Where(r => r.Event.EventType == "end_level" && r.Event.LevelTime is not null)
+                .GroupBy(r => (r.Event.Day, r.App, r.Version, Level: r.Event.LevelId!.Value, Tenths: (long)Math.Round(r.Event.LevelTime!.Value * 10)))
+                .Select(g => Values(g.Key.Day, g.Key.App, g.Key.Version, g.Key.Level, g.Key.Tenths, g.Count())));
 
         var installs = rows.Where(r => r.Event.InstallationId is { Length: > 0 and <= KeyLength } id && !id.Contains('\0', StringComparison.Ordinal)).ToList();
-        foreach (var (installation, day, app, version) in installs.Select(r => (r.Event.InstallationId!, r.Event.Day, r.App, r.Version)).Distinct())
-        {
-            statements.Add(
-                "INSERT INTO install_days (installation_id, day, app_id, app_version) VALUES (@installation, @day, @app, @version) ON CONFLICT DO NOTHING",
-                Text("@installation", installation), Day(day), Text("@app", app), Text("@version", version));
-        }
+        Rows(statements, "INSERT INTO install_days (installation_id, day, app_id, app_version) VALUES ", "ON CONFLICT DO NOTHING",
+            installs.Select(r => (r.Event.InstallationId!, r.Event.Day, r.App, r.Version)).Distinct()
+                .Select(k => Values(k.Item1, k.Day, k.App, k.Version)));
 
-        foreach (var g in installs.GroupBy(r => r.Event.InstallationId!))
-        {
-            var first = g.MinBy(r => r.Event.Day);
-            long furthest = g.Where(r => r.Event.EventType == "start_level" && r.Event.LevelId is not null).Select(r => r.Event.LevelId!.Value).DefaultIfEmpty(-1).Max();
-            statements.Add(
-                "INSERT INTO install_progress (installation_id, day, app_id, app_version, max_level) VALUES (@installation, @day, @app, @version, @level) " +
-                $"ON CONFLICT (installation_id) DO UPDATE SET day = {least}(install_progress.day, excluded.day), " +
-                $"max_level = {greatest}(install_progress.max_level, excluded.max_level)",
-                Text("@installation", g.Key), Day(first.Event.Day), Text("@app", first.App), Text("@version", first.Version), Number("@level", furthest));
-        }
+        Rows(statements, "INSERT INTO install_progress (installation_id, day, app_id, app_version, max_level) VALUES ",
+            $"ON CONFLICT (installation_id) DO UPDATE SET day = {least}(install_progress.day, excluded.day), " +
+            $"max_level = {greatest}(install_progress.max_level, excluded.max_level)",
+            installs.GroupBy(r => r.Event.InstallationId!).Select(g =>
+            {
+                var first = g.MinBy(r => r.Event.Day);
+                long furthest = g.Where(r => r.Event.EventType == "start_level" && r.Event.LevelId is not null).Select(r => r.Event.LevelId!.Value).DefaultIfEmpty(-1).Max();
+                return Values(g.Key, first.Event.Day, first.App, first.Version, furthest);
+            }));
 
         // A level's players count each installation once, by the first day, application and version of the installation.
         var started = installs.Where(r => r.Event.EventType == "start_level" && r.Event.LevelId is not null)
-            .Select(r => (Installation: r.Event.InstallationId!, Level: r.Event.LevelId!.Value)).Distinct();
-        foreach (var (installation, level) in started)
-        {
-            statements.Add(
-                "INSERT INTO level_players (day, app_id, app_version, level_id, players) SELECT day, app_id, app_version, @level, 1 " +
-                "FROM install_progress WHERE installation_id = @installation AND NOT EXISTS " +
-                "(SELECT 1 FROM install_levels WHERE installation_id = @installation AND level_id = @level) " +
-                "ON CONFLICT (day, app_id, app_version, level_id) DO UPDATE SET players = level_players.players + excluded.players",
-                Text("@installation", installation), Number("@level", level));
-            statements.Add(
-                "INSERT INTO install_levels (installation_id, level_id) VALUES (@installation, @level) ON CONFLICT DO NOTHING",
-                Text("@installation", installation), Number("@level", level));
-        }
-
+            .Select(r => Values(r.Event.InstallationId!, r.Event.LevelId!.Value)).DistinctBy(v => (v[0], v[1])).ToList();
+        Rows(statements, "INSERT INTO level_players (day, app_id, app_version, level_id, players) " +
+            "SELECT p.day, p.app_id, p.app_version, v.column2, COUNT(*) FROM (VALUES ",
+            ") v JOIN install_progress p ON p.installation_id = v.column1 WHERE NOT EXISTS " +
+            "(SELECT 1 FROM install_levels l WHERE l.installation_id = v.column1 AND l.level_id = v.column2) " +
+            "GROUP BY p.day, p.app_id, p.app_version, v.column2 " +
+            "ON CONFLICT (day, app_id, app_version, level_id) DO UPDATE SET players = level_players.players + excluded.players",
+            started);
+        Rows(statements, "INSERT INTO install_levels (installation_id, level_id) VALUES ", "ON CONFLICT DO NOTHING", started);
         statements.Run();
     }
 
+    /// <summary>Adds one statement per 100 rows: the head, the rows as parameter tuples, then the tail.</summary>
+    private static void Rows(Statements statements, string head, string tail, IEnumerable<object[]> rows)
+    {
+        foreach (var chunk in rows.Chunk(100))
+        {
+            var sql = new System.Text.StringBuilder(head);
+            var parameters = new List<(string, DbType, object?)>();
+            for (int r = 0; r < chunk.Length; r++)
+            {
+                sql.Append(r == 0 ? "(" : ", (");
+                for (int c = 0; c < chunk[r].Length; c++)
+                {
+                    string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"@p{r}_{c}");
+                    sql.Append(c == 0 ? string.Empty : ", ").Append(name);
+                    parameters.Add(chunk[r][c] is string text ? (name, DbType.String, text) : (name, DbType.Int64, Convert.ToInt64(chunk[r][c], System.Globalization.CultureInfo.InvariantCulture)));
+                }
+
+                sql.Append(')');
+            }
+
+            statements.Add(sql.Append(' ').Append(tail).ToString(), [.. parameters]);
+        }
+    }
+
+    private static object[] Values(params object[] values) => values;
+
     // U+0000 has no place in a PostgreSQL text; the events keep their texts, the summaries' keys get U+FFFD.
     private static string Key(string? text) => text is null ? string.Empty : (text.Length > KeyLength ? text[..KeyLength] : text).Replace('\0', '\uFFFD');
-
-    private static (string, DbType, object?) Day(long day) => ("@day", DbType.Int64, day);
-
-    private static (string, DbType, object?) Text(string name, string value) => (name, DbType.String, value);
-
-    private static (string, DbType, object?) Number(string name, long value) => (name, DbType.Int64, value);
 
     private static void Execute(DbConnection connection, DbTransaction transaction, string sql)
     {

@@ -121,10 +121,10 @@ public sealed class SqliteEventStore : EventStore
             "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (installation_id, local_ts_millis, event_type, value);");
         AddDashboardColumns(connection);
         Execute(connection,
-            // The level index starts with the type, so it serves lookups by type too.
-            "DROP INDEX IF EXISTS events_by_type;" +
-            "CREATE INDEX IF NOT EXISTS events_by_level ON events (event_type, level_id, level_time);" +
-            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);");
+            // The dashboard reads the summaries, and one installation's events through events_once; an index by level
+            // or day would only slow every insert.
+            "DROP INDEX IF EXISTS events_by_level; DROP INDEX IF EXISTS events_by_day;" +
+            "CREATE INDEX IF NOT EXISTS events_by_type ON events (event_type);");
         using var transaction = connection.BeginTransaction();
         Rollups.Create(connection, transaction);
         transaction.Commit();
