@@ -3,6 +3,7 @@ using CrimsonYard.Demo;
 using CrimsonYard.Demo.BaseKitDemo;
 using CrimsonYard.Demo.EventsDemo;
 using CrimsonYard.Demo.TemplateDemo;
+using CrimsonYard.Game.Editor;
 using CrimsonYard.Game.Enemies.Showcase;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Host;
@@ -18,6 +19,8 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneEntry> Entries { get; } =
     [
         (ArenaScene.Name, ArenaScene.Build),
+        (EditorScene.Name, EditorScene.Build),
+        (EditorScene.PlayName, EditorScene.BuildPlay),
         .. EnemyShowcase.Entries.Select(e => (SceneEntry)e),
         .. ArenaShots.Entries.Select(e => (SceneEntry)e),
         ("showcase", ShowcaseScene.Build),

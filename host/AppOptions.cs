@@ -18,10 +18,13 @@ public sealed record AppOptions
           --scene NAME        scene to run (default: the game's first scene; the arena for Crimson Yard)
           --level N           always spawn play-order position N (the level number still picks the ambient)
           --check-levels      check the level files, print one line per problem and exit (0 clean, 1 problems)
+          --format-levels     rewrite the level files in their canonical compact form and exit (1: some failed their check)
+          --edit [FILE]       open the level editor on FILE of the levels folder, or on --level N (default: the first file)
           --headless          run without a window
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as PNG (needs a window)
           --data-dir DIR      folder for saves and logs
+          --audio-out FILE    write the run's mixed sound to FILE (16-bit stereo WAV, 48 kHz)
           --dev               development build behaviour (debug panel, live reloading of the level files)
           --offline           simulate no network
           --frame-report      print median and 99th percentile frame time at exit (arena: the level results
@@ -46,14 +49,26 @@ public sealed record AppOptions
                               --Game:LevelsDirectory=DIR reads the level files from DIR (default: the shipped levels)
         """;
 
-    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart"];
-    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance"];
+    private static readonly ImmutableArray<string> ValueFlags = ["scene", "frames", "screenshot", "data-dir", "level", "record", "replay", "levels", "seed", "bot", "seeds", "chart", "audio-out"];
+    private static readonly ImmutableArray<string> SwitchFlags = ["headless", "dev", "offline", "frame-report", "allocation-report", "baseline", "check-levels", "startup-report", "autoplay", "balance", "format-levels"];
 
     /// <summary>The scene to run (--scene, default: the game's default scene).</summary>
     public string Scene { get; init; } = string.Empty;
 
     /// <summary>The forced play-order position of the arena (--level), or none.</summary>
     public int? Level { get; init; }
+
+    // What a bare --edit stands for in the configuration: no file named.
+    private const string EditSwitchValue = "*";
+
+    /// <summary>Rewrite the level files in their canonical form and exit (--format-levels).</summary>
+    public bool FormatLevels { get; init; }
+
+    /// <summary>Open the level editor (--edit).</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens (--edit FILE), or none for --level N or the first file.</summary>
+    public string? EditFile { get; init; }
 
     /// <summary>Only check the level files and exit (--check-levels).</summary>
     public bool CheckLevels { get; init; }
@@ -74,6 +89,12 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The WAV file the run's mix is written to (--audio-out), or none.</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>Whether the game makes sound, and its volumes (the Audio section).</summary>
+    public AudioSettings Audio { get; init; } = new();
 
     public bool Dev { get; init; }
 
@@ -196,7 +217,13 @@ public sealed record AppOptions
         {
             var arg = args[i];
             var name = arg.StartsWith("--", StringComparison.Ordinal) ? arg[2..].Split('=', 2)[0] : null;
-            if (name is not null && SwitchFlags.Contains(name))
+            if (name == "edit")
+            {
+                // A switch with an optional file name: "--edit", "--edit FILE" or "--edit=FILE".
+                bool takesNext = !arg.Contains('=') && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                result.Add(arg.Contains('=') ? arg : takesNext ? $"--edit={args[++i]}" : "--edit=" + EditSwitchValue);
+            }
+            else if (name is not null && SwitchFlags.Contains(name))
             {
                 result.Add(arg.Contains('=') ? arg : arg + "=true");
             }
@@ -252,6 +279,7 @@ public sealed record AppOptions
             || !TryBool(config, "baseline", out bool baseline, ref error)
             || !TryBool(config, "startup-report", out bool startupReport, ref error)
             || !TryBool(config, "check-levels", out bool checkLevels, ref error)
+            || !TryBool(config, "format-levels", out bool formatLevels, ref error)
             || !TryInt(config, "level", -1, out int level, ref error)
             || !TryBool(config, "autoplay", out bool autoplay, ref error)
             || !TryInt(config, "levels", 0, out int levelEnds, ref error)
@@ -259,7 +287,8 @@ public sealed record AppOptions
             || !TryBool(config, "balance", out bool balance, ref error)
             || !TryInt(config, "seeds", DefaultSeeds, out int seeds, ref error)
             || !TryBot(game, config, out var bot, ref error)
-            || !TryAntialiasing(config, out var antialiasing, ref error))
+            || !TryAntialiasing(config, out var antialiasing, ref error)
+            || !AudioSettings.TryRead(config, out var audio, out error))
         {
             return false;
         }
@@ -276,6 +305,8 @@ public sealed record AppOptions
             Record = config["record"],
             Replay = config["replay"],
             DataDir = config["data-dir"] ?? config["DataDir"],
+            AudioOut = config["audio-out"],
+            Audio = audio,
             Dev = dev,
             Offline = offline,
             FrameReport = frameReport,
@@ -286,6 +317,9 @@ public sealed record AppOptions
             Seed = seed >= 0 ? seed : null,
             Bot = bot,
             Balance = balance,
+            FormatLevels = formatLevels,
+            Edit = config["edit"] is { Length: > 0 },
+            EditFile = config["edit"] is { Length: > 0 } edit && edit != EditSwitchValue ? edit : null,
             Seeds = seeds,
             Chart = config["chart"] is { Length: > 0 } chart ? chart : DefaultChart,
             StartupReport = startupReport,
@@ -346,6 +380,32 @@ public sealed record AppOptions
         {
             error = "--levels needs --autoplay or --balance.";
             return false;
+        }
+
+        if (options.Edit && (game.EditScene is null || options.Autoplay || options.Balance || options.Replay is not null || options.Record is not null || options.CheckLevels || options.FormatLevels))
+        {
+            error = game.EditScene is null
+                ? $"--edit needs an editor, and {game.Title} has none."
+                : "--edit cannot be combined with --autoplay, --balance, --record, --replay, --check-levels or --format-levels.";
+            return false;
+        }
+
+        if (options.FormatLevels && game.FormatContent is null)
+        {
+            error = $"--format-levels needs a formatter, and {game.Title} has none.";
+            return false;
+        }
+
+        if (options.Edit && !options.Headless)
+        {
+            // The editor wants room beside the view: a landscape window unless a size was set.
+            bool phoneSized = options.WindowWidth == 540 && options.WindowHeight == 960;
+            options = options with
+            {
+                Scene = game.EditScene!,
+                WindowWidth = phoneSized ? 1280 : options.WindowWidth,
+                WindowHeight = phoneSized ? 800 : options.WindowHeight,
+            };
         }
 
         if (options.Headless && options.Screenshot is not null)

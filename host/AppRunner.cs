@@ -1,3 +1,4 @@
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Platform.Desktop;
 using CrimsonYard.Platform.DebugPanel;
@@ -19,10 +20,27 @@ public static class AppRunner
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Record is { } recordPath)
+        {
+            // Refused before the run starts, not after the player's run at the moment it is saved.
+            InputRecordingFile.CheckTarget(recordPath);
+        }
+
         var replay = options.Replay is { } replayPath ? InputSession.Load(game, replayPath) : null;
         if (replay is not null)
         {
             options = InputSession.ReplayOptions(options, replay);
+        }
+
+        if (options.FormatLevels)
+        {
+            return game.FormatContent!(options, Console.Out);
+        }
+
+        if (options.Edit && game.PrepareEdit?.Invoke(options) is { } editProblem)
+        {
+            Console.Error.WriteLine(editProblem);
+            return 2;
         }
 
         // The data files are checked on a worker while the window opens; a broken file still never starts.
@@ -80,26 +98,35 @@ public static class AppRunner
 
     private static int RunHost(GameInfo game, AppOptions options, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup, DataDirectoryLock? held)
     {
-        if (replay is null)
+        if (!AudioFile.TryCreate(options.AudioOut, out var wav))
         {
-            var dataDir = options.DataDir ?? DataStorage.DefaultPathFor(game.DataFolderName);
-            var storage = new DataStorage(dataDir);
-            using var dataLock = held?.Directory == storage.PersistentDataPath ? null : DataDirectoryLock.Acquire(storage);
-            return options.Headless ? RunHeadless(game, options, dataDir, null) : RunDesktop(game, options, dataDir, null, levels, startup);
+            return 1;
         }
 
-        // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
-        using var folder = InputSession.ReplayFolder(game, options);
-        return options.Headless ? RunHeadless(game, options, folder.Path, replay) : RunDesktop(game, options, folder.Path, replay, levels, startup);
+        using (wav)
+        {
+            if (replay is null)
+            {
+                var dataDir = options.DataDir ?? DataStorage.DefaultPathFor(game.DataFolderName);
+                var storage = new DataStorage(dataDir);
+                using var dataLock = held?.Directory == storage.PersistentDataPath ? null : DataDirectoryLock.Acquire(storage);
+                return options.Headless ? RunHeadless(game, options, dataDir, null, wav) : RunDesktop(game, options, dataDir, null, levels, startup, wav);
+            }
+
+            // A replay never touches real saves: it runs in a folder of its own holding the recorded ones.
+            using var folder = InputSession.ReplayFolder(game, options);
+            return options.Headless ? RunHeadless(game, options, folder.Path, replay, wav) : RunDesktop(game, options, folder.Path, replay, levels, startup, wav);
+        }
     }
 
-    private static int RunHeadless(GameInfo game, AppOptions options, string dataDir, InputRecording? replay)
+    private static int RunHeadless(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, IAudioOutput? audioOut)
     {
         // The bot's run keeps the console for its own lines; the log still goes to its file. The game's own run
         // draws fresh random numbers unless --seed is given (Prepare seeds either host).
         using var host = new HeadlessHost(dataDir, quietLog: options.Autoplay, captureLog: false, seed: null);
         using var signals = QuitSignals.Watch(host.Engine);
         Prepare(game, host.Engine, options);
+        AttachAudioOut(host.Engine, audioOut);
         var session = InputSession.Start(game, host.Engine, options, replay);
         var autoplay = StartAutoplay(game, host.Engine, options);
         host.Engine.Input.Device = session.Device(autoplay?.Device ?? host.Input);
@@ -124,11 +151,12 @@ public static class AppRunner
         return ReplayExit(session, 0);
     }
 
-    private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup)
+    private static int RunDesktop(GameInfo game, AppOptions options, string dataDir, InputRecording? replay, StartupWork<ContentReport>? levels, StartupTimeline? startup, IAudioOutput? audioOut)
     {
         using var engine = new Engine(new DataStorage(dataDir), new EngineLog());
         using var signals = QuitSignals.Watch(engine);
         Prepare(game, engine, options);
+        AttachAudioOut(engine, audioOut);
         startup?.Mark("engine");
         var session = InputSession.Start(game, engine, options, replay);
         var autoplay = StartAutoplay(game, engine, options);
@@ -140,6 +168,7 @@ public static class AppRunner
             Antialiasing = options.Antialiasing,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            SoundCard = options.Audio.Enabled,
             CompareWithBareReplay = options.Baseline,
             DefaultFrameRate = options.Baseline ? 0 : 60,
             InputDevice = live => session.Device(autoplay is null ? live : new BotWithKeys(autoplay.Device, live)),
@@ -213,6 +242,14 @@ public static class AppRunner
         }
     }
 
+    private static void AttachAudioOut(Engine engine, IAudioOutput? audioOut)
+    {
+        if (audioOut is not null)
+        {
+            engine.Audio().AddOutput(audioOut);
+        }
+    }
+
     // The log's folder is made inside the data folder; a link in its place is moved aside and said in the log.
     private static void OpenLog(Engine engine, string logFile)
     {
@@ -238,7 +275,7 @@ public static class AppRunner
     public static void Prepare(GameInfo game, Engine engine, AppOptions options)
     {
         // The settings below are kept in this engine's state registry.
-        engine.MakeCurrent();
+        EngineHosting.MakeCurrent(engine);
         OpenLog(engine, game.LogFile);
         engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();
@@ -258,6 +295,7 @@ public static class AppRunner
             engine.Random.Seed(seed);
         }
 
+        options.Audio.Apply(engine);
         GameCoordinatorConstants.Settings = EventKitSettings.FromConfiguration(options.Configuration);
         game.Configure?.Invoke(engine, options);
 

@@ -27,6 +27,12 @@ public static class GameHost
             return Fail(error);
         }
 
+        if (options.Edit && options.Headless)
+        {
+            Console.Error.WriteLine("--edit needs a window; drop --headless.");
+            return 2;
+        }
+
         startup?.Mark("settings");
         if (!game.HasScene(options.Scene))
         {

@@ -81,6 +81,15 @@ public sealed record GameInfo
     /// <summary>The difficulty report of --balance, written to the writer, returning the exit code; null when the game has none.</summary>
     public Func<AppOptions, TextWriter, int>? Balance { get; init; }
 
+    /// <summary>Rewrites the game's data files in their canonical form (--format-levels), writing to the writer and returning the exit code; null when the game has none.</summary>
+    public Func<AppOptions, TextWriter, int>? FormatContent { get; init; }
+
+    /// <summary>The scene --edit opens; null when the game has no editor (then --edit is refused).</summary>
+    public string? EditScene { get; init; }
+
+    /// <summary>Chooses what --edit opens before the host starts; a one-line problem stops the run with exit code 2.</summary>
+    public Func<AppOptions, string?>? PrepareEdit { get; init; }
+
     /// <summary>Whether the game has a scene of that name.</summary>
     public bool HasScene(string name) => Scenes.Any(s => s.Name == name);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Input.Recording;
+using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.Host;
 
@@ -100,7 +101,14 @@ internal sealed class InputSession
         ArgumentNullException.ThrowIfNull(options);
         if (replay is not null)
         {
-            SavedDataSnapshot.Restore(engine.Storage, replay.Files);
+            try
+            {
+                SavedDataSnapshot.Restore(engine.Storage, replay.Files);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException or ArgumentException)
+            {
+                throw new InputRecordingException($"Cannot replay: its saved files cannot be restored into {engine.Storage.PersistentDataPath}: {e.Message}", e);
+            }
             return Watching(game, new InputSession(engine, null, null, replay), options.Scene);
         }
 

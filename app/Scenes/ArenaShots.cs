@@ -23,7 +23,26 @@ public static class ArenaShots
         (ArenaScene.Name + "-win", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, KillAll))),
         (ArenaScene.Name + "-lose", s => Arena(s, (bot, finger) => Drag(bot, finger).At(1f, () => Graph.GameFlowManager.LevelLost()))),
         (ArenaScene.Name + "-overview", s => Arena(s, (bot, _) => bot.At(0.3f, Overview))),
+        (ArenaScene.Name + "-shop", s => Arena(s, (bot, _) => Shop(bot))),
+        (ArenaScene.Name + "-shop-refused", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => ShopPreview.Press(2)))),
+        (ArenaScene.Name + "-shop-bought", s => Arena(s, (bot, _) => Shop(bot).At(1.2f, () => ShopPreview.Press(1)))),
+        (ArenaScene.Name + "-top", s => Arena(s, (bot, finger) => Drag(bot.At(0.2f, () => Lift(1f)), finger))),
+        (ArenaScene.Name + "-middle", s => Arena(s, (bot, finger) => Drag(bot.At(0.2f, () => Lift(0.5f)), finger))),
     ];
+
+    // The shop with one perk at its maximum, one the coins pay for and one they do not.
+    private static ScriptedSteps Shop(ScriptedSteps bot) => bot.At(0.3f, ShopPreview.Stock).At(0.5f, ShopPreview.Open);
+
+    // The rig at a share of the level's height range (0 the bottom, 1 the top), as a player who flew there.
+    private static void Lift(float share)
+    {
+        var pivot = Graph.LevelManager.getCurrentLevelObject()!.GetLevelPivot();
+        var rig = Graph.GameManager.PlayerController.Body;
+        float height = pivot.getMinLevelHeight() + (share * (pivot.getMaxLevelHeight() - pivot.getMinLevelHeight()));
+        var at = rig.Transform.Position;
+        rig.Transform.Position = new Vector3(at.X, height, at.Z);
+        rig.Velocity = Vector3.Zero;
+    }
 
     // The level as the player first sees it: from behind and above the spawn point, looking at the pivot. The
     // camera's tilt is switched off, or it would keep turning the freed camera by its local rotation.

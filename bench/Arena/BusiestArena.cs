@@ -31,9 +31,10 @@ public static class BusiestArena
     public const int ExtraShooters = 8;
 
     /// <summary>Builds the arena headless, starts the level and stages the moment; runs <paramref name="warmSeconds"/> into it.</summary>
-    public static HeadlessHost Stage(float step, float warmSeconds)
+    public static HeadlessHost Stage(float step, float warmSeconds, bool deterministic = true)
     {
         var host = new HeadlessHost(frameTime: step, captureLog: false);
+        PhysicsWorld.Of(host.Engine).DeterministicSolve = deterministic;
 
         // The same moment every time (reload pauses and spreads are drawn), so runs compare like with like.
         host.Engine.Random.Seed(Level);

@@ -58,6 +58,9 @@ public sealed class BareArena : IDisposable
 
     public float Step { get; }
 
+    /// <summary>The bare world.</summary>
+    public World World => _world;
+
     /// <summary>
     /// One frame: the recorded poses placed (one bounds update each), each enemy's ray for the player, bullets flown
     /// and cast ahead, one step.

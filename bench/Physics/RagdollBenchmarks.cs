@@ -1,12 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using CrimsonYard.Platform.Hosting;
+using CrimsonYard.Platform.Physics;
+using Jitter2;
 
 namespace CrimsonYard.Bench.Physics;
 
 /// <summary>
 /// Engine frames (one fixed step each) of an arena with 40 ragdoll enemies: animated (kinematic bones that follow
 /// their transforms, and a ray from each enemy for the player after its bones moved), animated with 50 enemy bullets that cast a ray and set their velocity every frame, and both
-/// again in a bare Jitter2 world that replays the same poses (<see cref="BareArena"/>).
+/// again in a bare Jitter2 world that replays the same poses (<see cref="BareArena"/>); each in the physics library's
+/// deterministic solve mode (the game's) and its regular one.
 /// </summary>
 [MemoryDiagnoser]
 public class RagdollBenchmarks
@@ -21,11 +24,15 @@ public class RagdollBenchmarks
     private BareArena? _bare;
     private BareArena? _bareShooting;
 
+    /// <summary>Whether the library solves in its repeatable order.</summary>
+    [Params(true, false)]
+    public bool Deterministic { get; set; }
+
     [GlobalSetup(Target = nameof(Animated))]
-    public void SetupAnimated() => _animated = RagdollRig.Arena(bullets: 0);
+    public void SetupAnimated() => _animated = InMode(RagdollRig.Arena(bullets: 0));
 
     [GlobalSetup(Target = nameof(AnimatedWithBullets))]
-    public void SetupShooting() => _shooting = RagdollRig.Arena(Bullets);
+    public void SetupShooting() => _shooting = InMode(RagdollRig.Arena(Bullets));
 
     [GlobalSetup(Target = nameof(BareAnimated))]
     public void SetupBare() => _bare = Bare(bullets: 0);
@@ -54,9 +61,17 @@ public class RagdollBenchmarks
     [Benchmark]
     public void AnimatedWithBullets() => _shooting!.Engine.Step(Step);
 
-    private static BareArena Bare(int bullets)
+    private HeadlessHost InMode(HeadlessHost host)
     {
-        using var arena = RagdollRig.Arena(bullets);
-        return new BareArena(arena, RecordedFrames, Step);
+        PhysicsWorld.Of(host.Engine).DeterministicSolve = Deterministic;
+        return host;
+    }
+
+    private BareArena Bare(int bullets)
+    {
+        using var arena = InMode(RagdollRig.Arena(bullets));
+        var bare = new BareArena(arena, RecordedFrames, Step);
+        bare.World.SolveMode = Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
+        return bare;
     }
 }

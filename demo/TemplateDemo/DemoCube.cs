@@ -7,6 +7,7 @@ using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.Tweening;
 using CrimsonYard.Template.Input;
+using CrimsonYard.Template.Ui.Audio;
 
 namespace CrimsonYard.Demo.TemplateDemo;
 
@@ -120,8 +121,12 @@ public sealed class DemoCube : Component
         if (_isWrongCube)
         {
             haptics.ContinuousHaptic(0.5f, 0.5f, 0.5f);
+            DemoSounds.Shared.WrongCube.PlayAt(Engine, Transform.Position);
             return;
         }
+
+        DemoSounds.Shared.CubeBurst.PlayAt(Engine, Transform.Position);
+        UiSounds.Shared.CoinTick.Play(Engine);
 
         var pool = DemoGraph.DemoPoolManager.ExplosionFXPool;
         var fx = pool.Pick();

@@ -71,6 +71,7 @@ public sealed class AutoplayBot : Component
     private BotHand? _hand;
     private Random _random = null!;
     private double _reactAt;
+    private Vector2 _aimError;
 
     private enum Doing
     {
@@ -133,7 +134,7 @@ public sealed class AutoplayBot : Component
         if (bot._skill.IsHuman)
         {
             // Its own random numbers, from the run's seed: a seeded run repeats, and the game's draws stay as they were.
-            bot._random = new Random(HashCode.Combine(scene.Engine.Random.StartSeed, bot._skill.Name.Length));
+            bot._random = new Random(unchecked((scene.Engine.Random.StartSeed * 7919) + 17));
             bot._hand = new BotHand(bot._skill, bot._random);
         }
 
@@ -264,7 +265,11 @@ public sealed class AutoplayBot : Component
             {
                 _target = chosen.Transform;
                 _targetSince = now;
-                _reactAt = now + _skill.ReactionTime + (_skill.ReactionSpread * (_hand is null ? 0f : (float)_random.NextDouble()));
+                if (_hand is not null)
+                {
+                    _reactAt = now + _skill.ReactionTime + (_skill.ReactionSpread * (float)_random.NextDouble());
+                    _aimError = new Vector2(BotHand.Gauss(_random), BotHand.Gauss(_random)) * _skill.AimError;
+                }
             }
             else if (now - _targetSince > GiveUpAfter)
             {
@@ -318,8 +323,11 @@ public sealed class AutoplayBot : Component
         }
         else
         {
-            // A person drags to where the target looks to be and holds once the reticle seems close enough.
-            Steer(off < _skill.AimSlack * Engine.Screen.Width ? _hand.Direction : rule);
+            // A person drags to where the target seems to be, corrects that guess by watching the reticle, and holds
+            // once the reticle looks close enough.
+            _aimError *= MathF.Exp(-Engine.Time.DeltaTime / _skill.AimCorrection);
+            float guessOff = Vector2.Distance(shown, target + (_aimError * half));
+            Steer(guessOff < _skill.AimSlack * Engine.Screen.Width ? _hand.Direction : rule + _aimError);
         }
 
         return off;

@@ -47,16 +47,18 @@ public sealed class BotHand
         }
 
         // The tremor drifts and pulls back to zero, so it wanders instead of jittering frame to frame.
-        var kick = new Vector2(Gauss(), Gauss()) * (_skill.Tremor * MathF.Sqrt(dt) * 3f);
+        var kick = new Vector2(Gauss(_random), Gauss(_random)) * (_skill.Tremor * MathF.Sqrt(dt) * 3f);
         _tremor += kick - (_tremor * MathF.Min(1f, 3f * dt));
         Direction += _velocity * dt;
         return Direction + _tremor;
     }
 
-    private float Gauss()
+    /// <summary>A standard normal draw.</summary>
+    public static float Gauss(Random random)
     {
-        double u = 1.0 - _random.NextDouble();
-        double v = _random.NextDouble();
+        ArgumentNullException.ThrowIfNull(random);
+        double u = 1.0 - random.NextDouble();
+        double v = random.NextDouble();
         return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
 }

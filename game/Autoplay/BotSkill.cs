@@ -15,12 +15,14 @@ public sealed record BotSkill
     {
         Name = "novice",
         ReactionTime = 0.25f,
-        ReactionSpread = 0.1f,
-        HandFrequency = 5.5f,
-        HandDamping = 0.55f,
-        HandSpeed = 2.2f,
-        Tremor = 0.05f,
-        AimSlack = 0.04f,
+        ReactionSpread = 0.15f,
+        HandFrequency = 4.5f,
+        HandDamping = 0.5f,
+        HandSpeed = 1.2f,
+        Tremor = 0.15f,
+        AimSlack = 0.07f,
+        AimError = 0.3f,
+        AimCorrection = 1.2f,
         KnowsHiddenEnemies = false,
         AimsForHeads = false,
     };
@@ -48,6 +50,12 @@ public sealed record BotSkill
 
     /// <summary>Reticle error, as a share of the screen width, that the player accepts as on target.</summary>
     public float AimSlack { get; init; }
+
+    /// <summary>Spread of the first guess of where to drag for a new target, in joystick directions (half screen widths).</summary>
+    public float AimError { get; init; }
+
+    /// <summary>Seconds over which the bot corrects most of its first guess by watching the reticle.</summary>
+    public float AimCorrection { get; init; }
 
     /// <summary>Whether the bot turns towards enemies it cannot see.</summary>
     public bool KnowsHiddenEnemies { get; init; } = true;

@@ -1,4 +1,6 @@
 using CrimsonYard.Template.Core.Coordinator;
+using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Core.Perks;
 using CrimsonYard.Template.Core.Loop;
 
 namespace CrimsonYard.Game.Core;
@@ -15,6 +17,9 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
 
     /// <summary>The game's iOS store id.</summary>
     public const string IosStoreId = "1400000011";
+
+    /// <summary>The event of a bought perk level.</summary>
+    public const string PerkUpgradeEvent = "perk_upgrade";
 
     /// <summary>The allocation profile's tag of a frame outside a fight (menu, panels, resets).</summary>
     public const string BetweenFightsTag = "between fights";
@@ -37,13 +42,43 @@ public sealed class GameFlowManager : LevelLoopFlow<Graph>
         Graph.Init();
         Graph.GameManager.Init();
         Graph.UiManager.Init();
+        Graph.PerkShop.OnPerkBought += ReportPerkUpgrade;
     }
 
     /// <summary>Spawns the level of the saved number and resets the player.</summary>
     protected override void ResetLevel() => Graph.GameManager.Reset();
 
-    /// <summary>The end event goes out before the result is reported.</summary>
-    protected override void LevelEnding(GameResultState result) => Graph.GameManager.EndGameEventTrigger();
+    /// <summary>
+    /// The level's stats stop counting and fill the panel about to open (a win also settles the level's best time,
+    /// saved with the store when the panel closes); the end event goes out before the result is reported.
+    /// </summary>
+    protected override void LevelEnding(GameResultState result)
+    {
+        var stats = Graph.GameManager.Stats;
+        stats.Finish(Engine.Time.Time);
+        if (result == GameResultState.Win)
+        {
+            string level = Graph.LevelManager.getCurrentLevelObject()?.SceneObject.Name ?? string.Empty;
+            var (best, isNew) = Graph.BestTimes.RecordWin(level, stats.Time);
+            Graph.UiManager.ShowWinStats(stats, best, isNew);
+        }
+        else
+        {
+            Graph.UiManager.ShowLoseStats(stats);
+        }
+
+        Graph.GameManager.EndGameEventTrigger();
+    }
+
+    /// <summary>The level's stats go into the level-end event after its standard members.</summary>
+    protected override IReadOnlyList<KeyValuePair<string, object?>> LevelEndMembers(GameResultState result) => Graph.GameManager.Stats.EventMembers();
+
+    /// <summary>Reports a bought perk level: "perk_upgrade" with the perk's name, its new level and the coins paid.</summary>
+    public static void ReportPerkUpgrade(IPerk perk, int level, int cost)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        TemplateGraph.GameCoordinator.ReportGameEvent(PerkUpgradeEvent, [new("perk", perk.PerkName), new("level", level), new("cost", cost)]);
+    }
 
     /// <inheritdoc/>
     protected override void OnLateFrame()

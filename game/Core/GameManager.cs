@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Player;
+using CrimsonYard.Game.Stats;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 
@@ -41,6 +42,9 @@ public sealed class GameManager : Component
     /// <summary>Deaths reported since the reset.</summary>
     public int enemieKilled;
 
+    /// <summary>How the current level goes: shots, hits, headshots, kills and time.</summary>
+    public LevelStats Stats { get; } = new();
+
     /// <summary>Raised once when the level starts.</summary>
     public event StartGameEvent? OnStartGameEvent;
 
@@ -77,6 +81,7 @@ public sealed class GameManager : Component
         _playerController.Init();
         _playerAim.Init();
         _playerCamera.Init();
+        _playerAim.OnShot += Stats.CountShot;
         Graph.Get().SubscribeOnJoystickControllerMove(OnPlayerStartMove);
     }
 
@@ -87,10 +92,13 @@ public sealed class GameManager : Component
         Graph.LevelManager.spawnLevel(Graph.Level.Level);
         Graph.Level.SetProgression(0f);
         enemies = Graph.LevelManager.getCurrentLevelObject()!.GetEnemies();
+        // The bought perks reach the player before its reset, so the new maximum health is the health it starts with.
+        Graph.Perks.ApplyTo(_playerAim._playerAimSo, _playerHealth.playerHealthSettings);
         _playerController.Reset();
         _playerHealth.Reset();
         enemieStartCount = enemies.Count;
         enemieKilled = 0;
+        Stats.Reset(enemieStartCount);
     }
 
     /// <summary>An enemy of the level died: progression, and the win when none is left.</summary>
@@ -98,6 +106,7 @@ public sealed class GameManager : Component
     {
         enemies.Remove(enemie);
         enemieKilled++;
+        Stats.CountKill();
         Engine.Log.Info("On Enemie Death");
         Graph.Level.SetProgression((float)enemieKilled / enemieStartCount);
         if (enemies.Count <= 0)
@@ -114,6 +123,7 @@ public sealed class GameManager : Component
             return;
         }
 
+        Stats.Start(Engine.Time.Time);
         OnStartGameEvent?.Invoke();
         Graph.GameFlowManager.StartLevel();
         _gameStarted = true;

@@ -1,8 +1,11 @@
 using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Perks;
+using CrimsonYard.Game.Stats;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Core.Perks;
 using CrimsonYard.Template.Input;
 
 namespace CrimsonYard.Game.Core;
@@ -31,7 +34,13 @@ public sealed class Graph : LevelLoopGraph<Graph>
     [Designer]
     private LevelManager _levelManager = null!;
 
+    [Designer]
+    private PlayerPerks_SO _perkSettings = new();
+
     private IJoystickController _joystickController = null!;
+    private PlayerPerks _perks = null!;
+    private PerkShop _perkShop = null!;
+    private BestTimes _bestTimes = null!;
 
     /// <summary>The flow of the game.</summary>
     public static GameFlowManager GameFlowManager => Get()._gameFlowManager;
@@ -45,6 +54,15 @@ public sealed class Graph : LevelLoopGraph<Graph>
     /// <summary>The level spawner.</summary>
     public static LevelManager LevelManager => Get()._levelManager;
 
+    /// <summary>The player's perks.</summary>
+    public static PlayerPerks Perks => Get()._perks;
+
+    /// <summary>Sells perk levels for the currency.</summary>
+    public static PerkShop PerkShop => Get()._perkShop;
+
+    /// <summary>The fastest win of each level.</summary>
+    public static BestTimes BestTimes => Get()._bestTimes;
+
     /// <summary>Creates the services; once per run, then builds the level play order.</summary>
     public static void Init()
     {
@@ -54,6 +72,9 @@ public sealed class Graph : LevelLoopGraph<Graph>
         graph._joystickController.OnTouching += () => graph.Log("Touching");
         graph._joystickController.OnTouchEnd += () => graph.Log("Touch End");
         graph.CreateServices(StoreName, "level", "currency", MinDelayBetweenHaptics);
+        graph._perks = new PlayerPerks(graph._perkSettings, ProtoDataManager);
+        graph._perkShop = new PerkShop(Currency, ProtoDataManager);
+        graph._bestTimes = new BestTimes(ProtoDataManager);
         graph._levelManager.Init();
     }
 
@@ -65,6 +86,9 @@ public sealed class Graph : LevelLoopGraph<Graph>
 
     /// <summary>Adds a touch-start listener to the single instance's controller.</summary>
     public void SubscribeOnTouchStart(TouchEvent callback) => Get()._joystickController.OnTouchStart += callback;
+
+    /// <summary>Replaces the perk settings, as the scene designer does; before Init.</summary>
+    public void UsePerkSettings(PlayerPerks_SO settings) => _perkSettings = settings ?? throw new ArgumentNullException(nameof(settings));
 
     /// <summary>Assigns the scene's managers, as the scene designer does.</summary>
     public void Assign(GameFlowManager flow, GameManager game, UiManager ui, LevelManager levels)

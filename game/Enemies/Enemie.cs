@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
@@ -252,6 +253,11 @@ public abstract class Enemie : Component, IBreakable
     {
         if (newState == EnemieState.RELOADING)
         {
+            if (_state != EnemieState.RELOADING)
+            {
+                GameSounds.Shared.ReloadClick.PlayAt(Engine, Transform.Position);
+            }
+
             _timeBeforeReload = DrawTimeBeforeReload();
             _reloadTimer = 0f;
         }
@@ -315,6 +321,7 @@ public abstract class Enemie : Component, IBreakable
     {
         var muzzle = GetProjectileSpawnPos()!;
         _fxManager?.OnPlay();
+        (this is EnemieGatling ? GameSounds.Shared.TurretShot : GameSounds.Shared.EnemyShot).PlayAt(Engine, muzzle.Position);
         var d = _Player!.Transform.Position + new Vector3(0f, 1f, 0f) - muzzle.Position;
         var projectile = Launch(muzzle, d);
         // Shots still in flight when the level ends go with it, so a reset leaves none behind (pooled ones go back to their pool).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
@@ -59,6 +60,10 @@ public class EnemieBase : Enemie, IGroundCheck
 
             body.IsKinematic = true;
             body.UseGravity = false;
+            if (body.GetComponent<RagdollThud>() is null)
+            {
+                body.SceneObject.AddComponent<RagdollThud>();
+            }
 
             // The bones and their joints are made with the enemy, so that its death only switches them on.
             body.Prepare();

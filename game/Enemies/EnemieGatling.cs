@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Platform.IK;
@@ -71,6 +72,9 @@ public sealed class EnemieGatling : Enemie
         {
             EffectPools.Despawn(EffectPools.Spawn(Engine, explosionFx, Transform.Position, Transform.Rotation), ExplosionLife);
         }
+
+        GameSounds.Shared.Blast.PlayAt(Engine, Transform.Position, pitch: 1.25f, volume: 0.7f);
+        GameSounds.Shared.Debris.PlayAt(Engine, Transform.Position, volume: 0.7f);
 
         Engine.Destroy(SceneObject);
     }

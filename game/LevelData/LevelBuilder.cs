@@ -146,7 +146,7 @@ public sealed class LevelBuilder
     }
 
     // The block's position, rotation and size on its object (primitive cylinders and capsules are 2 units tall).
-    private static SceneObject Placed(SceneObject obj, BlockData data)
+    internal static SceneObject Placed(SceneObject obj, BlockData data)
     {
         obj.Transform.LocalPosition = ToVector(data.Position);
         obj.Transform.LocalEulerAngles = ToVector(data.Rotation);
@@ -238,7 +238,7 @@ public sealed class LevelBuilder
         return obj;
     }
 
-    private static PrimitiveType ShapeOf(BlockData block) => block.Shape switch
+    internal static PrimitiveType ShapeOf(BlockData block) => block.Shape switch
     {
         "cylinder" => PrimitiveType.Cylinder,
         "sphere" => PrimitiveType.Sphere,

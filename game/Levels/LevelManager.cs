@@ -78,10 +78,15 @@ public sealed class LevelManager : Component
 
         // An empty play order fails as an out-of-range index, like a negative forced index, not as a division by zero.
         ArgumentOutOfRangeException.ThrowIfZero(n, nameof(levelsWithBossIncluded));
-        var template = levelsWithBossIncluded[k % n];
+        // A negative saved level number (the store restores what was saved) cycles back from the end of the order
+        // instead of failing the spawn; a negative forced index still fails as an out-of-range index.
+        var template = levelsWithBossIncluded[ovverideLevel ? k % n : Cycle(k, n)];
         currentLevelHolder = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        AmbientManager.setAmbient(level % 4);
+        AmbientManager.setAmbient(Cycle(level, 4));
     }
+
+    // value mod count, in [0, count) also for a negative value; the same as value % count for the others.
+    private static int Cycle(int value, int count) => ((value % count) + count) % count;
 
     /// <summary>Destroys the current level object with its hierarchy and forgets it.</summary>
     public void destroyLevel()

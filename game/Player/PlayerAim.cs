@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
@@ -86,6 +87,8 @@ public sealed class PlayerAim : Component
     private RenderWorld _rendering = null!;
     private float _shootTimer;
     private bool _shotWithLeftHand;
+    private readonly AimAssist _assist = new();
+    private int _lastAimFrame = int.MinValue / 2;
     private Action? _flashBack;
     private Action? _flashDone;
 
@@ -129,9 +132,14 @@ public sealed class PlayerAim : Component
         var offset = _playerAimSo.aimCenterOffset;
         var c = camera.WorldToScreenPoint(playerCenter.Position + new Vector3(offset.X, offset.Y, 0f));
         float halfWidth = Engine.Screen.Width * 0.5f;
-        var screen = new Vector3(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth), 0f);
+        var raw = new Vector2(c.X + (direction.X * halfWidth), c.Y + (direction.Y * halfWidth));
+        int frame = Engine.Time.FrameCount;
+        var shown = _assist.Reticle(_playerAimSo, camera, raw, Engine.Screen.Width, Engine.Time.DeltaTime, fresh: frame - _lastAimFrame > 1);
+        _lastAimFrame = frame;
+        var screen = new Vector3(shown, 0f);
         reticle.Position = screen;
-        var aimPoint = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask) ? hit.Point : Vector3.Zero;
+        bool seen = _physics.Raycast(camera.ScreenPointToRay(screen), out var hit, AimDistance, AimMask);
+        var aimPoint = _assist.Bend(_playerAimSo, camera, _physics, shown, Engine.Screen.Width, seen ? hit : null) ?? (seen ? hit.Point : Vector3.Zero);
         AimPoint = aimPoint;
         if (_shootTimer < _playerAimSo.shootInterval)
         {
@@ -153,6 +161,8 @@ public sealed class PlayerAim : Component
         _fxManager.OnPlay();
         handShootIdx = handShootIdx == 1 ? 0 : 1;
         var origin = (isLeftHand ? leftHand : rightHand).Position;
+        var sounds = GameSounds.Shared;
+        sounds.PlayerShot.PlayAt(Engine, origin, isLeftHand ? GameSounds.LeftHandPitch : GameSounds.RightHandPitch);
         if (_hitPoint == Vector3.Zero)
         {
             ShootAtOriginPlane(origin);
@@ -170,11 +180,14 @@ public sealed class PlayerAim : Component
         SpawnBullet(origin, point);
         int multiplier = 1;
         var target = hit.SceneObject;
-        if (target.GetComponent<Enemie>() is not null && IsHeadshot(hit))
+        bool enemy = target.GetComponent<Enemie>() is not null;
+        if (enemy && IsHeadshot(hit))
         {
             FlashReticle();
             multiplier = _playerAimSo.headshotDamageMultiplier;
         }
+
+        (multiplier > 1 ? sounds.Headshot : enemy ? sounds.EnemyHit : sounds.WallImpact).PlayAt(Engine, point);
 
         var fx = EffectPools.Spawn(Engine, hitFx, point + (-0.1f * (_hitPoint - origin)), Quaternion.Identity);
         EffectPools.Despawn(fx, HitFxLifetime);

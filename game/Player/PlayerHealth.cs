@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Platform.DebugPanel;
 using CrimsonYard.Platform.Rendering.PostProcessing;
@@ -177,6 +178,7 @@ public sealed class PlayerHealth : Component
         while (true)
         {
             float duration = bumpSpeed;
+            GameSounds.Shared.Heartbeat.Play(Engine);
             float s = realIntensityValue;
             float e = s + PulseAmplitude;
             float t = 0f;

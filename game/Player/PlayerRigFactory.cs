@@ -44,6 +44,12 @@ public static class PlayerRigFactory
     /// <summary>Where the camera looks, relative to the character's feet: into the arena, over the character's head.</summary>
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, -14f);
 
+    /// <summary>Units the camera rises over the character's head per unit the character climbs above its lower limit.</summary>
+    public const float CameraRisePerUnit = 0.6f;
+
+    /// <summary>Units the camera draws back per unit of climb.</summary>
+    public const float CameraBackPerUnit = 0.3f;
+
     /// <summary>
     /// Vertical field of view of the main camera, in degrees. With the camera's offset it keeps the enemies a little
     /// below the middle of a portrait screen and the character in the band under them (about 61–82% down), so the
@@ -133,6 +139,11 @@ public static class PlayerRigFactory
         holder.Transform.SetParent(character.Transform, worldPositionStays: false);
         holder.Transform.LocalPosition = CameraOffset;
         holder.Transform.LocalRotation = MathUtil.LookRotation(CameraTarget - CameraOffset, Vector3.UnitY);
+        var follow = holder.AddComponent<CameraHeightFollow>();
+        follow.Offset = CameraOffset;
+        follow.Target = CameraTarget;
+        follow.RisePerUnit = CameraRisePerUnit;
+        follow.BackPerUnit = CameraBackPerUnit;
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(holder.Transform, worldPositionStays: false);
         var camera = cameraObject.AddComponent<Camera>();

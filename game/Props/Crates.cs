@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
@@ -70,6 +71,12 @@ public sealed class Crates : Component, IBreakable
     public void ChangeBreakableState(bool state)
     {
         bool broken = state;
+        if (broken && !IsBroken)
+        {
+            GameSounds.Shared.CrateBreak.PlayAt(Engine, Transform.Position);
+            GameSounds.Shared.Debris.PlayAt(Engine, Transform.Position, pitch: 0.8f, volume: 0.6f);
+        }
+
         if (mainCollider is not null)
         {
             mainCollider.Enabled = !broken;

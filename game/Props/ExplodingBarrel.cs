@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Combat;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Enemies;
@@ -84,7 +85,7 @@ public class ExplodingBarrel : Component, IBreakable
             }
 
             material.SetColor(Shaders.BaseColor, settings.StartColor);
-            material.ColorTo(Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
+            material.ColorTo(Engine, Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
         }
     }
 
@@ -92,7 +93,7 @@ public class ExplodingBarrel : Component, IBreakable
     {
         if (!renderer.IsDestroyed)
         {
-            material.ColorTo(Shaders.BaseColor, _explodingBarrelSetings.StartColor, Enemie.HitFlashHalf);
+            material.ColorTo(Engine, Shaders.BaseColor, _explodingBarrelSetings.StartColor, Enemie.HitFlashHalf);
         }
     };
 
@@ -114,6 +115,8 @@ public class ExplodingBarrel : Component, IBreakable
         }
 
         ImpactFeedback.Play(Engine);
+        GameSounds.Shared.Blast.PlayAt(Engine, center);
+        GameSounds.Shared.Debris.PlayAt(Engine, center);
         if (settings.explosionBarrelFx is { } fx)
         {
             EffectPools.Despawn(EffectPools.Spawn(Engine, fx, center - ExplosionFxOffset, Quaternion.Identity), ExplosionFxLife);

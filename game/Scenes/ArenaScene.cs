@@ -1,18 +1,20 @@
 using System.Numerics;
+using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Levels;
+using CrimsonYard.Game.Perks;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Ui;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.PostProcessing;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Building;
 
 namespace CrimsonYard.Game.Scenes;
@@ -26,7 +28,7 @@ public static class ArenaScene
     /// <summary>Scene name in the app's catalogue.</summary>
     public const string Name = "arena";
 
-    private static readonly ArenaSettings Defaults = new();
+    private static ArenaSettings Defaults => new();
 
     /// <summary>The settings <see cref="Build(Scene)"/> uses in the current engine; the app sets them from its configuration.</summary>
     public static ArenaSettings Settings
@@ -64,12 +66,15 @@ public static class ArenaScene
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
+        scene.CreateObject("Music").AddComponent<MusicDirector>();
+        GameSounds.Prepare();
+        UiSounds.Prepare();
     }
 
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
     {
         var catalog = ArenaCatalog.Create(settings.RegisterKinds);
-        var loaded = LevelLibrary.Load(settings.LevelsFolder, catalog);
+        var loaded = settings.Levels ?? LevelLibrary.Load(settings.LevelsFolder, catalog);
         if (!loaded.Report.IsClean)
         {
             throw new InvalidOperationException("The level files have problems:" + Environment.NewLine + string.Join(Environment.NewLine, loaded.Report.Lines));
@@ -84,7 +89,7 @@ public static class ArenaScene
             manager.levelIndex = forced;
         }
 
-        if (scene.Engine.Application.IsDevelopmentBuild)
+        if (scene.Engine.Application.IsDevelopmentBuild && settings.Levels is null)
         {
             LevelWatcher.Attach(manager, settings.LevelsFolder, catalog, builder);
         }
@@ -93,9 +98,7 @@ public static class ArenaScene
     // Sun, fog and a gradient sky that the ambient themes recolour; the fog swallows the arena's far edge.
     private static void Look(Scene scene, ArenaMaterials materials)
     {
-        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
-        var theme = ArenaAmbients.Themes[0];
-        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
+        SunAndSky(scene);
         var ambients = scene.CreateObject("Ambient Manager").AddComponent<AmbientManager>();
         ambients.AmbientPresets = ArenaAmbients.CreatePreset(materials);
 
@@ -106,26 +109,23 @@ public static class ArenaScene
         vignette.Color = Color.FromHex("#C0142B");
     }
 
+    /// <summary>The sun and the first theme's gradient sky, which the ambient themes recolour.</summary>
+    internal static void SunAndSky(Scene scene)
+    {
+        SceneSetup.AddSun(scene, new Vector3(-48f, 35f, 0f), Color.FromHex("#FFF4E6"), 0.72f);
+        var theme = ArenaAmbients.Themes[0];
+        SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
+    }
+
     private static ReticleWindow Windows(Scene scene, UiManager ui)
     {
-        var root = UiRootFactory.Create(scene).Transform;
-        var level = LevelWindowFactory.Create(root);
-        var currency = CurrencyWindowFactory.Create(root);
-        var tuto = TutoWindowFactory.Create(root, TutoGesture.Joystick);
-        if (tuto.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
-        {
-            // Under the character's feet, so the caption never covers the enemies in the middle of the screen.
-            caption.Rect.SetAnchors(new Vector2(0.5f, 0.09f), new Vector2(0.5f, 0.09f));
-            caption.Rect.AnchoredPosition = Vector2.Zero;
-        }
-
-        var reticle = ReticleFactory.Create(root);
-        var win = WinWindowFactory.Create(root);
-        var lose = LoseWindowFactory.Create(root);
-        var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
-        var fill = level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
+        // The caption sits under the character's feet, so it never covers the enemies in the middle of the screen.
+        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, CaptionAnchor = new Vector2(0.5f, 0.09f) });
+        var reticle = ReticleFactory.Create(windows.Root);
+        var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;
-        ui.Assign(currency, tuto, level, win, lose, reticle, coins);
+        ui.Assign(windows, reticle);
+        ui.AssignShop(ShopButtonWindowFactory.Create(windows.Root), ShopWindowFactory.Create(windows.Root, PlayerPerks.Count));
         return reticle;
     }
 

@@ -14,6 +14,9 @@ public sealed record ArenaSettings
     /// <summary>Registers the kinds level files place; the game's own kinds when null.</summary>
     public Action<LevelKindCatalog>? RegisterKinds { get; init; }
 
+    /// <summary>Levels already read and checked (the editor's level in play); when set, the folder is not read or watched.</summary>
+    public LevelLoadResult? Levels { get; init; }
+
     /// <summary>The folder the levels are read from.</summary>
     public string LevelsFolder => LevelsDirectory ?? LevelLibrary.ShippedDirectory;
 }

@@ -1,6 +1,9 @@
 using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Stats;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Template.Core.Loop;
+using CrimsonYard.Template.Ui.Building;
+using CrimsonYard.Template.Ui.Widgets;
 using CrimsonYard.Template.Ui.Windows;
 
 namespace CrimsonYard.Game.Ui;
@@ -11,33 +14,71 @@ namespace CrimsonYard.Game.Ui;
 /// </summary>
 public sealed class UiManager : LevelLoopWindows<Graph>
 {
+    /// <summary>The win panel's note on a new best time.</summary>
+    public const string NewBestNote = "NEW BEST!";
+
     [Designer]
     private ReticleWindow _reticleWindow = null!;
+
+    [Designer]
+    private ShopButtonWindow? _shopButtonWindow;
+
+    [Designer]
+    private ShopWindow? _shopWindow;
+
+    [Designer]
+    private StatLinesUI? _winStats;
+
+    [Designer]
+    private StatLinesUI? _loseStats;
 
     /// <summary>The reticle window.</summary>
     public ReticleWindow ReticleWindow => _reticleWindow;
 
+    /// <summary>The menu's upgrades button, if the scene has one.</summary>
+    public ShopButtonWindow? ShopButtonWindow => _shopButtonWindow;
+
+    /// <summary>The upgrade shop, if the scene has one.</summary>
+    public ShopWindow? ShopWindow => _shopWindow;
+
+    /// <summary>The win panel's stats, if it has them.</summary>
+    public StatLinesUI? WinStats => _winStats;
+
+    /// <summary>The lose panel's stats, if it has them.</summary>
+    public StatLinesUI? LoseStats => _loseStats;
+
     /// <inheritdoc/>
     protected override LevelLoopFlow<Graph> Flow => Graph.GameFlowManager;
 
-    /// <summary>Assigns the windows, as the scene designer does; the coin layer is optional.</summary>
-    public void Assign(CurrencyWindow currency, TutoWindow tuto, LevelWindow level, WinWindow win, LoseWindow lose, ReticleWindow reticle, CoinFxWindow? coins = null)
+    /// <summary>Assigns the standard windows and the reticle, as the scene designer does.</summary>
+    public void Assign(LevelLoopWindowSet windows, ReticleWindow reticle)
     {
-        AssignWindows(currency, tuto, level, win, lose, coins);
+        AssignWindows(windows);
         _reticleWindow = reticle;
+        _winStats = StatLinesFactory.Of(windows.Win);
+        _loseStats = StatLinesFactory.Of(windows.Lose);
     }
 
-    /// <summary>Menu: coin counter, tutorial and level bar; no reticle.</summary>
+    /// <summary>Assigns the upgrades button and the shop, as the scene designer does.</summary>
+    public void AssignShop(ShopButtonWindow button, ShopWindow shop)
+    {
+        _shopButtonWindow = button;
+        _shopWindow = shop;
+    }
+
+    /// <summary>Menu: coin counter, tutorial, level bar and the upgrades button; no reticle.</summary>
     public override void OpenMenu()
     {
         base.OpenMenu();
         _reticleWindow.Close();
+        _shopButtonWindow?.Open();
     }
 
-    /// <summary>Play: the tutorial gives way to the reticle.</summary>
+    /// <summary>Play: the tutorial, the upgrades button and the shop give way to the reticle.</summary>
     public override void GameStarted()
     {
         base.GameStarted();
+        CloseShop();
         _reticleWindow.Open();
     }
 
@@ -45,6 +86,7 @@ public sealed class UiManager : LevelLoopWindows<Graph>
     public override void OpenWinWindow()
     {
         base.OpenWinWindow();
+        CloseShop();
         _reticleWindow.Close();
     }
 
@@ -52,9 +94,56 @@ public sealed class UiManager : LevelLoopWindows<Graph>
     public override void OpenLoseWindow()
     {
         base.OpenLoseWindow();
+        CloseShop();
         _reticleWindow.Close();
     }
 
+    /// <summary>Opens the shop from the menu; never while a level is being played or has ended.</summary>
+    public void OpenShop()
+    {
+        if (!Graph.GameManager.isGameStarted)
+        {
+            _shopWindow?.Open();
+        }
+    }
+
+    /// <summary>Fills the win panel's stats, which count up as it opens.</summary>
+    public void ShowWinStats(LevelStats stats, float bestTime, bool newBest)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        _winStats?.Show(
+        [
+            new("KILLS", stats.Kills, StatFormat.Count),
+            new("HEADSHOTS", stats.Headshots, StatFormat.Count),
+            new("ACCURACY", stats.Accuracy, StatFormat.Percent),
+            new("TIME", stats.Time, StatFormat.Seconds),
+            new("BEST TIME", bestTime, StatFormat.Seconds, newBest ? NewBestNote : null),
+        ]);
+    }
+
+    /// <summary>Fills the lose panel's stats: how far the level got.</summary>
+    public void ShowLoseStats(LevelStats stats)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        _loseStats?.Show(
+        [
+            new("PROGRESS", stats.Progress, StatFormat.Percent),
+            new("KILLS", stats.Kills, StatFormat.Count),
+            new("TIME", stats.Time, StatFormat.Seconds),
+        ]);
+    }
+
     /// <inheritdoc/>
-    protected override void InitOwnWindows() => _reticleWindow.Init();
+    protected override void InitOwnWindows()
+    {
+        _reticleWindow.Init();
+        _shopWindow?.Init(Graph.PerkShop, Graph.Perks.Offers, Graph.HapticManager);
+        _shopButtonWindow?.Init(OpenShop);
+    }
+
+    private void CloseShop()
+    {
+        _shopButtonWindow?.Close();
+        _shopWindow?.Close();
+    }
 }

@@ -24,6 +24,9 @@ public static class EngineSystemOrder
     /// <summary>Effects and the render world, which read the frame's final placement of the camera and objects.</summary>
     public const int Rendering = 600;
 
+    /// <summary>The audio mixer, which hears the frame from the camera's final place.</summary>
+    public const int Audio = 650;
+
     /// <summary>The debug panel and other tools that only observe the frame.</summary>
     public const int Tools = 700;
 }

@@ -31,4 +31,13 @@ public enum InputEventKind
     GamepadStick,
     GamepadButtonDown,
     GamepadButtonUp,
+
+    /// <summary>The secondary (right) mouse button went down at <see cref="InputEvent.Position"/>.</summary>
+    SecondaryDown,
+
+    /// <summary>The secondary (right) mouse button went up at <see cref="InputEvent.Position"/>.</summary>
+    SecondaryUp,
+
+    /// <summary>The mouse wheel turned by <see cref="InputEvent.Position"/>'s y (positive away from the user).</summary>
+    Scroll,
 }

@@ -21,6 +21,9 @@ public sealed class InputSystem
     private readonly System.Text.StringBuilder _text = new();
     private readonly FingerTracker _fingers = new();
     private bool _pointerHeld;
+    private bool _secondaryHeld;
+    private bool _secondaryDown;
+    private bool _secondaryUp;
 
     public IInputDevice? Device { get; set; }
 
@@ -35,6 +38,9 @@ public sealed class InputSystem
     /// <summary>Primary button held at the end of this frame's input.</summary>
     public bool PointerHeld => _pointerHeld;
 
+    /// <summary>How far the mouse wheel turned during this frame (positive away from the user).</summary>
+    public float ScrollDelta { get; private set; }
+
     public int TouchCount => _touches.Count;
 
     public IReadOnlyList<Touch> Touches => _touches;
@@ -47,11 +53,29 @@ public sealed class InputSystem
 
     public Touch GetTouch(int index) => _touches[index];
 
-    public bool GetMouseButtonDown(int button) => button == 0 && PointerDownThisFrame;
+    /// <summary>Whether mouse button 0 (primary) or 1 (secondary) went down this frame.</summary>
+    public bool GetMouseButtonDown(int button) => button switch
+    {
+        0 => PointerDownThisFrame,
+        1 => _secondaryDown,
+        _ => false,
+    };
 
-    public bool GetMouseButton(int button) => button == 0 && (_pointerHeld || PointerDownThisFrame);
+    /// <summary>Whether mouse button 0 (primary) or 1 (secondary) is held.</summary>
+    public bool GetMouseButton(int button) => button switch
+    {
+        0 => _pointerHeld || PointerDownThisFrame,
+        1 => _secondaryHeld || _secondaryDown,
+        _ => false,
+    };
 
-    public bool GetMouseButtonUp(int button) => button == 0 && PointerUpThisFrame;
+    /// <summary>Whether mouse button 0 (primary) or 1 (secondary) went up this frame.</summary>
+    public bool GetMouseButtonUp(int button) => button switch
+    {
+        0 => PointerUpThisFrame,
+        1 => _secondaryUp,
+        _ => false,
+    };
 
     public bool GetKey(Key key) => _held.Contains(key);
 
@@ -78,6 +102,9 @@ public sealed class InputSystem
         _fingers.BeginFrame();
         PointerDownThisFrame = false;
         PointerUpThisFrame = false;
+        _secondaryDown = false;
+        _secondaryUp = false;
+        ScrollDelta = 0f;
         foreach (var e in _events)
         {
             switch (e.Kind)
@@ -118,6 +145,19 @@ public sealed class InputSystem
                         _padReleased.Add(e.Button);
                     }
 
+                    break;
+                case InputEventKind.SecondaryDown:
+                    PointerPosition = e.Position;
+                    _secondaryDown |= !_secondaryHeld;
+                    _secondaryHeld = true;
+                    break;
+                case InputEventKind.SecondaryUp:
+                    PointerPosition = e.Position;
+                    _secondaryUp |= _secondaryHeld;
+                    _secondaryHeld = false;
+                    break;
+                case InputEventKind.Scroll:
+                    ScrollDelta += e.Position.Y;
                     break;
             }
         }

@@ -56,4 +56,10 @@ public enum Key
 
     /// <summary>Either Control key.</summary>
     Control,
+
+    /// <summary>Either Shift key.</summary>
+    Shift,
+    Delete,
+    PageUp,
+    PageDown,
 }

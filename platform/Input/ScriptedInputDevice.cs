@@ -24,6 +24,23 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Takes a finger away as the system does when it cancels a touch.</summary>
     public void Cancel(Vector2 position, int fingerId = 0) => Pointer(InputEventKind.PointerCancel, position, fingerId);
 
+    /// <summary>Presses the secondary (right) mouse button at <paramref name="position"/>.</summary>
+    public void SecondaryDown(Vector2 position)
+    {
+        PointerPosition = position;
+        _queue.Add(new InputEvent(InputEventKind.SecondaryDown, position));
+    }
+
+    /// <summary>Releases the secondary (right) mouse button at <paramref name="position"/>.</summary>
+    public void SecondaryUp(Vector2 position)
+    {
+        PointerPosition = position;
+        _queue.Add(new InputEvent(InputEventKind.SecondaryUp, position));
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="delta"/> (positive away from the user).</summary>
+    public void Scroll(float delta) => _queue.Add(new InputEvent(InputEventKind.Scroll, new Vector2(0f, delta)));
+
     public void KeyDown(Key key) => _queue.Add(new InputEvent(InputEventKind.KeyDown, Key: key));
 
     public void KeyUp(Key key) => _queue.Add(new InputEvent(InputEventKind.KeyUp, Key: key));

@@ -73,6 +73,17 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
     }
 
+    /// <summary>
+    /// Whether contacts and constraints are solved in the library's repeatable order (the default: runs and replays
+    /// repeat in every process); off, its faster regular order, which follows per-process hash codes. For comparison
+    /// only: a run that turns it off no longer repeats.
+    /// </summary>
+    public bool DeterministicSolve
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
     /// <summary>Number of rigid bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
 

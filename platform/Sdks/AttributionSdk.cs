@@ -17,6 +17,8 @@ public sealed class AttributionSdk
     public const string DeviceIdFileName = "attribution_device_id.dat";
 
     private const byte FileVersion = 1;
+    private const int RandomDigits = 19;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static ReadOnlySpan<byte> FileMagic => "CYAD"u8;
 
     private readonly DataStorage _storage;
@@ -93,7 +95,13 @@ public sealed class AttributionSdk
             {
                 if (ChecksummedEnvelope.TryUnwrap(file.Bytes, FileMagic, out byte version, out var payload, out reason) && version == FileVersion)
                 {
-                    return Encoding.UTF8.GetString(payload);
+                    // The id reaches events and headers: only the form this SDK makes is used.
+                    if (DecodeDeviceId(payload) is { } stored)
+                    {
+                        return stored;
+                    }
+
+                    reason = "the identifier is not a device id";
                 }
 
                 reason = reason.Length > 0 ? reason : "unknown version";
@@ -116,11 +124,32 @@ public sealed class AttributionSdk
         return id;
     }
 
+    /// <summary>The stored id when it is valid UTF-8 of the form <see cref="NewDeviceId"/> makes; otherwise null.</summary>
+    private static string? DecodeDeviceId(ReadOnlySpan<byte> payload)
+    {
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(payload);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+
+        int hyphen = text.IndexOf('-', StringComparison.Ordinal);
+        return hyphen is >= 1 and <= 20 && text.Length - hyphen - 1 == RandomDigits
+            && text.AsSpan(0, hyphen).IndexOfAnyExceptInRange('0', '9') < 0
+            && text.AsSpan(hyphen + 1).IndexOfAnyExceptInRange('0', '9') < 0
+            ? text
+            : null;
+    }
+
     /// <summary>The first-start time in milliseconds, a hyphen and 19 random digits.</summary>
     private static string NewDeviceId()
     {
-        var digits = new StringBuilder(19);
-        for (int i = 0; i < 19; i++)
+        var digits = new StringBuilder(RandomDigits);
+        for (int i = 0; i < RandomDigits; i++)
         {
             digits.Append((char)('0' + RandomNumberGenerator.GetInt32(10)));
         }

@@ -42,6 +42,12 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>The text field taking typed text, if any.</summary>
     public TextField? Focused { get; private set; }
 
+    /// <summary>
+    /// Whether a window moves its own selection with the direction keys, the gamepad and the aim key now (a menu
+    /// navigated by keys); the joystick leaves them alone meanwhile. The window sets it while open.
+    /// </summary>
+    public bool NavigationTaken { get; set; }
+
     /// <summary>Whether this frame's submit action pressed a default button (so its key is taken).</summary>
     public bool SubmittedThisFrame { get; private set; }
 

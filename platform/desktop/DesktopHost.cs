@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Platform.DebugPanel;
+using CrimsonYard.Platform.Desktop.Audio;
 using CrimsonYard.Platform.Desktop.Input;
 using CrimsonYard.Platform.Desktop.Haptics;
 using CrimsonYard.Platform.Desktop.Rendering;
@@ -25,6 +27,7 @@ public sealed partial class DesktopHost
 
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
+    private MuteKey? _mute;
 
     public DesktopHost(Engine engine, DesktopHostOptions options)
     {
@@ -89,6 +92,7 @@ public sealed partial class DesktopHost
 
         _options.Startup?.Mark("window");
         DisplayConnection.Watch(QuitWithoutDisplay);
+        SoundCardOutput? sound = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
@@ -119,13 +123,27 @@ public sealed partial class DesktopHost
             var haptics = new DesktopHaptics(_engine);
             _engine.Haptics.AddOutput(haptics);
             Overlays.Add(haptics.Draw);
+            sound = _options.SoundCard ? SoundCardOutput.Open(_engine.Log) : null;
+            if (sound is not null)
+            {
+                _engine.Audio().AddOutput(sound);
+            }
+
+            _mute = new MuteKey(_engine);
+            Overlays.Add(_mute.Draw);
             UpdateScreen();
             return Loop(renderer, ui);
         }
         finally
         {
+            if (sound is not null)
+            {
+                _engine.Audio().RemoveOutput(sound);
+                sound.Dispose();
+            }
+
             scene.Wait();
-            _engine.NotifyQuit();
+            EngineHosting.NotifyQuit(_engine);
             Raylib.CloseWindow();
         }
     }
@@ -133,7 +151,7 @@ public sealed partial class DesktopHost
     // On the start-up worker: the engine is made current on this thread too, for the scene's static getters.
     private bool BuildScene(string sceneName)
     {
-        _engine.MakeCurrent();
+        EngineHosting.MakeCurrent(_engine);
         if (_options.BeforeScene?.Invoke() == false)
         {
             return false;
@@ -224,6 +242,8 @@ public sealed partial class DesktopHost
             {
                 _engine.Quit();
             }
+
+            _mute?.Update();
         }
 
         long stepped = GC.GetAllocatedBytesForCurrentThread();
@@ -261,7 +281,7 @@ public sealed partial class DesktopHost
     private void QuitWithoutDisplay()
     {
         _engine.Log.Warning("The connection to the display was lost; quitting.");
-        _engine.NotifyQuit();
+        EngineHosting.NotifyQuit(_engine);
         _engine.Dispose();
     }
 

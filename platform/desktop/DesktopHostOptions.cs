@@ -32,6 +32,9 @@ public sealed record DesktopHostOptions
     /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Stream the mix to the sound card (when there is one); off, the window is silent.</summary>
+    public bool SoundCard { get; init; } = true;
+
     /// <summary>Save the last frame (3D, effects and overlays) as a PNG at this path.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
@@ -14,7 +13,8 @@ namespace CrimsonYard.Template.Input;
 /// aim, hold <see cref="AimKey"/>: the virtual finger stays down, the direction keys and the D-pad slide the stick
 /// (slowly at first, faster while held: centre to rim in about half a second) and it stays where they leave it;
 /// releasing the key lifts the finger. A press of the aim key that a panel's default button takes does not aim. The
-/// pointer takes over as soon as it goes down; keys typed into a focused text field do not steer.
+/// pointer takes over as soon as it goes down; keys typed into a focused text field do not steer, and nothing of the
+/// keys or the pad steers while a window navigates with them (<see cref="UiEventSystem.NavigationTaken"/>).
 /// </summary>
 public class MultiInputJoystickControllerImpl : JoystickControllerImpl
 {
@@ -99,20 +99,23 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
     private void StepDevice()
     {
         var input = InputWrapper.Input;
-        var ui = Engine.Current.GetSystem<UiEventSystem>();
+        var engine = Host!.Engine;
+        var ui = engine.GetSystem<UiEventSystem>();
         bool typing = ui?.Focused is not null;
-        bool held = KeysAndPadDirection.TryRead(input, StickDeadZone, keys: !typing, out var direction);
-        if (_aim.Update(input, pressTaken: typing || ui is { SubmittedThisFrame: true }))
+        bool navigating = ui is { NavigationTaken: true };
+        var direction = Vector2.Zero;
+        bool held = !navigating && KeysAndPadDirection.TryRead(input, StickDeadZone, keys: !typing, out direction);
+        if (_aim.Update(input, pressTaken: typing || navigating || ui is { SubmittedThisFrame: true }))
         {
             // Aiming picks the stick up where steering left it, or at the centre, as a finger goes down.
             _aim.Position = _deviceTouching ? _deviceDirection : Vector2.Zero;
         }
 
-        if (_aim.Held)
+        if (_aim.Held && !navigating)
         {
             if (KeysAndPadDirection.TryReadKeys(input, keys: !typing, out var slide))
             {
-                _aim.Slide(slide, Engine.Current.Time.UnscaledDeltaTime);
+                _aim.Slide(slide, engine.Time.UnscaledDeltaTime);
             }
             else
             {

@@ -25,6 +25,11 @@ public sealed class AppOptionsTests
     [InlineData(new[] { "--replay" }, "--replay needs a value.")]
     [InlineData(new[] { "--seed", "-3" }, "'-3' is not a valid value for seed (a whole number, 0 or more).")]
     [InlineData(new[] { "--Window:Antialiasing=4x" }, "'4x' is not a valid value for Window:Antialiasing (auto, true or false).")]
+    [InlineData(new[] { "--Audio:MasterVolume=1.5" }, "'1.5' is not a valid value for Audio:MasterVolume (a number from 0 to 1).")]
+    [InlineData(new[] { "--Audio:MusicVolume=loud" }, "'loud' is not a valid value for Audio:MusicVolume (a number from 0 to 1).")]
+    [InlineData(new[] { "--Audio:EffectsVolume=-0.1" }, "'-0.1' is not a valid value for Audio:EffectsVolume (a number from 0 to 1).")]
+    [InlineData(new[] { "--Audio:Enabled=maybe" }, "'maybe' is not a valid value for Audio:Enabled (true or false).")]
+    [InlineData(new[] { "--audio-out" }, "--audio-out needs a value.")]
     public void BadValues_AreRefusedWithAReason(string[] args, string error)
     {
         Assert.False(AppOptions.TryLoad(ArenaGame.Info, args, AppContext.BaseDirectory, out _, out var message));

@@ -5,14 +5,18 @@ namespace CrimsonYard.Template.Ui.Tests;
 
 public sealed class RewardTests
 {
-    private static (WinWindow Win, CoinFxWindow Coins) Build(GameUi ui)
+    private static (WinWindow Win, CoinFxWindow Coins) Build(GameUi ui, bool services = true)
     {
         var currencyWindow = CurrencyWindowFactory.Create(ui.Root);
         currencyWindow.Init(ui.Currency);
         var win = WinWindowFactory.Create(ui.Root);
         win.Init();
         var coins = CoinFxWindowFactory.Create(ui.Root, CurrencyWindowFactory.CoinIcon(currencyWindow));
-        coins.UseServices(ui.Currency, ui.Haptics);
+        if (services)
+        {
+            coins.UseServices(ui.Currency, ui.Haptics);
+        }
+
         ui.Host.RunFrames(1);
         return (win, coins);
     }
@@ -78,6 +82,19 @@ public sealed class RewardTests
         }
 
         Assert.Equal(50, ui.Currency.Value);
+    }
+
+    [Fact]
+    public void ACoinLayerWithoutItsCurrency_SaysSoOnce_InsteadOfPayingNothingSilently()
+    {
+        using var ui = new GameUi();
+        var (_, coins) = Build(ui, services: false);
+
+        coins.Collect(3);
+        ui.Seconds(1.3f);
+
+        Assert.Equal(0, ui.Currency.Value);
+        Assert.Single(ui.Host.Engine.Log.Captured, l => l.Message == "CoinFxWindow: no currency was given (UseServices); landing coins pay nothing.");
     }
 
     [Fact]

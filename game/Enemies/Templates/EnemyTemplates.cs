@@ -14,7 +14,7 @@ namespace CrimsonYard.Game.Enemies.Templates;
 public static class EnemyTemplates
 {
     /// <summary>Damage of one enemy projectile to the player.</summary>
-    public const float BulletDamage = 2.5f;
+    public const float BulletDamage = 8f;
 
     /// <summary>Sight of the templates: across a 30-unit arena.</summary>
     public const float DetectionRange = 40f;

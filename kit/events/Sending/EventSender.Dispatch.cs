@@ -12,7 +12,10 @@ public sealed partial class EventSender
     {
         string? deviceId = _host.Engine.Sdks.Attribution.GetDeviceId();
         bool online = IsReachable;
+        // An event's time stamp is the wall clock by definition; it goes to the server and never into the game.
+#pragma warning disable RS0030
         long timestamp = (DateTime.UtcNow.Ticks - _epochDateTime.Ticks) / TimeSpan.TicksPerMillisecond;
+#pragma warning restore RS0030
         builder.Put("installation_id", _installationIdProvider!.GetInstallationId())
             .Put("local_ts_millis", timestamp)
             .Put("online", online ? BoxedTrue : BoxedFalse)
@@ -111,7 +114,7 @@ public sealed partial class EventSender
     {
         foreach (var part in parts)
         {
-            yield return Query.POST(eventUrl!, part, xAppKey!, null);
+            yield return Query.POST(_host.Engine, eventUrl!, part, xAppKey!, null);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class FlightRecorder : IEngineSystem
     private readonly ReplayCheckpoints _checkpoints;
     private readonly OptionContainer _actions = new();
     private string? _pending;
-    private int _lastExceptionSave = int.MinValue;
+    private int? _lastExceptionSave;
 
     private FlightRecorder(Engine engine, InputRecording recording, ReplayCheckpoints checkpoints)
     {
@@ -90,7 +90,7 @@ public sealed class FlightRecorder : IEngineSystem
     private void OnExceptionContained(Exception e)
     {
         int frame = _recording.Frames.Count;
-        if (frame - _lastExceptionSave >= ExceptionSaveFrames)
+        if (_lastExceptionSave is not { } last || frame - last >= ExceptionSaveFrames)
         {
             _lastExceptionSave = frame;
             _pending ??= string.Create(CultureInfo.InvariantCulture, $"the {e.GetType().Name} in frame {frame}");

@@ -120,6 +120,8 @@ public static class InputRecordingFile
             recording.Files.Add(new RecordedFile(path, r.Bytes(length).ToArray()));
         }
 
+        RefuseClashingPaths(recording.Files);
+
         for (int i = r.Count32(int.MaxValue, FrameBytes, "frame"); i > 0; i--)
         {
             recording.Frames.Add(ReadFrame(ref r));
@@ -147,15 +149,46 @@ public static class InputRecordingFile
         return recording;
     }
 
-    /// <summary>Writes the recording to a file atomically.</summary>
+    /// <summary>
+    /// Checks that a recording can be written to <paramref name="path"/>: its folder exists and nothing but a regular
+    /// file is there (the file is replaced by a rename, which would replace a device, a link or a FIFO as well).
+    /// </summary>
+    /// <exception cref="InputRecordingException">The path cannot take a recording; the message is one line.</exception>
+    public static void CheckTarget(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new InputRecordingException($"Cannot record to {path}: {e.Message}", e);
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null || FileEntries.KindOf(folder, followLinks: true) != FileEntryKind.Directory)
+        {
+            throw new InputRecordingException($"Cannot record to {path}: the folder {folder ?? full} does not exist");
+        }
+
+        var kind = FileEntries.KindOf(full, followLinks: false);
+        if (kind is not (FileEntryKind.Missing or FileEntryKind.RegularFile))
+        {
+            throw new InputRecordingException($"Cannot record to {path}: {Describe(kind)} is there, not a regular file");
+        }
+    }
+
+    /// <summary>Writes the recording to a file atomically, into a folder that exists, over nothing but a regular file.</summary>
     /// <exception cref="InputRecordingException">The file cannot be written.</exception>
     public static void Save(string path, InputRecording recording)
     {
         ArgumentNullException.ThrowIfNull(path);
+        CheckTarget(path);
         try
         {
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             new DataStorage(Path.GetDirectoryName(full)!).WriteAllBytesAtomic(full, Write(recording));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException or ArgumentException or NotSupportedException)
@@ -172,18 +205,19 @@ public static class InputRecordingFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // Checked before opening: a FIFO would wait for a writer, a device would read without end.
+            var kind = FileEntries.KindOf(path, followLinks: true);
+            if (kind == FileEntryKind.Missing)
             {
                 throw new InputRecordingException($"Cannot replay {path}: no such file");
             }
 
-            if (info.Length > MaxFileBytes)
+            if (kind != FileEntryKind.RegularFile)
             {
-                throw new InputRecordingException($"Cannot replay {path}: larger than {MaxFileBytes / (1024 * 1024)} MiB");
+                throw new InputRecordingException($"Cannot replay {path}: {Describe(kind)}, not a regular file");
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadBounded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -199,6 +233,65 @@ public static class InputRecordingFile
             throw new InputRecordingException($"Cannot replay {path}: {e.Message}", e);
         }
     }
+
+    // A saved file "d" beside a saved file "d/e" cannot both be restored (nor can one path twice).
+    private static void RefuseClashingPaths(List<RecordedFile> files)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (!paths.Add(file.Path))
+            {
+                throw RecordingReader.Bad($"holds the saved file {file.Path} twice");
+            }
+        }
+
+        foreach (var file in files)
+        {
+            for (int slash = file.Path.IndexOf('/'); slash >= 0; slash = file.Path.IndexOf('/', slash + 1))
+            {
+                if (paths.Contains(file.Path[..slash]))
+                {
+                    throw RecordingReader.Bad($"holds both the saved file {file.Path[..slash]} and the saved file {file.Path} inside it");
+                }
+            }
+        }
+    }
+
+    // At most MaxFileBytes, whatever the length the file claims (it may grow while it is read).
+    private static byte[] ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        long claimed = stream.Length;
+        if (claimed > MaxFileBytes)
+        {
+            throw TooLarge(path);
+        }
+
+        var buffer = new byte[claimed];
+        int read = 0;
+        while (read < buffer.Length)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0)
+            {
+                return buffer[..read];
+            }
+
+            read += n;
+        }
+
+        return stream.ReadByte() < 0 ? buffer : throw new InputRecordingException($"Cannot replay {path}: it grew while it was read");
+    }
+
+    private static InputRecordingException TooLarge(string path) => new($"Cannot replay {path}: larger than {MaxFileBytes / (1024 * 1024)} MiB");
+
+    private static string Describe(FileEntryKind kind) => kind switch
+    {
+        FileEntryKind.Directory => "a folder",
+        FileEntryKind.Link => "a link",
+        _ => "a device, FIFO or socket",
+    };
 
     private static InputFrame ReadFrame(ref RecordingReader r)
     {
@@ -244,6 +337,10 @@ public static class InputRecordingFile
             case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
                 w.Byte(checked((byte)e.Button));
                 break;
+            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
+                w.Single(e.Position.X);
+                w.Single(e.Position.Y);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "An input happening the recording has no layout for.");
         }
@@ -268,6 +365,8 @@ public static class InputRecordingFile
             case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
                 var button = (GamepadButton)r.Byte();
                 return Enum.IsDefined(button) && button != GamepadButton.None ? new InputEvent(kind, Button: button) : throw RecordingReader.Bad("unknown gamepad button");
+            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
+                return new InputEvent(kind, new Vector2(r.Single(-1e6f, 1e6f, "pointer position"), r.Single(-1e6f, 1e6f, "pointer position")));
             default:
                 throw RecordingReader.Bad("unknown input happening");
         }

@@ -31,6 +31,11 @@ internal static class KeyMap
             (KeyboardKey.F4, Key.F4),
             (KeyboardKey.LeftControl, Key.Control),
             (KeyboardKey.RightControl, Key.Control),
+            (KeyboardKey.LeftShift, Key.Shift),
+            (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.PageUp, Key.PageUp),
+            (KeyboardKey.PageDown, Key.PageDown),
         };
         for (int i = 0; i <= 9; i++)
         {

@@ -37,6 +37,21 @@ public sealed class RaylibInputDevice : IInputDevice
             events.Add(new InputEvent(InputEventKind.PointerUp, position));
         }
 
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            events.Add(new InputEvent(InputEventKind.SecondaryDown, position));
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right))
+        {
+            events.Add(new InputEvent(InputEventKind.SecondaryUp, position));
+        }
+
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            events.Add(new InputEvent(InputEventKind.Scroll, new Vector2(0f, wheel)));
+        }
+
         _queued.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {

@@ -75,7 +75,7 @@ public sealed class UiDrawer : IDisposable
             // The draw order has just written every layout, so the matrix needs no sync of its own.
             var item = new UiDrawItem
             {
-                Matrix = ToDrawingFrame(UiGeometry.SyncedLocalToScreen(graphic), screenHeight),
+                Matrix = ToDrawingFrame(EngineHosting.SyncedLocalToScreen(graphic), screenHeight),
                 Color = RlConvert.ToRaylib(tint),
             };
             switch (graphic)

@@ -1,23 +1,16 @@
 namespace CrimsonYard.Template.Ambient.Themes;
 
 /// <summary>
-/// Designer colours of one arena theme, as "#RRGGBB" texts: the five shared materials, fog, camera
-/// background, the three sky bands and the accent for flat UI elements.
+/// Designer colours of one ambient theme of any game, as "#RRGGBB" texts: a colour per material slot, the slot
+/// named as its material is, then fog, camera background, the three sky bands and the accent for flat UI elements.
+/// A material the theme names no colour for keeps the colour it had.
 /// </summary>
 public sealed record AmbientTheme(
     string Tag,
-    string Ground,
-    string Walls,
-    string Blocks,
-    string Props,
-    string Trim,
+    IReadOnlyDictionary<string, string> MaterialColors,
     string Fog,
     string Background,
     string SkyTop,
     string SkyHorizon,
     string SkyBottom,
-    string Accent)
-{
-    /// <summary>The material colours in the order of <see cref="ArenaMaterials.All"/>.</summary>
-    public IReadOnlyList<string> MaterialColors => [Ground, Walls, Blocks, Props, Trim];
-}
+    string Accent);

@@ -1,16 +1,13 @@
-using CrimsonYard.Platform.Rendering;
-using CrimsonYard.Platform.Rendering.Materials;
 using CrimsonYard.Template.Ambient.Ambients;
-using CrimsonYard.Template.Ambient.Materials;
 using CrimsonYard.Template.Ambient.Presets;
 
 namespace CrimsonYard.Template.Ambient.Themes;
 
-/// <summary>The arena's four ambient themes over <see cref="ArenaMaterials"/>; the game cycles them by level.</summary>
+/// <summary>The arena's four ambient themes over its own five material slots (<see cref="ArenaMaterials"/>); the game cycles them by level.</summary>
 public static class ArenaAmbients
 {
     /// <summary>Name of the custom colour that <see cref="AmbientSprite"/> accents take.</summary>
-    public const string AccentColor = "Accent";
+    public const string AccentColor = AmbientThemes.AccentColor;
 
     /// <summary>
     /// Warm sandstone under a clear sky, then cool mint, an ember sunset and a moonlit night. Walls and cover stay in
@@ -18,7 +15,7 @@ public static class ArenaAmbients
     /// against them; the fog is the colour of the sky's horizon and of its lower band, so the arena's far edge
     /// melts into the sky with no line.
     /// </summary>
-    public static IReadOnlyList<AmbientTheme> Themes { get; } =
+    public static IReadOnlyList<ArenaTheme> Themes { get; } =
     [
         new("Sandstone", "#EED9B8", "#C7B8A3", "#F1E6D0", "#6F9A9C", "#FFF6E2", "#F4DFC0", "#F4DFC0", "#6FA8DC", "#F4DFC0", "#F4DFC0", "#E0703A"),
         new("Mint", "#CFE9DB", "#9FCFC0", "#EEF7F1", "#A99BE0", "#FFFFFF", "#DDF3EA", "#DDF3EA", "#57B5BF", "#DDF3EA", "#DDF3EA", "#1F9E8C"),
@@ -33,38 +30,6 @@ public static class ArenaAmbients
     public static AmbientPreset CreatePreset(ArenaMaterials materials)
     {
         ArgumentNullException.ThrowIfNull(materials);
-        var preset = new AmbientPreset { Materials = [.. materials.All] };
-        foreach (var theme in Themes)
-        {
-            preset.AmbientMaterials.Add(CreateAmbient(preset.Materials, theme));
-        }
-
-        return preset;
-    }
-
-    /// <summary>One ambient over <paramref name="materials"/> with the colours of <paramref name="theme"/>.</summary>
-    public static AmbientMaterial CreateAmbient(IReadOnlyList<Material> materials, AmbientTheme theme)
-    {
-        ArgumentNullException.ThrowIfNull(materials);
-        ArgumentNullException.ThrowIfNull(theme);
-        var ambient = new AmbientMaterial(materials) { Tag = theme.Tag };
-        for (int i = 0; i < ambient.MaterialCount && i < theme.MaterialColors.Count; i++)
-        {
-            ambient[i].SetColor(Shaders.BaseColor, Color.FromHex(theme.MaterialColors[i]));
-        }
-
-        ambient.SetFogColor(Color.FromHex(theme.Fog));
-        ambient.SetCameraColor(Color.FromHex(theme.Background));
-        ambient.SetSkybox(Sky(theme));
-        ambient.AddColor(new MaterialColor(AccentColor, Color.FromHex(theme.Accent)));
-        ambient.UseFogColor = true;
-        ambient.UseBackgroundColor = true;
-        ambient.UseSkybox = true;
-        return ambient;
-    }
-
-    private static Material Sky(AmbientTheme theme)
-    {
-        return SceneSetup.GradientSky("Sky " + theme.Tag, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom));
+        return AmbientThemes.CreatePreset(materials.All, Themes.Select(t => t.ToTheme()));
     }
 }

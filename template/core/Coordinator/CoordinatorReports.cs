@@ -50,6 +50,7 @@ internal static class CoordinatorReports
                 new("total_app_time", time.TotalAppTime),
                 new("total_played_time", time.TotalPlayedTime),
                 new("level_time", time.LevelTime),
+                .. report.Extra,
             ]),
             "end_level = app_key : " + appKey + ", " +
             Text("levelId : {0}, ", report.LevelId) +
@@ -58,6 +59,12 @@ internal static class CoordinatorReports
             Text("total_played_time : {0}, ", time.TotalPlayedTime) +
             Text("total_level_time : {0}", time.LevelTime));
     }
+
+    /// <summary>A game's own event: the prototype key first, then the game's members in order.</summary>
+    public static CoordinatorReport GameEvent(string appKey, string eventType, IReadOnlyList<KeyValuePair<string, object?>> members) => new(
+        eventType,
+        DataFileJson.Write([new("app_key", appKey), .. members]),
+        eventType + " = app_key : " + appKey + string.Concat(members.Select(m => ", " + m.Key + " : " + Text("{0}", m.Value ?? "null"))));
 
     /// <summary>"Level_" and the level id with at least five digits.</summary>
     public static string ProgressionName(int levelId) => string.Format(CultureInfo.InvariantCulture, "Level_{0:00000}", levelId);

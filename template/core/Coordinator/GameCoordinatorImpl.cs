@@ -105,6 +105,14 @@ public sealed partial class GameCoordinatorImpl : IGameCoordinator
     }
 
     /// <inheritdoc />
+    public void ReportGameEvent(string eventType, IReadOnlyList<KeyValuePair<string, object?>> members)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventType);
+        ArgumentNullException.ThrowIfNull(members);
+        Report(CoordinatorReports.GameEvent(_config!.PrototypeKey, eventType, members));
+    }
+
+    /// <inheritdoc />
     public void PauseLevel()
     {
         SetLifeCycle(GameCoordinatorLifeCycle.LevelPaused);

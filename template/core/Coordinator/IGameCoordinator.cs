@@ -27,6 +27,12 @@ public interface IGameCoordinator
     /// <summary>Reports the end of a level.</summary>
     void EndLevel(GameReport report);
 
+    /// <summary>
+    /// Reports one of the game's own events (a purchase, say) through the event kit: the value holds "app_key" and
+    /// then <paramref name="members"/> in order.
+    /// </summary>
+    void ReportGameEvent(string eventType, IReadOnlyList<KeyValuePair<string, object?>> members);
+
     /// <summary>Pauses the level's time.</summary>
     void PauseLevel();
 

@@ -31,13 +31,15 @@ public sealed class DataManagerImpl : IDataManager
     private readonly DataStorage _storage;
     private Dictionary<string, object?> _datas = [];
     private bool _lastSaveFailed;
+    private byte[]? _loadedBytes;
+    private HashSet<string>? _unreadableKeys;
 
-    /// <summary>Opens the store of this name on the current engine's storage and loads its file.</summary>
-    public DataManagerImpl(string fileName)
+    /// <summary>Opens the store of this name on <paramref name="engine"/>'s storage and loads its file.</summary>
+    public DataManagerImpl(Engine engine, string fileName)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         Precondition.CheckNotNull(fileName);
         _fileName = fileName;
-        var engine = Engine.Current;
         _storage = engine.Storage;
         engine.Quitting += SaveAgainIfTheLastSaveFailed;
         Load();
@@ -140,6 +142,7 @@ public sealed class DataManagerImpl : IDataManager
             if (TryDecode(file.Bytes, out var text) && DataFileJson.TryRead(text, out var datas))
             {
                 _datas = datas;
+                _loadedBytes = file.Bytes;
                 Logger.Log("File loaded at " + Path, LogLevel.Verbose, LogSettings);
                 return;
             }
@@ -151,6 +154,38 @@ public sealed class DataManagerImpl : IDataManager
         var kept = _storage.SetAside(Path, CorruptSuffix);
         var saves = _storage.IsHeld(Path) ? "; starting empty, and this run saves nothing over it" : "; starting empty";
         Logger.Log("File at " + Path + " cannot be used (" + problem + "); " + kept + saves, LogLevel.Error, LogSettings);
+    }
+
+    /// <summary>
+    /// Called when a value under <paramref name="key"/> could not be read: true the first time for that key. The
+    /// first time for the store, the file as it was loaded is kept as NAME.data.corrupt, so the next save loses
+    /// nothing that was there; <paramref name="kept"/> says so for the log line.
+    /// </summary>
+    internal bool KeepFileForUnreadableValue(string key, out string kept)
+    {
+        kept = string.Empty;
+        _unreadableKeys ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_unreadableKeys.Add(key))
+        {
+            return false;
+        }
+
+        if (_loadedBytes is { } bytes)
+        {
+            _loadedBytes = null;
+            var copy = Path + CorruptSuffix;
+            try
+            {
+                _storage.WriteAllBytesAtomic(copy, bytes);
+                kept = "; the file as found is kept as " + copy;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+            {
+                kept = $"; the file as found cannot be kept as {copy} ({e.Message})";
+            }
+        }
+
+        return true;
     }
 
     private static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out string? text)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using CrimsonYard.Platform.Hosting;
 
 namespace CrimsonYard.Template.Core.Data;
@@ -7,7 +8,8 @@ namespace CrimsonYard.Template.Core.Data;
 /// Reads store values whatever type they came back as (after a restart whole numbers are 64-bit integers and
 /// other numbers 64-bit floats): a general conversion to the reader's own type, never a test of the stored type.
 /// A value that cannot be converted or lies outside the reader's range (a hand-edited or foreign file) reads as the
-/// fallback and logs an error, so a strange save never stops a service from starting.
+/// fallback, so a strange save never stops a service from starting; the key and the value are logged once, and the
+/// store keeps its file as it was found (NAME.data.corrupt) before anything is written over it.
 /// </summary>
 public static class StoredValues
 {
@@ -38,18 +40,28 @@ public static class StoredValues
         }
 
         var value = store.GetData(key);
+        string kept = string.Empty;
         try
         {
             return convert(value);
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
-            if (Engine.HasCurrent)
+            bool first = store is not DataManagerImpl impl || impl.KeepFileForUnreadableValue(key, out kept);
+            if (first && Engine.HasCurrent)
             {
-                Engine.Current.Log.Error($"Stored value under \"{key}\" cannot be read as {typeof(T).Name} ({e.Message}); using {fallback}.");
+                Engine.Current.Log.Error($"Stored value under \"{key}\" cannot be read as {typeof(T).Name}: {Shown(value)} ({e.Message}); using {fallback}{kept}.");
             }
 
             return fallback;
         }
+    }
+
+    // The value as it may go into one log line: a text quoted and escaped (a hand-edited file may hold anything), cut short.
+    private static string Shown(object? value)
+    {
+        const int Longest = 64;
+        var text = value is string s ? "\"" + JsonEncodedText.Encode(s.Length > Longest ? s[..Longest] + "…" : s).ToString() + "\"" : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
+        return text;
     }
 }

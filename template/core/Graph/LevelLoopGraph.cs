@@ -46,6 +46,12 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     /// <summary>Whether the graph exists and is initialised, for callers that must not throw.</summary>
     public static bool IsReady => SingleInstance.SlotOf<TSelf>(Engine.Current) is { Instance: not null, InitDone: true };
 
+    /// <summary>The initialised instance of <paramref name="engine"/>, or null, for a caller that knows its engine.</summary>
+    public static TSelf? ReadyIn(Engine engine) => SingleInstance.SlotOf<TSelf>(engine) is { Instance: { } graph, InitDone: true } ? graph : null;
+
+    /// <summary>The game's key-value store of this instance.</summary>
+    public IDataManager Store => _protoDataManager;
+
     /// <summary>The initialised instance.</summary>
     public static TSelf Get() => SingleInstance.Ready<TSelf>(NotInstantiatedMessage, NotReadyMessage);
 
@@ -63,7 +69,7 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     protected void CreateServices(string storeName, string levelName, string currencyName, float minDelayBetweenHaptics)
     {
         _hapticManager = new HapticManagerImpl(Engine, TemplateGraph.DeviceManager, true, true, minDelayBetweenHaptics);
-        _protoDataManager = new DataManagerImpl(storeName);
+        _protoDataManager = new DataManagerImpl(Engine, storeName);
         _level = new LevelImpl(levelName);
         _level.Init(_protoDataManager);
         _currency = new CurrencyImpl(currencyName);

@@ -7,8 +7,8 @@ namespace CrimsonYard.Template.Core.Loop;
 /// <summary>
 /// The flow of a game built on the level loop: initialises the template graph, then the game's own graph and
 /// managers, then the coordinator (which reports Ready inside the call); resets on Ready, reports level starts and
-/// ends, and after an end panel has closed moves the level on or back, saves the store and resets. The first end
-/// of a level stands until the next reset. A game gives its initialisation, its level reset and its windows.
+/// ends, and after an end panel has closed moves the level on or back, saves the store and resets; quitting saves
+/// the store too. The first end of a level stands until the next reset. A game gives its initialisation, its level reset and its windows.
 /// </summary>
 /// <typeparam name="TGraph">The game's graph, whose level and store the loop moves and saves.</typeparam>
 public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoopGraph<TGraph>
@@ -105,12 +105,25 @@ public abstract class LevelLoopFlow<TGraph> : Component where TGraph : LevelLoop
     {
     }
 
-    /// <summary>Reports the end of the current level with score 0.</summary>
+    /// <summary>The game's own members of the level-end event, after the standard ones: none by default.</summary>
+    protected virtual IReadOnlyList<KeyValuePair<string, object?>> LevelEndMembers(GameResultState result) => [];
+
+    /// <summary>Reports the end of the current level with score 0 and the game's own members.</summary>
     protected void ReportLevelEnd(GameResultState result) =>
-        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result));
+        TemplateGraph.GameCoordinator.EndLevel(new GameReport(LevelLoopGraph<TGraph>.Level.Level, 0, result) { Extra = LevelEndMembers(result) });
 
     /// <inheritdoc/>
     protected override void OnFirstFrame() => Init();
+
+    /// <summary>
+    /// Quitting saves the store as well: coins paid in (the win panel's flight) would otherwise wait for a panel
+    /// to close. The level number still moves on only when its panel closes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        // The flow's own engine: a host may quit its engine while another engine runs on the thread, or none.
+        LevelLoopGraph<TGraph>.ReadyIn(Engine)?.Store.SaveData();
+    }
 
     // The first end of a level stands: a projectile in flight after a win or a late blast after a loss must not
     // report a second result or open the other panel.

@@ -32,7 +32,7 @@ public abstract class CurrencyBase : ICurrency
     public void Init(IDataManager dataManager)
     {
         _dataManager = dataManager;
-        Value = _dataManager.ReadInt(CurrencyKey, minimum: 0);
+        Value = _dataManager.ReadInt(CurrencyKey);
     }
 
     /// <inheritdoc />

@@ -39,7 +39,7 @@ public sealed class LevelImpl : ILevel
     {
         Precondition.CheckNotNull(LevelName);
         _dataManager = dataManager;
-        Level = _dataManager.ReadInt(LevelKey, minimum: 0);
+        Level = _dataManager.ReadInt(LevelKey);
     }
 
     /// <inheritdoc />

@@ -16,20 +16,28 @@ public static class EndPanelBuilder
     /// <summary>Size of the card in canvas units; fits the 1920 x 1080 landscape canvas as well.</summary>
     public static readonly Vector2 CardSize = new(780f, 820f);
 
-    /// <summary>Builds the panel on a window object; returns the sliding rect, the card's middle area and the button.</summary>
-    public static (RectTransform Slide, RectTransform Middle, ButtonUI Button) Build(Transform window, string title, Color band, string buttonLabel, Color buttonColor)
+    /// <summary>Top of the card's middle area, down from the card's top edge.</summary>
+    public const float MiddleTop = 220f;
+
+    /// <summary>
+    /// Builds the panel on a window object; returns the sliding rect, the card's middle area and the button. A
+    /// <paramref name="cardHeight"/> above <see cref="CardSize"/>'s makes room under the middle area (the button
+    /// stays at the bottom).
+    /// </summary>
+    public static (RectTransform Slide, RectTransform Middle, ButtonUI Button) Build(Transform window, string title, Color band, string buttonLabel, Color buttonColor, float cardHeight = 0f)
     {
         ArgumentNullException.ThrowIfNull(window);
+        var cardSize = new Vector2(CardSize.X, MathF.Max(cardHeight, CardSize.Y));
         UiKit.Block(UiKit.Stretch(window, "Dim"), UiPalette.Dim, catchesHits: true);
         var slide = UiKit.Stretch(window, "Slide");
-        var card = UiKit.Node(slide.Transform, "Card", UiKit.Centre, UiKit.Centre, Vector2.Zero, CardSize);
-        var shadow = UiKit.Node(card.Transform, "Shadow", UiKit.Centre, UiKit.Centre, new Vector2(0f, -14f), CardSize);
+        var card = UiKit.Node(slide.Transform, "Card", UiKit.Centre, UiKit.Centre, Vector2.Zero, cardSize);
+        var shadow = UiKit.Node(card.Transform, "Shadow", UiKit.Centre, UiKit.Centre, new Vector2(0f, -14f), cardSize);
         UiKit.Block(shadow, UiPalette.Ink.WithAlpha(0.35f), UiPalette.PanelRadius);
         UiKit.Block(UiKit.Stretch(card.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius, catchesHits: true);
         var bandRect = UiKit.Node(card.Transform, "Title Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(CardSize.X - 72f, 170f));
         UiKit.Block(bandRect, band, 36f);
         UiKit.Label(UiKit.Stretch(bandRect.Transform, "Title"), title, UiPalette.TitleSize * 0.8f, UiPalette.White);
-        var middle = UiKit.Node(card.Transform, "Middle", UiKit.Centre, UiKit.Centre, new Vector2(0f, 40f), new Vector2(CardSize.X - 72f, 300f));
+        var middle = UiKit.Node(card.Transform, "Middle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -MiddleTop), new Vector2(CardSize.X - 72f, 300f));
         return (slide, middle, Button(card.Transform, buttonLabel, buttonColor));
     }
 

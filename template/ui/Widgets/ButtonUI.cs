@@ -2,6 +2,7 @@ using CrimsonYard.Kit.Base;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Audio;
 
 namespace CrimsonYard.Template.Ui.Widgets;
 
@@ -14,6 +15,8 @@ public sealed class ButtonUI : Component
     [Designer]
     internal Button _button = null!;
 
+    private bool _clicks;
+
     /// <summary>The button's rect.</summary>
     public RectTransform Rect => _rect;
 
@@ -24,6 +27,14 @@ public sealed class ButtonUI : Component
     public void Init(Action callback)
     {
         Precondition.CheckNotNull(callback);
+        if (!_clicks)
+        {
+            _clicks = true;
+            _button.OnClick.AddListener(PlayClick);
+        }
+
         _button.OnClick.AddListener(callback);
     }
+
+    private void PlayClick() => UiSounds.Shared.Button.Play(Engine);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Audio;
 
 namespace CrimsonYard.Template.Ui.Widgets;
 
@@ -55,6 +56,11 @@ public sealed class ProgressBarUI : Component
         {
             SetProgessionRaw(0f);
             return;
+        }
+
+        if (progression > Fill)
+        {
+            UiSounds.Shared.LevelBarFill.Play(Engine, 1f + (0.5f * Math.Clamp(progression, 0f, 1f)));
         }
 
         ForEachImage(image => UiMotion.Kill(image, complete: true));

@@ -6,6 +6,7 @@ using CrimsonYard.Platform.Tweening;
 using CrimsonYard.Platform.Haptics;
 using CrimsonYard.Template.Core.Haptics;
 using CrimsonYard.Template.Core.Values;
+using CrimsonYard.Template.Ui.Audio;
 
 namespace CrimsonYard.Template.Ui.Windows;
 
@@ -22,6 +23,12 @@ public sealed class CoinFxWindow : WindowImpl
     /// <summary>Seconds of the flight from the burst to the landing point.</summary>
     public const float LandingDuration = 0.5f;
 
+    /// <summary>Seconds of a spent coin's flight from the counter.</summary>
+    public const float SpendDuration = 0.35f;
+
+    /// <summary>Seconds between two spent coins.</summary>
+    public const float SpendStagger = 0.05f;
+
     /// <summary>The coin object to copy.</summary>
     [Designer]
     internal SceneObject coinElement = null!;
@@ -36,6 +43,7 @@ public sealed class CoinFxWindow : WindowImpl
 
     private ICurrency? _currency;
     private IHapticManager? _hapticManager;
+    private bool _saidUnpaid;
 
     /// <summary>The single coin layer of the current engine, or none.</summary>
     public static CoinFxWindow? instance => InstanceSlot.Current<CoinFxWindow>();
@@ -48,6 +56,8 @@ public sealed class CoinFxWindow : WindowImpl
 
     /// <summary>Coins created and not yet landed.</summary>
     public int CoinsInFlight { get; private set; }
+
+    private int _landed;
 
     /// <summary>The currency that landing coins add to and the haptics they play, from the game's services.</summary>
     public void UseServices(ICurrency currency, IHapticManager hapticManager)
@@ -86,7 +96,7 @@ public sealed class CoinFxWindow : WindowImpl
     {
         var random = Engine.Random;
         float reach = Engine.Screen.Width / 2.5f;
-        var sequence = UiMotion.Sequence();
+        var sequence = UiMotion.Sequence(Engine);
         for (int i = 0; i < count; i++)
         {
             var coin = SpawnCoin();
@@ -128,11 +138,46 @@ public sealed class CoinFxWindow : WindowImpl
         return coin;
     }
 
+    /// <summary>
+    /// Flies <paramref name="count"/> coins from the landing point (the counter) to <paramref name="endPos"/>, one
+    /// after another: a payment the currency has already taken, so they add nothing where they land.
+    /// </summary>
+    public void Spend(int count, Vector3 endPos)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            // Spent coins tick downwards, the mirror of a reward's climbing ticks.
+            float pitch = UiSounds.CoinPitch(count - 1 - i) * 0.8f;
+            var coin = SpawnCoin();
+            coin.Transform.Position = coinEnd.Position;
+            var flight = UiMotion.MoveTo(coin.Transform, endPos, SpendDuration, Ease.InQuad).SetDelay(i * SpendStagger);
+            UiMotion.OnComplete(flight, () =>
+            {
+                UiSounds.Shared.CoinTick.Play(Engine, pitch);
+                Engine.Destroy(coin);
+                CoinsInFlight--;
+                Haptic();
+            });
+        }
+    }
+
     private void Land(SceneObject coin)
     {
         Engine.Destroy(coin);
         CoinsInFlight--;
-        _currency?.GainCurrency(1);
+        UiSounds.Shared.CoinTick.Play(Engine, UiSounds.CoinPitch(_landed));
+        // Each flight's ticks climb from the bottom again.
+        _landed = CoinsInFlight > 0 ? _landed + 1 : 0;
+        if (_currency is not null)
+        {
+            _currency.GainCurrency(1);
+        }
+        else if (!_saidUnpaid)
+        {
+            // A layer the window manager was not given (its optional coin-layer field unset) has no currency.
+            _saidUnpaid = true;
+            Engine.Log.Error("CoinFxWindow: no currency was given (UseServices); landing coins pay nothing.");
+        }
     }
 
     private void Haptic() => _hapticManager?.Haptic(HapticPattern.LightImpact);

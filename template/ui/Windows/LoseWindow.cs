@@ -1,5 +1,7 @@
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Template.Ui.Windows;
@@ -21,4 +23,7 @@ public sealed class LoseWindow : PanelWindow
 
     /// <inheritdoc/>
     public override void NextLevel() => Close();
+
+    /// <inheritdoc/>
+    protected override SoundCue? Stinger => UiSounds.Shared.Lose;
 }

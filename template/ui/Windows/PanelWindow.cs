@@ -1,3 +1,5 @@
+using CrimsonYard.Platform.Audio;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Template.Ui.Windows;
@@ -33,4 +35,15 @@ public abstract class PanelWindow : SlidingWindow
 
     /// <summary>The button's click action.</summary>
     public abstract void NextLevel();
+
+    /// <summary>The phrase played as the panel comes in, over its whoosh; none by default.</summary>
+    protected virtual SoundCue? Stinger => null;
+
+    /// <inheritdoc/>
+    protected override void OpenInternal()
+    {
+        UiSounds.Shared.PanelOpen.Play(Engine);
+        Stinger?.Play(Engine);
+        base.OpenInternal();
+    }
 }

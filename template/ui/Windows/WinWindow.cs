@@ -1,6 +1,8 @@
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Platform.Routines;
 using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Template.Ui.Windows;
@@ -55,6 +57,9 @@ public sealed class WinWindow : PanelWindow
         _alreadyClicked = true;
         StartRoutine(CloseLater());
     }
+
+    /// <inheritdoc/>
+    protected override SoundCue? Stinger => UiSounds.Shared.Win;
 
     /// <inheritdoc/>
     protected override void OpenInternal()

@@ -1,3 +1,4 @@
+using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Core.Loop;
 
 namespace NewGame;
@@ -21,6 +22,10 @@ public sealed class NewGameFlow : LevelLoopFlow<NewGameGraph>
         NewGameGraph.Windows.Init();
     }
 
-    /// <inheritdoc/>
-    protected override void ResetLevel() => NewGameGraph.Board.Reset();
+    /// <summary>A fresh board, under the level's ambient theme.</summary>
+    protected override void ResetLevel()
+    {
+        NewGameGraph.Board.Reset();
+        AmbientManager.setAmbient(NewGameGraph.Level.Level % NewGameThemes.All.Count);
+    }
 }

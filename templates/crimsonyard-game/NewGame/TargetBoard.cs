@@ -21,8 +21,10 @@ public sealed class TargetBoard : Component
     public const float FloorY = -5f;
 
     private readonly List<SceneObject> _targets = [];
-    private Material? _material;
     private bool _started;
+
+    /// <summary>The targets' shared material, which the ambient themes recolour.</summary>
+    public Material? Material;
 
     /// <summary>The targets still in play.</summary>
     public IReadOnlyList<SceneObject> Targets => _targets;
@@ -43,13 +45,13 @@ public sealed class TargetBoard : Component
 
         _targets.Clear();
         _started = false;
-        _material ??= SceneSetup.Lit("Target", Color.FromHex("#FF7A59"), 0.4f);
         int count = TargetCount(NewGameGraph.Level.Level);
         for (int i = 0; i < count; i++)
         {
             float x = -2.2f + (4.4f * i / Math.Max(1, count - 1));
-            float y = 3f + Engine.Random.Range(0f, 2f);
-            var target = Primitives.Create(SceneObject.Scene!, PrimitiveType.Sphere, _material, name: "Target " + i);
+            // Below the level bar and the coin counter, high enough to fall for a while.
+            float y = 0.5f + Engine.Random.Range(0f, 2f);
+            var target = Primitives.Create(SceneObject.Scene!, PrimitiveType.Sphere, Material, name: "Target " + i);
             target.Transform.Position = new Vector3(x, y, 0f);
             target.Transform.LocalScale = new Vector3(0.9f);
             _targets.Add(target);

@@ -50,6 +50,9 @@ public sealed class AutoplayTests
     public void LongRun_AfterEachReset_TheSceneIsBackToItsLevelsBaseline()
     {
         using var world = new GameWorld();
+        // A request to the refusing servers ends in real time, not game time, so whether its routine is still alive
+        // at a reset depends on the machine's load; offline, the events are stored and no request is made.
+        world.Host.Engine.Network.SimulateOffline = true;
         var bot = AutoplayBot.Attach(world.Engine.Scene, world.Host.Input);
         var baselines = new Dictionary<string, SceneCensus>();
         var drifts = new List<string>();

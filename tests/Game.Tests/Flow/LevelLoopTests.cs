@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Tests.Support;
+using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Ui.Windows;
@@ -113,7 +114,7 @@ public sealed class LevelLoopTests
         world.KillAll();
 
         Assert.Equal(["Start", "Complete"], world.ProgressionStatuses);
-        Assert.Equal([new GameReport(0, 0, GameResultState.Win)], coordinator.Reports);
+        Assert.Equal([(0, 0f, GameResultState.Win)], coordinator.Reports.Select(r => (r.LevelId, r.Score, r.Result)));
         Assert.Equal(0, Graph.Level.Level);
         ClosePanel(world, world.Ui.WinWindow);
 
@@ -122,6 +123,25 @@ public sealed class LevelLoopTests
         Assert.Equal("Test 2", world.Level.SceneObject.Name);
         Assert.Equal((false, 3, 0f), (world.Game.isGameStarted, world.Game.enemieStartCount, Graph.Level.Progression));
         Assert.Equal(WinWindow.Reward, Graph.Currency.Value);
+    }
+
+    [Fact]
+    public void QuittingWithTheWinPanelOpen_SavesTheCoinsItPaid_ButNotTheNextLevel()
+    {
+        using var world = TwoLevels();
+        Play(world);
+        world.KillAll();
+        var panel = world.Ui.WinWindow;
+        Assert.True(world.RunUntil(() => panel.VisibilityStatus == WindowVisibilityStatus.Opened, 600));
+        world.Click(panel.Button.Rect);
+        Assert.True(world.RunUntil(() => Graph.Currency.Value == WinWindow.Reward, 900));
+        Assert.NotEqual(WindowVisibilityStatus.Closed, panel.VisibilityStatus);
+
+        EngineHosting.NotifyQuit(world.Engine);
+
+        var saved = world.SavedStore()!.Value;
+        Assert.Equal(WinWindow.Reward, saved.GetProperty("Currency_currency_value").GetInt32());
+        Assert.False(saved.TryGetProperty("Level_level_level", out var level) && level.GetInt32() != 0);
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public sealed class LevelManagerTests
     [InlineData(11, "Test 1", 3)]
     [InlineData(14, "Test 4", 2)]
     [InlineData(15, "Test Boss", 3)]
+    [InlineData(-2, "Test Boss", 2)]
+    [InlineData(-3, "Test 8", 1)]
+    [InlineData(-11, "Test 1", 1)]
     public void SpawnLevel_CyclesThePlayOrder_AndPicksTheAmbientByLevelNumber(int level, string spawned, int ambient)
     {
         using var world = NineLevels();

@@ -12,6 +12,8 @@ public sealed class RecordingCoordinator : IGameCoordinator
 
     public List<GameReport> Reports { get; } = [];
 
+    public List<(string Type, IReadOnlyList<KeyValuePair<string, object?>> Members)> GameEvents { get; } = [];
+
     public event GameCoordinatorInitializationStatusEvents? OnStatusChanged
     {
         add => _inner.OnStatusChanged += value;
@@ -46,6 +48,13 @@ public sealed class RecordingCoordinator : IGameCoordinator
         Calls.Add($"EndLevel {report.LevelId} {report.Result}");
         Reports.Add(report);
         _inner.EndLevel(report);
+    }
+
+    public void ReportGameEvent(string eventType, IReadOnlyList<KeyValuePair<string, object?>> members)
+    {
+        Calls.Add($"ReportGameEvent {eventType}");
+        GameEvents.Add((eventType, members));
+        _inner.ReportGameEvent(eventType, members);
     }
 
     public void PauseLevel() => _inner.PauseLevel();

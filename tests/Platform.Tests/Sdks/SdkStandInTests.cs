@@ -1,6 +1,7 @@
 using System.Text.Json;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Sdks;
+using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.Platform.Tests.Sdks;
 
@@ -63,6 +64,27 @@ public sealed class SdkStandInTests
         Assert.True(directory ? Directory.Exists(path) : File.Exists(path + ".corrupt"));
         Assert.Contains(host.Engine.Log.Captured, l => l.Message.Contains("cannot be read", StringComparison.Ordinal));
         Assert.DoesNotContain(host.Engine.Log.Captured, l => l.Message.Contains("devkey", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x31, 0x2D, 0xC3, 0x28 })]
+    [InlineData(new byte[] { 0x31, 0x00, 0x32 })]
+    [InlineData(new byte[] { 0x31, 0x0D, 0x0A, 0x58, 0x2D, 0x45, 0x76, 0x69, 0x6C, 0x3A, 0x20, 0x31 })]
+    [InlineData(new byte[] { 0x31, 0x32, 0x33 })]
+    public void AttributionDeviceId_AnIntactFileHoldingNoDeviceId_IsMovedAsideAndReplaced(byte[] payload)
+    {
+        // A whole, checksummed envelope: only what it holds is wrong (invalid UTF-8, a NUL, a header line, no id).
+        using var host = new HeadlessHost();
+        var path = host.Engine.Storage.PathOf(AttributionSdk.DeviceIdFileName);
+        File.WriteAllBytes(path, ChecksummedEnvelope.Wrap("CYAD"u8, 1, payload));
+        var sdk = host.Engine.Sdks.Attribution;
+        sdk.Init("devkey", "");
+
+        sdk.Start();
+
+        Assert.Matches("^[0-9]{13}-[0-9]{19}$", sdk.GetDeviceId());
+        Assert.Equal(payload, ChecksummedEnvelope.TryUnwrap(File.ReadAllBytes(path + ".corrupt"), "CYAD"u8, out _, out var kept, out _) ? kept.ToArray() : null);
+        Assert.Contains(host.Engine.Log.Captured, l => l.Message.Contains("(the identifier is not a device id)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -116,6 +116,23 @@ public sealed class GameCoordinatorTests : IDisposable
         Assert.Equal("Object is null", Assert.Throws<Exception>(() => _world.Coordinator.EndLevel(null!)).Message);
     }
 
+    [Fact]
+    public void TheGamesOwnMembers_FollowTheStandardOnesOfTheLevelEnd_AndMakeTheGamesOwnEvents()
+    {
+        InitReady();
+        _world.Coordinator.StartLevel(2);
+        _world.Host.RunFrames(2);
+
+        _world.Coordinator.EndLevel(new GameReport(2, 0, GameResultState.Win) { Extra = [new("kills", 3), new("time", 12.5f)] });
+        _world.Coordinator.ReportGameEvent("perk_upgrade", [new("perk", "Damage"), new("level", 2), new("cost", 100)]);
+
+        Assert.Equal(
+            "{\"app_key\":\"crimson_yard\",\"levelId\":2,\"win\":true,\"total_app_time\":1.5,\"total_played_time\":0.5,\"level_time\":0.5,\"kills\":3,\"time\":12.5}",
+            LastValue("end_level"));
+        Assert.Equal("{\"app_key\":\"crimson_yard\",\"perk\":\"Damage\",\"level\":2,\"cost\":100}", LastValue("perk_upgrade"));
+        Assert.Contains(CoordinatorLine("perk_upgrade = app_key : crimson_yard, perk : Damage, level : 2, cost : 100"), InfoLines);
+    }
+
     [Theory]
     [InlineData(0, "Level_00000")]
     [InlineData(7, "Level_00007")]

@@ -22,19 +22,46 @@ public sealed class StoredRangeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("-3")]
-    [InlineData("2147483648")]
-    [InlineData("-9223372036854775808")]
-    public void LevelOutOfRange_ReadsAsZero_WithAnErrorLine(string stored)
+    [InlineData("2147483648", "2147483648")]
+    [InlineData("-9223372036854775808", "-9223372036854775808")]
+    [InlineData("\"abc\"", "\"abc\"")]
+    [InlineData("1e308", "1E+308")]
+    [InlineData("\"a\\nX-Forged: 1\"", "\"a\\nX-Forged: 1\"")]
+    public void ALevelThatCannotBeRead_ReadsAsZero_LoggedOnceWithItsValue_AndTheFileIsKeptBeforeTheNextSave(string stored, string shown)
     {
-        WriteStore("proto_data", "{\"Level_level_level\":" + stored + "}");
+        var json = "{\"Level_level_level\":" + stored + ",\"Currency_currency_value\":7}";
+        WriteStore("proto_data", json);
         using var host = _directory.Start();
+        var store = new DataManagerImpl(host.Engine, "proto_data");
 
         var level = new LevelImpl("level");
-        level.Init(new DataManagerImpl("proto_data"));
+        level.Init(store);
+        level.Init(store);
+        store.SaveData();
 
         Assert.Equal(0, level.Level);
-        Assert.Contains("Level_level_level", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
+        var line = Assert.Single(host.Lines(LogSeverity.Error));
+        Assert.Contains("\"Level_level_level\" cannot be read as Int32: " + shown + " (", line, StringComparison.Ordinal);
+        Assert.EndsWith("; using 0; the file as found is kept as " + store.Path + ".corrupt.", line, StringComparison.Ordinal);
+        Assert.Equal(json, File.ReadAllText(store.Path + ".corrupt"));
+    }
+
+    [Fact]
+    public void NegativeNumbersTheTemplateSaved_ComeBackAfterARestart()
+    {
+        WriteStore("proto_data", "{\"Currency_currency_value\":-5,\"Level_level_level\":-2,\"Score_score_score\":-3}");
+        using var host = _directory.Start();
+        var store = new DataManagerImpl(host.Engine, "proto_data");
+        var level = new LevelImpl("level");
+        var currency = new CurrencyImpl("currency");
+        var score = new ScoreImpl("score");
+
+        level.Init(store);
+        currency.Init(store);
+        score.Init(store);
+
+        Assert.Equal((-2, -5, -3), (level.Level, currency.Value, score.Score));
+        Assert.Empty(host.Lines(LogSeverity.Error));
     }
 
     [Fact]
@@ -42,7 +69,7 @@ public sealed class StoredRangeTests : IDisposable
     {
         WriteStore("proto_data", "{\"Level_level_level\":2147483647,\"Currency_currency_value\":2147483600}");
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
         var level = new LevelImpl("level");
         level.Init(store);
         var currency = new CurrencyImpl("currency");

@@ -17,7 +17,7 @@ public sealed class InputRecordingFileTests : IDisposable
     public void EveryField_SurvivesWritingAndReading()
     {
         var recording = Sample();
-        var path = Path.Combine(_folder, "nested", "run.cyrec");
+        var path = Path.Combine(_folder, "run.cyrec");
 
         InputRecordingFile.Save(path, recording);
         var read = InputRecordingFile.Load(path);
@@ -74,6 +74,72 @@ public sealed class InputRecordingFileTests : IDisposable
     {
         var path = Path.Combine(_folder, "none.cyrec");
         Assert.Equal($"Cannot replay {path}: no such file", Assert.Throws<InputRecordingException>(() => InputRecordingFile.Load(path)).Message);
+    }
+
+    [Theory]
+    [InlineData("device", "a device, FIFO or socket, not a regular file")]
+    [InlineData("fifo", "a device, FIFO or socket, not a regular file")]
+    [InlineData("folder", "a folder, not a regular file")]
+    public void OnlyRegularFiles_AreReadAsRecordings(string kind, string reason)
+    {
+        var path = kind switch
+        {
+            "device" => "/dev/zero",
+            "fifo" => MakeFifo(Path.Combine(_folder, "pipe.cyrec")),
+            _ => _folder,
+        };
+
+        var error = Assert.Throws<InputRecordingException>(() => InputRecordingFile.Load(path));
+
+        Assert.Equal($"Cannot replay {path}: {reason}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("d", "d/e", "holds both the saved file d and the saved file d/e inside it")]
+    [InlineData("a/b/c", "a/b", "holds both the saved file a/b and the saved file a/b/c inside it")]
+    [InlineData("same.data", "same.data", "holds the saved file same.data twice")]
+    public void ASnapshotWhoseFilesCannotAllBeRestored_IsRefused(string first, string second, string reason)
+    {
+        var recording = new InputRecording(1, "arena");
+        recording.Files.Add(new RecordedFile(first, [1]));
+        recording.Files.Add(new RecordedFile(second, [2]));
+        var path = Path.Combine(_folder, "clash.cyrec");
+        File.WriteAllBytes(path, InputRecordingFile.Write(recording));
+
+        Assert.Equal($"Cannot replay {path}: {reason}", Assert.Throws<InputRecordingException>(() => InputRecordingFile.Load(path)).Message);
+    }
+
+    [Theory]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("link")]
+    [InlineData("missing parent")]
+    public void ARecordingIsNeverWrittenOverAnythingButARegularFile_NorIntoAMissingFolder(string kind)
+    {
+        var target = Path.Combine(_folder, "target.data");
+        File.WriteAllText(target, "kept");
+        var path = kind switch
+        {
+            "device" => "/dev/full",
+            "folder" => Directory.CreateDirectory(Path.Combine(_folder, "dir")).FullName,
+            "link" => File.CreateSymbolicLink(Path.Combine(_folder, "link.cyrec"), target).FullName,
+            _ => Path.Combine(_folder, "none", "run.cyrec"),
+        };
+
+        var error = Assert.Throws<InputRecordingException>(() => InputRecordingFile.Save(path, Sample()));
+
+        Assert.StartsWith($"Cannot record to {path}: ", error.Message, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(target));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "none")));
+        InputRecordingFile.Save(target, Sample());
+        InputRecordingFile.Save(Path.Combine(_folder, "new.cyrec"), Sample());
+    }
+
+    private static string MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return path;
     }
 
     [Theory]

@@ -1,0 +1,23 @@
+namespace CrimsonYard.Game.Editor;
+
+/// <summary>
+/// One selectable thing of a level: its kind, its index in its list and, for a waypoint, the waypoint's index in
+/// its mover's path. Blocks and objects carried by a mover or a rotator are edited through their holder.
+/// </summary>
+public readonly record struct EditorTarget(EditorTargetKind Kind, int Index = 0, int Item = 0)
+{
+    /// <summary>The pivot, which every level has.</summary>
+    public static EditorTarget Pivot => new(EditorTargetKind.Pivot);
+
+    /// <summary>Waypoint <paramref name="item"/> of mover <paramref name="mover"/>.</summary>
+    public static EditorTarget Waypoint(int mover, int item) => new(EditorTargetKind.Waypoint, mover, item);
+
+    /// <summary>The name shown in the object list and the property panel.</summary>
+    public override string ToString() => Kind switch
+    {
+        EditorTargetKind.Pivot => "pivot",
+        EditorTargetKind.Boss => "boss",
+        EditorTargetKind.Waypoint => $"mover {Index} waypoint {Item}",
+        _ => $"{Kind.ToString().ToLowerInvariant()} {Index}",
+    };
+}

@@ -1,0 +1,15 @@
+namespace CrimsonYard.Game.Editor;
+
+/// <summary>What an editor selection points at.</summary>
+public enum EditorTargetKind
+{
+    Pivot,
+    Block,
+    Enemy,
+    Prop,
+    Stack,
+    Mover,
+    Waypoint,
+    Rotator,
+    Boss,
+}

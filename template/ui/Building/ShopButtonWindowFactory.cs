@@ -1,0 +1,32 @@
+using System.Numerics;
+using CrimsonYard.Platform.UI;
+using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Template.Ui.Widgets;
+using CrimsonYard.Template.Ui.Windows;
+
+namespace CrimsonYard.Template.Ui.Building;
+
+/// <summary>Builds the menu's "UPGRADES" button: a pill under the coin counter at the top right.</summary>
+public static class ShopButtonWindowFactory
+{
+    /// <summary>Builds the window under <paramref name="root"/>.</summary>
+    public static ShopButtonWindow Create(Transform root)
+    {
+        var window = WindowShell.Create<ShopButtonWindow>(root, "Shop Button Window");
+        var content = UiRootFactory.SafeContent(window.Transform);
+        var pill = UiKit.Node(content.Transform, "Upgrades Button", Vector2.One, Vector2.One, new Vector2(0f, -300f), new Vector2(360f, 100f));
+        UiKit.Block(UiKit.Node(pill.Transform, "Lip", UiKit.Centre, UiKit.Centre, new Vector2(0f, -8f), new Vector2(360f, 100f)), UiPalette.Ink.WithAlpha(0.45f), 50f);
+        var face = UiKit.Stretch(pill.Transform, "Face");
+        UiKit.Block(face, UiPalette.Go, 50f, catchesHits: true);
+        var plus = UiKit.Node(face.Transform, "Plus", new Vector2(0f, 0.5f), UiKit.Centre, new Vector2(50f, 0f), new Vector2(64f));
+        UiKit.Block(plus, UiPalette.White, 32f);
+        UiKit.Label(UiKit.Stretch(plus.Transform, "Sign"), "+", UiPalette.LabelSize * 0.8f, UiPalette.Go);
+        var label = UiKit.Node(face.Transform, "Label", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(250f, 90f));
+        UiKit.Label(label, "UPGRADES", UiPalette.CaptionSize * 0.95f, UiPalette.White);
+        var widget = pill.SceneObject.AddComponent<ButtonUI>();
+        widget._rect = pill;
+        widget._button = pill.SceneObject.AddComponent<Button>();
+        window._button = widget;
+        return window;
+    }
+}

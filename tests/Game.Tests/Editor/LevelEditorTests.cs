@@ -1,0 +1,296 @@
+using System.Numerics;
+using CrimsonYard.Game.Core;
+using CrimsonYard.Game.Editor;
+using CrimsonYard.Game.LevelData;
+using CrimsonYard.Game.Scenes;
+using CrimsonYard.Game.Tests.Support;
+using CrimsonYard.Platform.Input;
+
+namespace CrimsonYard.Game.Tests.Editor;
+
+public sealed class LevelEditorTests
+{
+    private static readonly EditorTarget FirstEnemy = new(EditorTargetKind.Enemy, 0);
+
+    [Fact]
+    public void AClickOnAnEnemy_SelectsIt_AndAClickOnItsRow_SelectsToo()
+    {
+        using var world = new EditorWorld();
+
+        world.Click(world.ScreenOf(FirstEnemy));
+        Assert.Equal(FirstEnemy, world.Session.Selection);
+        Assert.Equal("enemy 0 grunt", world.Editor.Properties.Title);
+        Assert.Contains(world.Editor.Properties.Fields, f => f.Label == "position");
+
+        var list = world.Editor.ObjectList;
+        Assert.Contains(FirstEnemy, list.Targets.Skip(list.First).Take(EditorObjectList.Rows));
+        world.Click(list.RowButtons[1]);
+        Assert.Equal(list.Targets[list.First + 1], world.Session.Selection);
+        Assert.NotEqual(FirstEnemy, world.Session.Selection);
+    }
+
+    [Fact]
+    public void ADrag_MovesOnTheGroundOnTheGrid_UnlessShiftIsHeld_AndOneUndoTakesTheWholeDragBack()
+    {
+        using var world = new EditorWorld();
+        var before = world.Text;
+        var start = LevelEdits.PositionOf(world.Level, FirstEnemy);
+        var from = world.ScreenOf(FirstEnemy);
+
+        world.Drag(from, from + new Vector2(37f, 23f));
+        var snapped = LevelEdits.PositionOf(world.Level, FirstEnemy);
+        Assert.NotEqual(start, snapped);
+        Assert.Equal(start.Y, snapped.Y);
+        Assert.Equal(snapped, LevelEdits.Snap(snapped));
+
+        Assert.True(world.Editor.Undo());
+        Assert.Equal(before, world.Text);
+
+        world.Drag(from, from + new Vector2(37f, 23f), Key.Shift);
+        var free = LevelEdits.PositionOf(world.Level, FirstEnemy);
+        Assert.NotEqual(free, LevelEdits.Snap(free));
+    }
+
+    [Fact]
+    public void TheKeys_TurnRaiseAddDuplicateAndDelete_AndUndoAndRedoRestoreEveryStateExactly()
+    {
+        using var world = new EditorWorld();
+        var states = new List<string> { world.Text };
+        world.Click(world.ScreenOf(FirstEnemy));
+
+        world.Press(Key.E);
+        Assert.Equal(((world.Session.Level.Enemies![0].Facing ?? 0f) - 15f + 360f) % 360f, LevelFormat.Read(states[0]).Enemies![0].Facing ?? 0f);
+        states.Add(world.Text);
+        world.Press(Key.R);
+        Assert.Equal(LevelEdits.PositionOf(LevelFormat.Read(states[^1]), FirstEnemy).Y + 0.25f, LevelEdits.PositionOf(world.Level, FirstEnemy).Y);
+        states.Add(world.Text);
+        world.Press(Key.D, Key.Control);
+        Assert.Equal(3, world.Level.Enemies!.Count);
+        states.Add(world.Text);
+        world.Click(world.Editor.Palette.Buttons["barrel"]);
+        Assert.Equal("barrel", Assert.Single(world.Level.Props!).Kind);
+        Assert.Equal(new EditorTarget(EditorTargetKind.Prop, 0), world.Session.Selection);
+        states.Add(world.Text);
+        world.Press(Key.Delete);
+        Assert.Empty(world.Level.Props!);
+        states.Add(world.Text);
+
+        for (int i = states.Count - 2; i >= 0; i--)
+        {
+            world.Press(Key.Z, Key.Control);
+            Assert.Equal(states[i], world.Text);
+        }
+
+        Assert.False(world.Editor.Undo());
+        world.Press(Key.Y, Key.Control);
+        world.Press(Key.Z, Key.Control, Key.Shift);
+        Assert.Equal(states[2], world.Text);
+        Assert.False(world.Session.IsDirty && world.Text == states[0]);
+    }
+
+    [Fact]
+    public void ABlocksSizeHandle_ScalesItOnTheGrid()
+    {
+        using var world = new EditorWorld();
+        var target = new EditorTarget(EditorTargetKind.Block, world.Level.Blocks!.FindIndex(b => b.Solid != false && b.Size![0] < 5f));
+        world.Editor.Select(target);
+        world.RunFrames(1);
+        var (_, handle) = EditorGuides.Handles(world.Level, target.Index).First(h => h.Axis == 0);
+        var size = world.Level.Blocks![target.Index].Size![0];
+        var from = world.ScreenOf(handle);
+        var along = world.ScreenOf(handle + EditorGuides.AxisOf(world.Level, target.Index, 0)) - from;
+
+        world.Drag(from, from + (along * 1.2f));
+
+        var grown = world.Level.Blocks![target.Index].Size![0];
+        Assert.Equal(size + 2.5f, grown, 0.26f);
+        Assert.Equal(0f, grown % LevelEdits.Grid, 0.001f);
+    }
+
+    [Fact]
+    public void Save_WritesACleanLevelThatLoadsBackTheSame_AndAFailingOneWritesNothing()
+    {
+        using var world = new EditorWorld("level06.json");
+        var path = Path.Combine(world.Folder, "level06.json");
+        world.Editor.AddKind("drone");
+        world.Press(Key.S, Key.Control);
+
+        var written = File.ReadAllText(path);
+        Assert.Equal(world.Text, written);
+        var report = new LevelReport();
+        var loaded = LevelLibrary.Parse("level06.json", written, world.Session.Kinds, report);
+        Assert.Equal(world.Text, LevelFormat.Write(loaded!.Data));
+        Assert.False(world.Session.IsDirty);
+        Assert.Empty(world.Editor.Banner.Shown);
+
+        // A back-and-forth mover left with one waypoint fails its check.
+        int mover = 0;
+        var waypoint = EditorTarget.Waypoint(mover, 1);
+        var looping = world.Level.Movers![mover].Looping ?? true;
+        if (looping)
+        {
+            world.Editor.Select(new EditorTarget(EditorTargetKind.Mover, mover));
+            world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == "looping"), "false");
+        }
+
+        while (world.Level.Movers![mover].Waypoints!.Count > 1)
+        {
+            world.Editor.Select(waypoint);
+            world.Press(Key.Delete);
+        }
+
+        var text = File.ReadAllText(path);
+        world.Press(Key.S, Key.Control);
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(world.Folder, "*.tmp"));
+        Assert.StartsWith("Not saved: 1 problem(s)", world.Editor.Banner.Shown[0]);
+        Assert.Contains("$.movers[0].waypoints", world.Editor.Banner.Shown[1]);
+        Assert.True(world.Session.IsDirty);
+    }
+
+    [Fact]
+    public void PlayAndEscape_PlaysTheEditedLevelByTheGameRules_AndComesBackWithTheEditsAndHistory()
+    {
+        using var world = new EditorWorld();
+        world.Editor.AddKind("grunt");
+        var edited = world.Text;
+
+        world.Press(Key.P);
+        world.RunFrames(2);
+        Assert.Equal(EditorScene.PlayName, world.Engine.Scene.Name);
+        Assert.Equal(3, Graph.GameManager.enemies.Count);
+
+        world.Press(Key.Escape);
+        world.RunFrames(2);
+        Assert.Equal(EditorScene.Name, world.Engine.Scene.Name);
+        Assert.Equal(edited, world.Text);
+        Assert.True(world.Editor.Undo());
+        Assert.Equal(2, world.Level.Enemies!.Count);
+    }
+
+    [Fact]
+    public void SwitchingFiles_AsksBeforeLeavingUnsavedEdits()
+    {
+        using var world = new EditorWorld();
+        world.Editor.AddKind("crate");
+        world.Editor.Open("level02.json");
+        Assert.True(world.Editor.FileList.IsAsking);
+        Assert.Equal("level01.json", world.Session.FileName);
+
+        world.Press(Key.Escape);
+        Assert.False(world.Editor.FileList.IsAsking);
+        Assert.Equal("level01.json", world.Session.FileName);
+
+        world.Editor.Open("level02.json");
+        world.Click(world.Editor.FileList.Discard);
+        Assert.Equal("level02.json", world.Session.FileName);
+        Assert.False(world.Session.IsDirty);
+        Assert.DoesNotContain("crate", File.ReadAllText(Path.Combine(world.Folder, "level01.json")));
+    }
+
+    [Fact]
+    public void ANewLevel_StartsFromTheSmallestOrdinaryLevel_UnderTheNextFreeName()
+    {
+        using var world = new EditorWorld();
+        world.Press(Key.N, Key.Control);
+
+        Assert.Equal("level10.json", world.Session.FileName);
+        Assert.True(world.Session.IsDirty);
+        Assert.False(File.Exists(Path.Combine(world.Folder, "level10.json")));
+        world.Press(Key.S, Key.Control);
+        Assert.True(LevelLibrary.Load(world.Folder, ArenaCatalog.Create()).Report.IsClean);
+        Assert.Contains("level10.json", world.Session.Files());
+    }
+
+    [Fact]
+    public void ATypedValue_OutsideTheChecksRange_IsRefusedWithItsReason()
+    {
+        using var world = new EditorWorld();
+        world.Editor.Select(EditorTarget.Pivot);
+        var before = world.Text;
+
+        world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == "radius"), "250");
+        Assert.Equal(before, world.Text);
+        Assert.Equal("radius takes 0 to 100, not 250", world.Editor.Toolbar.Message);
+
+        world.Editor.Select(FirstEnemy);
+        world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == EditorProperties.AddSettingLabel), "enemieHealth = 7");
+        Assert.Equal(7, world.Level.Enemies![0].Settings!["enemieHealth"].GetInt32());
+        world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == EditorProperties.AddSettingLabel), "nope = 1");
+        Assert.Equal("'nope' is not a setting of grunt", world.Editor.Toolbar.Message);
+    }
+
+    [Fact]
+    public void ALevelBuiltFromTheSmallest_WithThreeEnemiesABarrelChainAndAMover_IsSavedAndWonByTheBot()
+    {
+        string saved;
+        using (var editor = new EditorWorld())
+        {
+            editor.Press(Key.N, Key.Control);
+            var palette = editor.Editor.Palette.Buttons;
+            editor.Click(palette["grunt"]);
+            Type(editor, "position", "0, 0, 2.5");
+            foreach (var x in new[] { "-0.9", "0", "0.9" })
+            {
+                editor.Click(palette["barrel"]);
+                Type(editor, "position", $"{x}, 0, -3.6");
+            }
+
+            editor.Click(palette["mover"]);
+            int mover = editor.Session.Selection!.Value.Index;
+            editor.Editor.Select(EditorTarget.Waypoint(mover, 0));
+            Type(editor, "position", "-4, 3.25, 4.5");
+            editor.Editor.Select(EditorTarget.Waypoint(mover, 1));
+            Type(editor, "position", "4, 3.25, 4.5");
+            editor.Press(Key.S, Key.Control);
+
+            Assert.Empty(editor.Editor.Banner.Shown);
+            saved = File.ReadAllText(Path.Combine(editor.Folder, editor.Session.FileName));
+        }
+
+        var level = LevelFormat.Read(saved);
+        Assert.Equal((3, 3, 1), (level.Enemies!.Count, level.Props!.Count(p => p.Kind == "barrel"), level.Movers!.Count));
+        using var world = new GameWorld(new Dictionary<string, string> { ["level01.json"] = saved }, CrimsonYard.Game.Enemies.ArenaKinds.RegisterAll);
+        var bot = CrimsonYard.Game.Autoplay.AutoplayBot.Attach(world.Engine.Scene, world.Host.Input);
+        var results = new List<CrimsonYard.Game.Autoplay.AutoplayResult>();
+        bot.LevelEnded += results.Add;
+
+        Assert.True(world.RunUntil(() => results.Count > 0, 30 * 60), $"The level did not end in 30 s; the bot was {bot.LastAction}.");
+        Assert.True(results[0].Won, results[0].Line);
+    }
+
+    [Fact]
+    public void ASave_IsPickedUpByAGameRunningOnTheSameFolder()
+    {
+        var shipped = Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+        using var game = new GameWorld(shipped, CrimsonYard.Game.Enemies.ArenaKinds.RegisterAll);
+        Assert.Equal(2, game.Enemies.Count);
+        using (var editor = new EditorWorld(folder: game.Settings.LevelsFolder))
+        {
+            editor.Editor.AddKind("grunt");
+            editor.Press(Key.S, Key.Control);
+        }
+
+        game.RunSeconds(3f * LevelWatcher.PollSeconds);
+        game.RunFrames(2);
+        Assert.Equal(1, game.Engine.Scene.FindObjectOfType<LevelWatcher>()!.Reloads);
+        Assert.Equal(3, game.Enemies.Count);
+    }
+
+    // Types a value into the selection's field of that name, as a click, the keys and Enter would.
+    private static void Type(EditorWorld world, string label, string value)
+    {
+        var fields = world.Editor.Properties;
+        int row = fields.Fields.ToList().FindIndex(f => f.Label == label);
+        var field = fields.ValueFields[row];
+        world.Click(field.SceneObject.GetComponent<Platform.UI.RectTransform>()!);
+        for (int i = field.Value.Length; i > 0; i--)
+        {
+            world.Press(Key.Backspace);
+        }
+
+        world.Host.Input.Type(value);
+        world.RunFrames(1);
+        world.Press(Key.Enter);
+    }
+}
