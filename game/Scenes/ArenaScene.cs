@@ -14,6 +14,7 @@ using CrimsonYard.Template.Ambient.Ambients;
 using CrimsonYard.Template.Ambient.Presets;
 using CrimsonYard.Template.Ambient.Themes;
 using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Building;
 
 namespace CrimsonYard.Game.Scenes;
@@ -66,6 +67,8 @@ public static class ArenaScene
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
         scene.CreateObject("Music").AddComponent<MusicDirector>();
+        GameSounds.Prepare();
+        UiSounds.Prepare();
     }
 
     private static void Levels(Scene scene, LevelManager manager, ArenaMaterials materials, ArenaSettings settings)
