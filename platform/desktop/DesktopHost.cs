@@ -192,6 +192,12 @@ public sealed partial class DesktopHost
             double work = clock.Elapsed.TotalSeconds - start;
             _options.Startup?.MarkOnce("first frame");
 
+            // Frames of the warm-up (start-up work, first uploads) say nothing about whether multisampling fits.
+            if (frame >= warmUp && !bare && renderer.NoteFrameTime(work) is { } dropped)
+            {
+                _engine.Log.Warning(dropped);
+            }
+
             if (frame >= warmUp)
             {
                 (bare ? BareFrameTimes : FrameTimes).Add(work);
