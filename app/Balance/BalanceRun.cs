@@ -31,7 +31,27 @@ public static class BalanceRun
         ArgumentNullException.ThrowIfNull(loaded);
         ArgumentNullException.ThrowIfNull(output);
         var skill = options.Bot is { } name ? BotSkill.Find(name)! : BotSkill.Novice;
+        string perks;
+        int pass;
+        try
+        {
+            perks = BalancePerks.SavedLevels(options.Configuration);
+            pass = BalancePerks.Pass(options.Configuration);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         var levels = PlayOrder(loaded);
+        if (pass > 0)
+        {
+            // A later pass of the play order: the same layouts at higher numbers (a boss with more turrets).
+            int length = PlayOrderLength(loaded);
+            levels = [.. levels.Select(l => l with { Number = l.Number + (pass * length) })];
+        }
+
         if (options.Levels > 0)
         {
             levels = [.. levels.Take(options.Levels)];
@@ -43,7 +63,7 @@ public static class BalanceRun
         var progress = new BalanceProgress(cases.Length);
         Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            results[i] = Play(options, skill, cases[i].Level, cases[i].Seed);
+            results[i] = Play(options, skill, cases[i].Level, cases[i].Seed, perks);
             progress.Step(cases[i].Level.Name);
         });
         progress.Done();
@@ -82,15 +102,22 @@ public static class BalanceRun
         return entries;
     }
 
+    private static int PlayOrderLength(LevelLoadResult loaded)
+    {
+        var order = new List<int>();
+        LevelManager.AppendPlayOrder(order, Enumerable.Range(0, loaded.Levels.Count).ToList(), -1);
+        return order.Count;
+    }
+
     private static string Name(LoadedLevel level) => Path.GetFileNameWithoutExtension(level.FileName);
 
-    private static BalanceCase Play(AppOptions options, BotSkill skill, BalanceEntry level, int seed)
+    private static BalanceCase Play(AppOptions options, BotSkill skill, BalanceEntry level, int seed, string perks)
     {
         var folder = Directory.CreateTempSubdirectory("crimsonyard-balance-");
         try
         {
             // The saved level number picks the level, its theme and the boss's turret count, as in a player's game.
-            File.WriteAllText(Path.Combine(folder.FullName, "proto_data.data"), $"{{\"Level_level_level\":{level.Number}}}");
+            File.WriteAllText(Path.Combine(folder.FullName, "proto_data.data"), $"{{\"Level_level_level\":{level.Number}{perks}}}");
             using var host = new HeadlessHost(folder.FullName, quietLog: true, captureLog: false, seed: seed);
             AppRunner.Prepare(ArenaGame.Info, host.Engine, options with { Seed = seed, Offline = true, Level = null });
             AutoplayResult? result = null;

@@ -10,7 +10,7 @@ public static class LoseWindowFactory
     public const int StatLines = 3;
 
     /// <summary>Height of the lose card, with room for the stats under the message.</summary>
-    public const float CardHeight = 900f;
+    public const float CardHeight = 930f;
 
     /// <summary>Builds the window under <paramref name="root"/>.</summary>
     public static LoseWindow Create(Transform root)

@@ -148,24 +148,28 @@ public sealed class LevelEditorTests
         Assert.True(world.Session.IsDirty);
     }
 
-    [Fact]
-    public void PlayAndEscape_PlaysTheEditedLevelByTheGameRules_AndComesBackWithTheEditsAndHistory()
+    [Theory]
+    [InlineData("level01.json")]
+    [InlineData("boss.json")]
+    public void PlayAndEscape_PlaysTheEditedLevelByTheGameRules_AndComesBackWithTheEditsAndHistory(string file)
     {
-        using var world = new EditorWorld();
+        using var world = new EditorWorld(file);
         world.Editor.AddKind("grunt");
         var edited = world.Text;
+        int grunts = world.Level.Enemies!.Count(e => e.Kind == "grunt");
 
         world.Press(Key.P);
         world.RunFrames(2);
         Assert.Equal(EditorScene.PlayName, world.Engine.Scene.Name);
-        Assert.Equal(3, Graph.GameManager.enemies.Count);
+        Assert.Equal(grunts, Graph.GameManager.enemies.Count(e => e.SceneObject.Name.StartsWith("grunt", StringComparison.OrdinalIgnoreCase)));
+        Assert.NotNull(Graph.LevelManager.getCurrentLevelObject());
 
         world.Press(Key.Escape);
         world.RunFrames(2);
         Assert.Equal(EditorScene.Name, world.Engine.Scene.Name);
         Assert.Equal(edited, world.Text);
         Assert.True(world.Editor.Undo());
-        Assert.Equal(2, world.Level.Enemies!.Count);
+        Assert.Equal(grunts - 1, world.Level.Enemies!.Count(e => e.Kind == "grunt"));
     }
 
     [Fact]
