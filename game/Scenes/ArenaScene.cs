@@ -63,6 +63,7 @@ public static class ArenaScene
 
         var reticle = Windows(scene, ui);
         var rig = PlayerRigFactory.Create(scene, reticle);
+        DamageMarkersFactory.Create(reticle.Transform.Parent!).Watch(rig.Health);
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
