@@ -75,18 +75,18 @@ internal sealed unsafe partial class ServerButtonClicks : IDisposable
         {
             _ = XNextEvent(_display, buffer);
             var cookie = (Cookie*)buffer;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != _opcode || XGetEventData(_display, cookie) == 0)
             {
                 continue;
             }
 
             if (((RawEvent*)cookie->Data)->Detail == PrimaryButton)
             {
-                if (cookie->EventType == RawButtonPress)
+                if (cookie->Head.EventType == RawButtonPress)
                 {
                     pressed = true;
                 }
-                else if (cookie->EventType == RawButtonRelease && pressed)
+                else if (cookie->Head.EventType == RawButtonRelease && pressed)
                 {
                     pressed = false;
                     clicks++;
@@ -112,30 +112,32 @@ internal sealed unsafe partial class ServerButtonClicks : IDisposable
         public byte* Mask;
     }
 
+    // The fields an extension's event starts with (XGenericEvent).
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Header
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EventType;
+    }
+
     // XGenericEventCookie.
     [StructLayout(LayoutKind.Sequential)]
     private struct Cookie
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public Header Head;
         public uint CookieId;
         public void* Data;
     }
 
-    // The head of XIRawEvent, up to the button number.
+    // XIRawEvent, up to the button number.
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public Header Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
