@@ -111,7 +111,7 @@ public sealed partial class DesktopHost
                 return 0;
             }
 
-            var window = new RaylibInputDevice();
+            using var window = new RaylibInputDevice();
             _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
             {

@@ -91,6 +91,33 @@ public sealed class AnalyticsTests
         Assert.Equal(kept, await Task.WhenAll(paths.Select(p => client.GetStringAsync(p))));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task StrangeEvents_AreStored_AndEveryViewStillAnswers(string store)
+    {
+        await using var server = await CollectorServer.StartAsync(store);
+        var longId = new string('i', 300);
+        var events = new object[]
+        {
+            new { event_type = "start_level", value = "{\"levelId\":1099511627776}", installation_id = "far", local_ts_millis = 9_000_000_000_000_000_000 },
+            new { event_type = "end_level", value = "{\"levelId\":1,\"win\":true,\"level_time\":1e300}", installation_id = "far", local_ts_millis = -5L },
+            new { event_type = "start_level", value = "{\"levelId\":2}", installation_id = longId, local_ts_millis = 1_700_000_000_000 },
+            new { event_type = "nul\u0000type" + new string('t', 5000), value = "x\u0000", installation_id = "nul\u0000id", local_ts_millis = 1_700_000_000_001 },
+        };
+
+        using var posted = await server.PostBatchAsync(JsonSerializer.Serialize(new { events }), headers: [("X-App-Version", new string('v', 500))]);
+        Assert.Equal(HttpStatusCode.OK, posted.StatusCode);
+
+        Assert.Equal(4, (await GetAsync(server, "/api/events")).GetArrayLength());
+        foreach (var path in new[] { "/", "/api/levels", "/api/daily", "/api/retention", "/api/event-counts", "/api/levels?installation=far", "/api/daily?installation=far" })
+        {
+            using var answer = await server.Client.GetAsync(path);
+            Assert.True(answer.StatusCode == HttpStatusCode.OK, $"{path}: {answer.StatusCode}");
+        }
+
+        Assert.Equal("1:0/1/0/0/0 2:1/0/0/0/0", Funnel(await GetAsync(server, "/api/levels")));
+    }
+
     [Theory]
     [InlineData("/api/levels?from=2026-13-01")]
     [InlineData("/api/daily?to=yesterday")]
