@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using CrimsonYard.Game.Autoplay;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Host;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
+using CrimsonYard.Platform.Timing;
 
 namespace CrimsonYard.App;
 
@@ -99,7 +99,7 @@ internal sealed class AutoplayRun : IAutoplayRun
         string early = _earlyHeap is { } e ? Invariant($"{Mb(e)} MB after level {EarlyHeapLevel}, ") : "";
         string change = _earlyHeap is { } baseHeap ? Invariant($" ({(late - baseHeap) * 100.0 / baseHeap:+0.0;-0.0}%)") : "";
         yield return Invariant($"autoplay: managed heap {early}{Mb(late)} MB after level {_won + _lost}{change}");
-        yield return Invariant($"autoplay: peak working set {Mb(Process.GetCurrentProcess().PeakWorkingSet64)} MB");
+        yield return Invariant($"autoplay: peak working set {Mb(WorkingSetPeak.Of(0))} MB");
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);

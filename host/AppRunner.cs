@@ -275,7 +275,7 @@ public static class AppRunner
     public static void Prepare(GameInfo game, Engine engine, AppOptions options)
     {
         // The settings below are kept in this engine's state registry.
-        engine.MakeCurrent();
+        EngineHosting.MakeCurrent(engine);
         OpenLog(engine, game.LogFile);
         engine.Application.Identifier = game.ApplicationId;
         int stale = engine.Storage.RemoveStaleTemporaryFiles();

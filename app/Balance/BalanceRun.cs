@@ -24,14 +24,34 @@ public static class BalanceRun
     /// <summary>Game seconds after which a level still being played counts as lost.</summary>
     public const double GiveUpAfter = 180;
 
-    /// <summary>Plays and prints the report; returns the exit code (0, also when targets are missed: the report says so).</summary>
-    public static int Run(AppOptions options, LevelLoadResult loaded, TextWriter output)
+    /// <summary>Plays and prints the report (the progress bar, when given, on its own writer: a terminal); returns the exit code (0, also when targets are missed: the report says so).</summary>
+    public static int Run(AppOptions options, LevelLoadResult loaded, TextWriter output, TextWriter? progressBar = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(loaded);
         ArgumentNullException.ThrowIfNull(output);
         var skill = options.Bot is { } name ? BotSkill.Find(name)! : BotSkill.Novice;
+        string perks;
+        int pass;
+        try
+        {
+            perks = BalancePerks.SavedLevels(options.Configuration);
+            pass = BalancePerks.Pass(options.Configuration);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         var levels = PlayOrder(loaded);
+        if (pass > 0)
+        {
+            // A later pass of the play order: the same layouts at higher numbers (a boss with more turrets).
+            int length = PlayOrderLength(loaded);
+            levels = [.. levels.Select(l => l with { Number = l.Number + (pass * length) })];
+        }
+
         if (options.Levels > 0)
         {
             levels = [.. levels.Take(options.Levels)];
@@ -40,10 +60,10 @@ public static class BalanceRun
         int firstSeed = options.Seed ?? 1;
         var cases = levels.SelectMany(l => Enumerable.Range(firstSeed, options.Seeds).Select(seed => (Level: l, Seed: seed))).ToArray();
         var results = new BalanceCase[cases.Length];
-        var progress = new BalanceProgress(cases.Length);
+        var progress = new BalanceProgress(cases.Length, progressBar);
         Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            results[i] = Play(options, skill, cases[i].Level, cases[i].Seed);
+            results[i] = Play(options, skill, cases[i].Level, cases[i].Seed, perks);
             progress.Step(cases[i].Level.Name);
         });
         progress.Done();
@@ -82,15 +102,22 @@ public static class BalanceRun
         return entries;
     }
 
+    private static int PlayOrderLength(LevelLoadResult loaded)
+    {
+        var order = new List<int>();
+        LevelManager.AppendPlayOrder(order, Enumerable.Range(0, loaded.Levels.Count).ToList(), -1);
+        return order.Count;
+    }
+
     private static string Name(LoadedLevel level) => Path.GetFileNameWithoutExtension(level.FileName);
 
-    private static BalanceCase Play(AppOptions options, BotSkill skill, BalanceEntry level, int seed)
+    private static BalanceCase Play(AppOptions options, BotSkill skill, BalanceEntry level, int seed, string perks)
     {
         var folder = Directory.CreateTempSubdirectory("crimsonyard-balance-");
         try
         {
             // The saved level number picks the level, its theme and the boss's turret count, as in a player's game.
-            File.WriteAllText(Path.Combine(folder.FullName, "proto_data.data"), $"{{\"Level_level_level\":{level.Number}}}");
+            File.WriteAllText(Path.Combine(folder.FullName, "proto_data.data"), $"{{\"Level_level_level\":{level.Number}{perks}}}");
             using var host = new HeadlessHost(folder.FullName, quietLog: true, captureLog: false, seed: seed);
             AppRunner.Prepare(ArenaGame.Info, host.Engine, options with { Seed = seed, Offline = true, Level = null });
             AutoplayResult? result = null;

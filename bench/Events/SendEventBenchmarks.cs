@@ -30,17 +30,16 @@ public class SendEventBenchmarks
         // Reachability as the engine caches it; the host's interface probe is the platform's concern, not the sender's.
         _host.Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
         _routineHost = _host.Engine.Scene.CreateObject("bench").AddComponent<BenchHost>();
-        _device = new DeviceManagerImpl("bench", "FR");
+        _device = new DeviceManagerImpl(_host.Engine, "bench", "FR");
         _filesBefore = FileList();
     }
 
     [IterationSetup]
     public void NewSender()
     {
-        _host.Engine.MakeCurrent();
         _routineHost.StopAllRoutines();
         _sender = new EventSender(_routineHost, _device);
-        _sender.Initialize(new InstallationIdProvider(), false, true, "BenchDevKey", "http://127.0.0.1:9/ev", "BenchAppKey", "1");
+        _sender.Initialize(new InstallationIdProvider(_host.Engine), false, true, "BenchDevKey", "http://127.0.0.1:9/ev", "BenchAppKey", "1");
         _filesBefore = FileList();
     }
 

@@ -50,7 +50,7 @@ public sealed class EventGraph : Component
     public void Init()
     {
         var settings = EventDemoSettings.Current;
-        _deviceModule = new DeviceModule();
+        _deviceModule = new DeviceModule(Engine);
         _deviceManager = _deviceModule.ProvideDeviceManager();
         _marketDistributionProvider.Init(_deviceManager);
 
@@ -63,7 +63,7 @@ public sealed class EventGraph : Component
         bool prod = !development;
         bool worldwide = _marketDistributionProvider.GetCountryDistribution() != CountryDistribution.China;
 
-        var installationIdProvider = new InstallationIdProvider();
+        var installationIdProvider = new InstallationIdProvider(Engine);
         _sessionPinger = new SessionPingerImpl(this, installationIdProvider.GetInstallationId(), settings.SessionUrlDev, SessionAppId, _deviceManager.GetDeviceTarget(), PingDelay);
 
         _eventSender = new EventSender(this, _deviceManager);

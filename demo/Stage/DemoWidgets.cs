@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Building;
 using CrimsonYard.Template.Ui.Widgets;
 
@@ -64,6 +65,7 @@ public static class DemoWidgets
         UiKit.Block(rect, color, RowHeight / 2f, catchesHits: true);
         UiKit.Label(UiKit.Stretch(rect.Transform, "Label"), label, UiPalette.CaptionSize * 1.15f, UiPalette.White);
         var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => UiSounds.Shared.Button.Play(button.Engine));
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);

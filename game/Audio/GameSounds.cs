@@ -30,6 +30,9 @@ public sealed class GameSounds
     /// <summary>The sounds of this process.</summary>
     public static GameSounds Shared => Instance.Value;
 
+    /// <summary>Makes the sounds now (a scene build does, so the first shot of a fight does not pay for them).</summary>
+    public static void Prepare() => _ = Instance.Value;
+
     /// <summary>Pitch of the left hand's shot; the right hand's is a little higher, so the two alternate audibly.</summary>
     public const float LeftHandPitch = 0.94f;
 

@@ -59,7 +59,9 @@ public static class EditorGuides
 
         if (selected is { } box)
         {
+            // Two boxes a few centimetres apart read as one thick outline.
             Box(shapes, box, SelectionColor);
+            Box(shapes, new Bounds(box.Center, box.Size + new Vector3(0.06f)), SelectionColor);
         }
 
         if (selection is { Kind: EditorTargetKind.Block } block)

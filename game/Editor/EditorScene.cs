@@ -46,7 +46,7 @@ public static class EditorScene
         // A boss level is played in the one ordinary place, so the play order is that level alone.
         var levels = new LevelLoadResult([level], level.IsBoss ? level : null, report);
         ArenaScene.Build(scene, new ArenaSettings { Levels = levels, ForcedLevel = 0, RegisterKinds = session.Settings.RegisterKinds });
-        scene.CreateObject("Back To Editor").AddComponent<EditorReturn>();
+        EditorReturn.Create(scene);
     }
 
     // Started by name without --edit, the editor opens the first file of the arena's levels folder.

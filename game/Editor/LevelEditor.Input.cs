@@ -267,6 +267,7 @@ public sealed partial class LevelEditor
         {
             var limits = _session.Level.Pivot?.HeighLimits ?? [0f, 30f];
             _session.PlayerViewHeight = Math.Clamp(height + (0.5f * MathF.Sign(steps)), limits[0], limits[1]);
+            Toolbar.Say(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Player view at {_session.PlayerViewHeight:0.##} m"));
             return;
         }
 

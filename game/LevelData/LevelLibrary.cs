@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace CrimsonYard.Game.LevelData;
@@ -49,6 +51,11 @@ public static class LevelLibrary
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(report);
+        return LevelFileLimits.Check(fileName, Encoding.UTF8.GetBytes(json), report) ? ParseChecked(fileName, json, kinds, report) : null;
+    }
+
+    private static LoadedLevel? ParseChecked(string fileName, string json, LevelKindCatalog kinds, LevelReport report)
+    {
         LevelFile? data;
         try
         {
@@ -77,10 +84,17 @@ public static class LevelLibrary
     private static LoadedLevel? Read(string path, LevelKindCatalog kinds, LevelReport report)
     {
         var name = Path.GetFileName(path);
-        string json;
+        byte[] bytes;
         try
         {
-            json = File.ReadAllText(path);
+            long length = new FileInfo(path).Length;
+            if (length > LevelFileLimits.MaxFileBytes)
+            {
+                report.Add(name, "$", string.Create(CultureInfo.InvariantCulture, $"the file has {length} bytes, more than the {LevelFileLimits.MaxFileBytes} allowed"));
+                return null;
+            }
+
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -88,7 +102,14 @@ public static class LevelLibrary
             return null;
         }
 
-        return Parse(name, json, kinds, report);
+        // The bytes are checked as they are: decoding first would turn invalid UTF-8 into replacement characters.
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble))
+        {
+            text = text[Encoding.UTF8.Preamble.Length..];
+        }
+
+        return LevelFileLimits.Check(name, text, report) ? ParseChecked(name, Encoding.UTF8.GetString(text), kinds, report) : null;
     }
 
     private static void CheckFolder(string folder, int fileCount, List<LoadedLevel> levels, List<LoadedLevel> bosses, LevelReport report)

@@ -10,20 +10,20 @@ public sealed class PlayerPerks_SO
     public PerkSettings fireRate = new()
     {
         name = "FireRate", title = "FIRE RATE", valueFormat = "{0:0.0#}/s",
-        baseValue = 2f, valuePerLevel = 0.25f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
+        baseValue = 2f, valuePerLevel = 0.15f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
     };
 
     /// <summary>Damage of one shot (a headshot multiplies it).</summary>
     public PerkSettings damage = new()
     {
         name = "Damage", title = "DAMAGE", valueFormat = "{0:0.0#}",
-        baseValue = 1f, valuePerLevel = 0.25f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
+        baseValue = 1f, valuePerLevel = 0.15f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
     };
 
     /// <summary>The player's maximum health, which a reset restores.</summary>
     public PerkSettings health = new()
     {
         name = "Health", title = "HEALTH", valueFormat = "{0:0}",
-        baseValue = 100f, valuePerLevel = 20f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
+        baseValue = 100f, valuePerLevel = 15f, baseCost = 60, costPerLevel = 40, maxLevel = 6,
     };
 }

@@ -85,7 +85,7 @@ public class ExplodingBarrel : Component, IBreakable
             }
 
             material.SetColor(Shaders.BaseColor, settings.StartColor);
-            material.ColorTo(Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
+            material.ColorTo(Engine, Shaders.BaseColor, settings.HitColor, Enemie.HitFlashHalf).OnComplete(_flashBacks[i] ??= FlashBack(renderer, material));
         }
     }
 
@@ -93,7 +93,7 @@ public class ExplodingBarrel : Component, IBreakable
     {
         if (!renderer.IsDestroyed)
         {
-            material.ColorTo(Shaders.BaseColor, _explodingBarrelSetings.StartColor, Enemie.HitFlashHalf);
+            material.ColorTo(Engine, Shaders.BaseColor, _explodingBarrelSetings.StartColor, Enemie.HitFlashHalf);
         }
     };
 

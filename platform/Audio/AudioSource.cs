@@ -33,6 +33,8 @@ public sealed class AudioSource : Component
     /// <summary>Starts playing each time the object is enabled.</summary>
     public bool PlayOnEnable;
 
+    private const float StopFade = 0.01f;
+
     private VoiceHandle _voice;
 
     /// <summary>Whether the source's voice plays now.</summary>
@@ -56,11 +58,12 @@ public sealed class AudioSource : Component
         Engine.Audio().Play(clip, options);
     }
 
+    /// <summary>Stops what the source plays, over a few milliseconds so that the cut never clicks.</summary>
     public void Stop()
     {
         if (_voice.IsSome)
         {
-            Engine.Audio().Stop(_voice);
+            Engine.Audio().Stop(_voice, StopFade);
             _voice = VoiceHandle.None;
         }
     }

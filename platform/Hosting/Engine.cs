@@ -32,7 +32,6 @@ public sealed partial class Engine : IDisposable
         Storage = storage;
         Log = log ?? new EngineLog();
         Scene = new Scene(this);
-        _current ??= this;
     }
 
     /// <summary>The engine running on this thread (the last one made current).</summary>
@@ -41,6 +40,9 @@ public sealed partial class Engine : IDisposable
     public static bool HasCurrent => _current is not null;
 
     public GameTime Time { get; } = new();
+
+    /// <summary>Real seconds for network time-outs, however fast the frames go.</summary>
+    public WallClock WallClock { get; } = new();
 
     public EngineRandom Random { get; } = new();
 
@@ -69,8 +71,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Raised once when the application quits, after the components' quit hooks.</summary>
     public event Action? Quitting;
 
-    /// <summary>Makes this engine the current one of the calling thread.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this engine the current one of the calling thread; hosts do this (see <see cref="EngineHosting.MakeCurrent"/>).</summary>
+    internal void MakeCurrent() => _current = this;
 
     /// <summary>The engine's systems in the order their hooks run.</summary>
     public IReadOnlyList<IEngineSystem> Systems => _systems;

@@ -9,6 +9,16 @@ namespace CrimsonYard.Platform.Hosting;
 /// </summary>
 public static class EngineHosting
 {
+    /// <summary>
+    /// Makes <paramref name="engine"/> the one that the static getters (graphs, the main camera, single instances) of the
+    /// calling thread read; a host does this before it builds a scene, and every frame step does it again.
+    /// </summary>
+    public static void MakeCurrent(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.MakeCurrent();
+    }
+
     /// <summary>Calls every component's quit hook and the engine's quit listeners once, as the host stops.</summary>
     public static void NotifyQuit(Engine engine)
     {

@@ -9,7 +9,7 @@ public sealed partial class WebRequest
     private void Start()
     {
         // A simulated offline device has no network at all: the request fails as it would without one.
-        if (Hosting.Engine.HasCurrent && Hosting.Engine.Current.Network.SimulateOffline)
+        if (Engine.Network.SimulateOffline)
         {
             Fail("Cannot connect to destination host");
             return;

@@ -5,8 +5,8 @@ namespace CrimsonYard.Platform.Http;
 /// <summary>
 /// One HTTP request: method, URL, headers in the order set (content headers such as Content-Type go out after
 /// the others) and a raw body; the response is collected in memory as text. The transfer runs on the thread pool and only publishes its results and then flips the done flag,
-/// which the main thread polls (a routine can yield the request and resumes once it is done). While the engine of
-/// the calling thread simulates offline, a request fails at once as a network error without leaving the device.
+/// which the main thread polls (a routine can yield the request and resumes once it is done). While its engine
+/// simulates offline, a request fails at once as a network error without leaving the device.
 /// </summary>
 public sealed partial class WebRequest : IRoutineWait, IDisposable
 {
@@ -22,14 +22,19 @@ public sealed partial class WebRequest : IRoutineWait, IDisposable
     private string? _error;
     private string _responseText = string.Empty;
 
-    /// <summary>A request with this method (for example "POST") to this absolute http or https URL.</summary>
-    public WebRequest(string method, string url)
+    /// <summary>A request of <paramref name="engine"/> with this method (for example "POST") to this absolute http or https URL.</summary>
+    public WebRequest(Hosting.Engine engine, string method, string url)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentException.ThrowIfNullOrEmpty(method);
         ArgumentNullException.ThrowIfNull(url);
+        Engine = engine;
         Method = method;
         Url = url;
     }
+
+    /// <summary>The engine whose network (real or simulated offline) the request goes out on.</summary>
+    public Hosting.Engine Engine { get; }
 
     /// <summary>The HTTP method.</summary>
     public string Method { get; }

@@ -47,7 +47,7 @@ public sealed class WebTransfers
 
     internal static void Started(WebRequest request)
     {
-        if (Engine.HasCurrent && Engine.Current.State.Find<WebTransfers>() is { } transfers)
+        if (request.Engine.State.Find<WebTransfers>() is { } transfers)
         {
             transfers._running.Add(request);
         }

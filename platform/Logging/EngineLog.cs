@@ -8,7 +8,9 @@ namespace CrimsonYard.Platform.Logging;
 /// when one is opened (rolled over at a size limit, keeping a few old files), and to every listener (tests capture lines
 /// with <see cref="Capture"/>). Listeners and captures get the lines as written; the colour markup of a line
 /// (<see cref="ColorMarkup"/>) becomes terminal colours on a console that is a terminal and is removed on a redirected
-/// console and in the file.
+/// console and in the file. The console collapses a line repeated back to back (a line written every frame while a
+/// finger is down) into the first one and, once another line comes, one line with the count; the file and the
+/// listeners get every line, and a repeat allocates nothing.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -16,6 +18,8 @@ public sealed class EngineLog : IDisposable
     private RollingLogFile? _file;
     private List<LogEntry>? _captured;
     private bool _fileFailed;
+    private LogEntry _consoleLast;
+    private int _consoleRepeats;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
@@ -81,10 +85,7 @@ public sealed class EngineLog : IDisposable
             _captured?.Add(entry);
             if (WriteToConsole)
             {
-                bool info = severity == LogSeverity.Info;
-                bool terminal = info ? !Console.IsOutputRedirected : !Console.IsErrorRedirected;
-                var line = Format(entry);
-                (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
+                WriteConsole(entry);
             }
 
             if (_file is not null)
@@ -100,9 +101,46 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
+            if (WriteToConsole)
+            {
+                EndConsoleRepeats();
+            }
+
             _file?.Dispose();
             _file = null;
         }
+    }
+
+    private void WriteConsole(LogEntry entry)
+    {
+        if (_consoleRepeats > 0 && entry.Severity == _consoleLast.Severity && string.Equals(entry.Message, _consoleLast.Message, StringComparison.Ordinal))
+        {
+            _consoleRepeats++;
+            return;
+        }
+
+        EndConsoleRepeats();
+        _consoleLast = entry;
+        _consoleRepeats = 1;
+        Print(entry.Severity, Format(entry));
+    }
+
+    // A run of repeats ends: its count in one line (nothing for a line written once).
+    private void EndConsoleRepeats()
+    {
+        if (_consoleRepeats > 1)
+        {
+            Print(_consoleLast.Severity, string.Create(CultureInfo.InvariantCulture, $"{Format(_consoleLast)} (repeated {_consoleRepeats} times)"));
+        }
+
+        _consoleRepeats = 0;
+    }
+
+    private static void Print(LogSeverity severity, string line)
+    {
+        bool info = severity == LogSeverity.Info;
+        bool terminal = info ? !Console.IsOutputRedirected : !Console.IsErrorRedirected;
+        (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
     }
 
     /// <summary>

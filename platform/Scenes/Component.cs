@@ -51,8 +51,11 @@ public abstract class Component
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>The engine that runs this component's scene, or the current engine for templates.</summary>
-    public Engine Engine => _sceneObject?.Scene?.Engine ?? Engine.Current;
+    /// <summary>
+    /// The engine that runs this component's scene. A component of a template (outside any scene) has none until an
+    /// engine instantiates the template; asking then is an error.
+    /// </summary>
+    public Engine Engine => SceneObject.Engine;
 
     /// <summary>Whether the component wants to receive frame calls.</summary>
     public bool Enabled

@@ -29,6 +29,13 @@ public sealed class SceneObject
     /// <summary>The scene the object lives in; null for templates.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>
+    /// The engine that runs the object's scene. An object outside any scene (a template) has none until an engine
+    /// instantiates it; asking then is an error.
+    /// </summary>
+    public Hosting.Engine Engine => Scene?.Engine
+        ?? throw new InvalidOperationException($"'{Name}' is not in an engine's scene (a template has no engine until one instantiates it).");
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, every parent active, in a scene, and neither it nor a parent destroyed.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 
 namespace CrimsonYard.Platform.Tweening;
@@ -74,7 +73,7 @@ public static class TransformTweens
     private static TweenRunner Runner(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return (transform.SceneObject.Scene?.Engine ?? Engine.Current).Tweens();
+        return transform.SceneObject.Engine.Tweens();
     }
 
     private static TweenMath<Vector3> MathFor(RotateMode mode) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Tweening;
@@ -53,6 +52,6 @@ public static class UiTweens
     private static TweenRunner Runner(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return (component.SceneObject.Scene?.Engine ?? Engine.Current).Tweens();
+        return component.Engine.Tweens();
     }
 }

@@ -29,7 +29,7 @@ public static class UiGalleryScene
         currency.SetCurrency(120);
         var level = new LevelImpl("gallery_level");
         level.SetLevel(4);
-        var haptics = new HapticManagerImpl(new DeviceManagerImpl("Android", "US"), true, true, 0.04f);
+        var haptics = new HapticManagerImpl(scene.Engine, new DeviceManagerImpl(scene.Engine, "Android", "US"), true, true, 0.04f);
 
         var root = UiRootFactory.Create(scene).Transform;
         var windows = new GalleryWindows

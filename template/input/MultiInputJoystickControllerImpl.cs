@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
@@ -100,7 +99,8 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
     private void StepDevice()
     {
         var input = InputWrapper.Input;
-        var ui = Engine.Current.GetSystem<UiEventSystem>();
+        var engine = Host!.Engine;
+        var ui = engine.GetSystem<UiEventSystem>();
         bool typing = ui?.Focused is not null;
         bool navigating = ui is { NavigationTaken: true };
         var direction = Vector2.Zero;
@@ -115,7 +115,7 @@ public class MultiInputJoystickControllerImpl : JoystickControllerImpl
         {
             if (KeysAndPadDirection.TryReadKeys(input, keys: !typing, out var slide))
             {
-                _aim.Slide(slide, Engine.Current.Time.UnscaledDeltaTime);
+                _aim.Slide(slide, engine.Time.UnscaledDeltaTime);
             }
             else
             {

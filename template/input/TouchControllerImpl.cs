@@ -56,10 +56,14 @@ public abstract class TouchControllerImpl : ITouchController
         }
     }
 
+    /// <summary>The component whose routine polls this controller, once <see cref="StartOn"/> ran.</summary>
+    protected Component? Host { get; private set; }
+
     /// <summary>Starts this controller's routine on the host; its first step runs at once.</summary>
     protected void StartOn(Component host)
     {
         Precondition.CheckNotNull(host);
+        Host = host;
         host.StartRoutine(UpdateRoutine());
     }
 

@@ -29,6 +29,29 @@ public sealed class BalanceTests : IDisposable
         Assert.Contains(">level02<", svg, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, null, "", 0)]
+    [InlineData("max", "10", ",\"Perks_firerate_level\":6,\"Perks_damage_level\":6,\"Perks_health_level\":6", 10)]
+    [InlineData("2", null, ",\"Perks_firerate_level\":2,\"Perks_damage_level\":2,\"Perks_health_level\":2", 0)]
+    [InlineData("99", "0", ",\"Perks_firerate_level\":6,\"Perks_damage_level\":6,\"Perks_health_level\":6", 0)]
+    public void ThePlayersPerksAndPass_ComeFromTheSettings(string? perks, string? pass, string saved, int passes)
+    {
+        string[] args = ["--balance", .. perks is null ? [] : new[] { $"--{BalancePerks.SettingKey}={perks}" }, .. pass is null ? [] : new[] { $"--{BalancePerks.PassKey}={pass}" }];
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, args, AppContext.BaseDirectory, out var options, out var error), error);
+
+        Assert.Equal((saved, passes), (BalancePerks.SavedLevels(options.Configuration), BalancePerks.Pass(options.Configuration)));
+    }
+
+    [Fact]
+    public void AStrangePerkSetting_StopsTheReportWithOneLine_BeforeAnythingIsPlayed()
+    {
+        Assert.True(AppOptions.TryLoad(ArenaGame.Info, ["--balance", "--seeds", "1", "--Balance:Perks=lots", "--chart", Path.Combine(_folder, "c.svg")], AppContext.BaseDirectory, out var options, out var error), error);
+        var output = new StringWriter();
+
+        Assert.Equal(2, BalanceRun.Run(options, ArenaCatalog.LoadLevels(new ArenaSettings()), output));
+        Assert.Empty(output.ToString());
+    }
+
     [Fact]
     public void Report_HoldsEachLevelAgainstItsTarget()
     {

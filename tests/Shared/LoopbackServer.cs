@@ -77,6 +77,10 @@ public sealed class LoopbackServer : IDisposable
             case ServerBehavior.DropsConnection:
                 context.Abort();
                 return;
+            case ServerBehavior.SlowOk200:
+                await Task.Delay(400, context.RequestAborted);
+                await context.Response.WriteAsync("answer");
+                return;
             default:
                 context.Response.StatusCode = Behavior switch
                 {

@@ -8,4 +8,7 @@ public enum ServerBehavior
     Unavailable503,
     NeverAnswers,
     DropsConnection,
+
+    /// <summary>Answers 200, 0.4 real seconds after the request came in.</summary>
+    SlowOk200,
 }

@@ -18,7 +18,7 @@ internal sealed class GameUi : IDisposable, IHapticsOutput
         Host.Engine.Screen.Height = 1920;
         Host.Engine.Haptics.AddOutput(this);
         Root = UiRootFactory.Create(Host.Engine.Scene).Transform;
-        Haptics = new HapticManagerImpl(new DeviceManagerImpl("Android", "US"), true, true, 0f);
+        Haptics = new HapticManagerImpl(Host.Engine, new DeviceManagerImpl(Host.Engine, "Android", "US"), true, true, 0f);
     }
 
     public HeadlessHost Host { get; }

@@ -36,8 +36,8 @@ public sealed class BaseKitExemple : Component
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
-        deviceManager = new DeviceManagerImpl("test", "FR");
-        installationIdProvider = new InstallationIdProvider();
+        deviceManager = new DeviceManagerImpl(Engine, "test", "FR");
+        installationIdProvider = new InstallationIdProvider(Engine);
         marketDistribution = GetComponent<MarketDistributionBehaviour>();
         Precondition.CheckNotNull(marketDistribution);
         marketDistribution.Init(deviceManager);

@@ -20,12 +20,6 @@ public sealed class DeviceManagerImpl : DeviceManager
     private readonly string _deviceCountry;
     private readonly Engine _engine;
 
-    /// <summary>A manager of the current engine reporting this model text and country code.</summary>
-    public DeviceManagerImpl(string deviceType, string deviceCountry)
-        : this(Engine.Current, deviceType, deviceCountry)
-    {
-    }
-
     /// <summary>A manager of <paramref name="engine"/> reporting this model text and country code.</summary>
     public DeviceManagerImpl(Engine engine, string deviceType, string deviceCountry)
     {
@@ -37,7 +31,7 @@ public sealed class DeviceManagerImpl : DeviceManager
 
     /// <summary>The Android SDK level of the device.</summary>
     /// <exception cref="FormatException">The device's version is not a whole number.</exception>
-    public static int GetAndroidSDKInt() => int.Parse(Engine.Current.Device.OsVersion, NumberStyles.None, CultureInfo.InvariantCulture);
+    public int GetAndroidSDKInt() => int.Parse(_engine.Device.OsVersion, NumberStyles.None, CultureInfo.InvariantCulture);
 
     /// <summary>The class of a screen of these pixel sides, whatever its orientation.</summary>
     public static ScreenRatio ClassifyRatio(float width, float height)

@@ -2,22 +2,31 @@ using CrimsonYard.Platform.Hosting;
 
 namespace CrimsonYard.Kit.Base.Device;
 
-/// <summary>Makes the device manager from the current engine's facts.</summary>
+/// <summary>Makes the device manager from an engine's facts.</summary>
 public sealed class DeviceModule
 {
+    private readonly Engine _engine;
+
+    /// <summary>A module reading the facts of <paramref name="engine"/>.</summary>
+    public DeviceModule(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+    }
+
     /// <summary>A new manager with the engine's device model and the locale's country.</summary>
-    public DeviceManager ProvideDeviceManager() => new DeviceManagerImpl(ProvideDeviceType(), ProvideDeviceCountry());
+    public DeviceManager ProvideDeviceManager() => new DeviceManagerImpl(_engine, ProvideDeviceType(), ProvideDeviceCountry());
 
     /// <summary>The engine's device model text.</summary>
-    public static string ProvideDeviceType() => Engine.Current.Device.Model;
+    public string ProvideDeviceType() => _engine.Device.Model;
 
     /// <summary>The locale's country code, or "".</summary>
-    public static string ProvideDeviceCountry() => GetLocaleCode();
+    public string ProvideDeviceCountry() => GetLocaleCode();
 
     /// <summary>The upper-cased country of the default locale; "" when there is no default locale.</summary>
-    public static string GetLocaleCode()
+    public string GetLocaleCode()
     {
-        var country = Engine.Current.Locale.Country;
+        var country = _engine.Locale.Country;
         return country is null ? string.Empty : country.ToUpperInvariant();
     }
 }

@@ -19,11 +19,15 @@ public sealed class InstallationIdProvider
 
     private readonly string _installationId;
 
-    /// <summary>Reads the identifier, or generates and stores one when there is none.</summary>
-    public InstallationIdProvider() => _installationId = GetOrGenerateInstallationId();
+    /// <summary>Reads the identifier of <paramref name="engine"/>'s data directory, or generates and stores one when there is none.</summary>
+    public InstallationIdProvider(Engine engine) => _installationId = GetOrGenerateInstallationId(engine);
 
-    /// <summary>The identifier file of the current engine's persistent data path.</summary>
-    public static string InstallationIdFilePath => Engine.Current.Storage.PathOf(InstallationIdFileName);
+    /// <summary>The identifier file of <paramref name="engine"/>'s persistent data path.</summary>
+    public static string InstallationIdFilePath(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Storage.PathOf(InstallationIdFileName);
+    }
 
     /// <summary>The identifier read or generated at construction.</summary>
     public string GetInstallationId() => _installationId;
@@ -33,11 +37,10 @@ public sealed class InstallationIdProvider
     /// an intact id file, not a UUID, a directory in its place) is set aside with a warning and replaced by a new
     /// identifier. When the new one cannot be stored, the run keeps it in memory and says so once.
     /// </summary>
-    public static string GetOrGenerateInstallationId()
+    public static string GetOrGenerateInstallationId(Engine engine)
     {
-        var engine = Engine.Current;
         var storage = engine.Storage;
-        var path = InstallationIdFilePath;
+        var path = InstallationIdFilePath(engine);
         if (UnsavedIds.TryGetValue(storage, out var unsaved))
         {
             return unsaved;

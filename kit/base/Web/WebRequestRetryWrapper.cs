@@ -1,13 +1,14 @@
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Http;
-using CrimsonYard.Platform.Routines;
+using CrimsonYard.Platform.Timing;
 
 namespace CrimsonYard.Kit.Base.Web;
 
 /// <summary>
 /// Runs one logical HTTP request as a frame routine: sends a request from the creator, watches a per-try and a
-/// total limit in game time, retries with a fresh request while the retry rule says so, and leaves the status
-/// and the last request for the caller, who owns that request afterwards.
+/// total limit in real seconds (the engine's <see cref="WallClock"/>: a server answers in real time, however fast
+/// the frames go), retries with a fresh request while the retry rule says so, and leaves the status and the last request for
+/// the caller, who owns that request afterwards.
 /// </summary>
 public sealed class WebRequestRetryWrapper
 {
@@ -20,7 +21,7 @@ public sealed class WebRequestRetryWrapper
     /// <summary>Preset limit, in seconds, for requests that may be lost.</summary>
     public const int UnimportantRequestTimeout = 15;
 
-    /// <summary>Seconds of game time waited before each retry.</summary>
+    /// <summary>Real seconds waited before each retry.</summary>
     public const int MinimalWaitTimeBetweenRetries = 1;
 
 #pragma warning disable IDE1006 // The limit's name is given by the kit's design.
@@ -31,17 +32,14 @@ public sealed class WebRequestRetryWrapper
     private readonly int _totalRetriesTimeout;
     private readonly int _timeOutByTry;
     private readonly Engine _engine;
-    private float _firstRequestStartTime;
-    private float _requestTryStartTime;
+    private double _firstRequestStartTime;
+    private double _requestTryStartTime;
     private bool _explicitStop;
 
-    /// <summary>Makes the first request at once; the rule defaults to <see cref="DefaultShouldRetry"/>. Limits are in seconds.</summary>
-    public WebRequestRetryWrapper(RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
-        : this(Engine.Current, creator, ShoulRetryFunction, timeOutByTry, totalRequestTimeout)
-    {
-    }
-
-    /// <summary>Makes the first request at once on <paramref name="engine"/>'s clock; otherwise as the constructor above.</summary>
+    /// <summary>
+    /// Makes the first request at once and times the tries on <paramref name="engine"/>'s clock; the rule defaults to
+    /// <see cref="DefaultShouldRetry"/>. Limits are in seconds.
+    /// </summary>
     public WebRequestRetryWrapper(Engine engine, RequestCreator creator, RequestShouldRetry? ShoulRetryFunction, int timeOutByTry, int totalRequestTimeout)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -71,7 +69,7 @@ public sealed class WebRequestRetryWrapper
     /// <summary>True when the network is reachable by carrier data or a local network.</summary>
     public bool isConnectedToInternet => _engine.Network.IsReachable;
 
-    private float Now => (float)_engine.Time.Time;
+    private double Now => _engine.WallClock.Seconds;
 
     /// <summary>The retry rule used when none is given: a 5xx answer, or a try that timed out without error while fewer than five tries were sent.</summary>
     public static bool DefaultShouldRetry(WebRequestRetryWrapper wrapper)
@@ -136,7 +134,11 @@ public sealed class WebRequestRetryWrapper
                 yield break;
             }
 
-            yield return new WaitSeconds(MinimalWaitTimeBetweenRetries);
+            for (double until = Now + MinimalWaitTimeBetweenRetries; Now < until;)
+            {
+                yield return null;
+            }
+
             if (_explicitStop)
             {
                 requestStatus = RequestErrorStatus.Canceled;

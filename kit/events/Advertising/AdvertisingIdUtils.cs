@@ -5,7 +5,7 @@ using CrimsonYard.Platform.Sdks;
 namespace CrimsonYard.Kit.Events.Advertising;
 
 /// <summary>
-/// Fetches the advertising identifier from the platform and caches it. The cache belongs to the running engine
+/// Fetches the advertising identifier from the platform and caches it. The cache belongs to the given engine
 /// (the application), so separate engines in one process do not share an identifier.
 /// </summary>
 public static class AdvertisingIdUtils
@@ -13,10 +13,11 @@ public static class AdvertisingIdUtils
     private static readonly ConditionalWeakTable<AdvertisingIdRequests, Cache> Caches = [];
 
     /// <summary>Calls back at once with the cached identifier, else asks the platform and calls back with its answer (absent included).</summary>
-    public static void GetAsyncAdvertisingId(Action<string?> callback)
+    public static void GetAsyncAdvertisingId(Engine engine, Action<string?> callback)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(callback);
-        var platform = Engine.Current.Sdks.AdvertisingId;
+        var platform = engine.Sdks.AdvertisingId;
         var cache = Caches.GetOrCreateValue(platform);
         if (cache.AdvertisingId is not null)
         {

@@ -114,7 +114,7 @@ public sealed partial class EventSender
     {
         foreach (var part in parts)
         {
-            yield return Query.POST(eventUrl!, part, xAppKey!, null);
+            yield return Query.POST(_host.Engine, eventUrl!, part, xAppKey!, null);
         }
     }
 

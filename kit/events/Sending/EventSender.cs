@@ -118,7 +118,7 @@ public sealed partial class EventSender : IEventSender
         }
 
         _initialized = true;
-        AdvertisingIdUtils.GetAsyncAdvertisingId(id => SendEvent("advertising_id", id!));
+        AdvertisingIdUtils.GetAsyncAdvertisingId(_host.Engine, id => SendEvent("advertising_id", id!));
     }
 
     /// <inheritdoc />

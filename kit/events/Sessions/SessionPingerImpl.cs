@@ -63,7 +63,7 @@ public sealed class SessionPingerImpl : SessionPinger
     public WebRequest CreatePingRequest()
     {
         string deviceType = GetDeviceType();
-        var request = new WebRequest("POST", _serviceUrl);
+        var request = new WebRequest(_routineHost.Engine, "POST", _serviceUrl);
         request.SetRequestHeader("X-Installation-Id", _installationId);
         request.SetRequestHeader("X-Server-App-Key", _xAppId);
         request.SetRequestHeader("X-Device-Type", deviceType);

@@ -1,5 +1,4 @@
 using CrimsonYard.Kit.Events.Records;
-using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Storage;
 
 namespace CrimsonYard.Kit.Events.Storage;
@@ -14,12 +13,6 @@ public sealed class EventStorage
     public const string EventStorageFileName = "/event-storage-path-4.dat";
 
     private readonly DataStorage _storage;
-
-    /// <summary>Storage in the current engine's data directory; touches no file.</summary>
-    public EventStorage()
-        : this(Engine.Current.Storage)
-    {
-    }
 
     /// <summary>Storage in the given data directory; touches no file.</summary>
     public EventStorage(DataStorage storage)

@@ -7,6 +7,9 @@ namespace CrimsonYard.Platform.Audio.Synth;
 /// </summary>
 public sealed class ClipSynth
 {
+    /// <summary>Samples per step of the control rate (pitch, filter, envelope): 1/3 ms.</summary>
+    private const int ControlBlock = 16;
+
     private readonly float[] _samples;
     private readonly bool _wrap;
     private uint _noise;
@@ -31,14 +34,29 @@ public sealed class ClipSynth
         float seconds = MathF.Max(layer.Envelope.Length, 1e-4f);
         double phase = 0.0;
         float low1 = 0f, low2 = 0f, highState = 0f, previous = 0f;
+        float highR = layer.HighPassHz > 0f ? MathF.Exp(-2f * MathF.PI * layer.HighPassHz / rate) : 0f;
+        float hz = 0f, lowA = 0f, level = 0f, levelStep = 0f;
         for (int i = 0; i < length; i++)
         {
-            float t = i / rate;
-            float progress = t / seconds;
-            float hz = Sweep(layer.StartHz, layer.EndHz, progress);
-            if (layer.Vibrato != 0f)
+            // Pitch, filter and envelope move at a control rate: exact at each block's start, the level ramped between.
+            if (i % ControlBlock == 0)
             {
-                hz *= MathF.Pow(2f, layer.Vibrato / 12f * MathF.Sin(2f * MathF.PI * layer.VibratoHz * t));
+                float t = i / rate;
+                float progress = t / seconds;
+                hz = Sweep(layer.StartHz, layer.EndHz, progress);
+                if (layer.Vibrato != 0f)
+                {
+                    hz *= MathF.Pow(2f, layer.Vibrato / 12f * MathF.Sin(2f * MathF.PI * layer.VibratoHz * t));
+                }
+
+                if (layer.LowPassHz > 0f)
+                {
+                    float cutoff = Sweep(layer.LowPassHz, layer.LowPassEndHz > 0f ? layer.LowPassEndHz : layer.LowPassHz, progress);
+                    lowA = 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(cutoff, rate * 0.45f) / rate);
+                }
+
+                level = layer.Envelope.At(t);
+                levelStep = (layer.Envelope.At((i + ControlBlock) / rate) - level) / ControlBlock;
             }
 
             float s = Oscillate(layer.Wave, phase);
@@ -46,17 +64,14 @@ public sealed class ClipSynth
             phase -= Math.Floor(phase);
             if (layer.LowPassHz > 0f)
             {
-                float cutoff = Sweep(layer.LowPassHz, layer.LowPassEndHz > 0f ? layer.LowPassEndHz : layer.LowPassHz, progress);
-                float a = 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(cutoff, rate * 0.45f) / rate);
-                low1 += a * (s - low1);
-                low2 += a * (low1 - low2);
+                low1 += lowA * (s - low1);
+                low2 += lowA * (low1 - low2);
                 s = low2;
             }
 
             if (layer.HighPassHz > 0f)
             {
-                float r = MathF.Exp(-2f * MathF.PI * layer.HighPassHz / rate);
-                highState = r * (highState + s - previous);
+                highState = highR * (highState + s - previous);
                 previous = s;
                 s = highState;
             }
@@ -71,7 +86,8 @@ public sealed class ClipSynth
                 break;
             }
 
-            _samples[at] += s * layer.Gain * layer.Envelope.At(t);
+            _samples[at] += s * layer.Gain * level;
+            level += levelStep;
         }
 
         return this;

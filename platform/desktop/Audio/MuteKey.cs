@@ -42,7 +42,7 @@ public sealed class MuteKey(Engine engine)
         int size = Math.Max(16, Raylib.GetScreenHeight() / 40);
         int width = Raylib.MeasureText(text, size);
         float fade = (float)Math.Min(1.0, left / 0.4);
-        var at = new Vector2((Raylib.GetScreenWidth() - width) / 2f, Raylib.GetScreenHeight() * 0.12f);
+        var at = new Vector2((Raylib.GetScreenWidth() - width) / 2f, Raylib.GetScreenHeight() * 0.2f);
         Raylib.DrawRectangleRounded(new Rectangle(at.X - 14, at.Y - 8, width + 28, size + 16), 0.5f, 8, new Color(0, 0, 0, (int)(170 * fade)));
         Raylib.DrawText(text, (int)at.X, (int)at.Y, size, new Color(255, 255, 255, (int)(255 * fade)));
     }

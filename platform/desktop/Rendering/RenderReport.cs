@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using CrimsonYard.Platform.Timing;
 
 namespace CrimsonYard.Platform.Desktop.Rendering;
 
@@ -18,6 +18,7 @@ public sealed class RenderReport
     private Sample? _settled;
     private Sample _last;
     private bool _multisampled;
+    private long _highestWorkingSet;
 
     /// <summary>Counts one drawn frame (frame numbers from 0).</summary>
     internal void Record(SceneRenderer renderer, int frame)
@@ -29,6 +30,7 @@ public sealed class RenderReport
         if (frame > 0 && frame % SettledFrame == 0)
         {
             var sample = new Sample(frame, Environment.WorkingSet, renderer.GpuMeshes, renderer.GpuTextures);
+            _highestWorkingSet = Math.Max(_highestWorkingSet, sample.WorkingSet);
             _settled ??= frame >= SettledFrame ? sample : null;
             _last = sample;
         }
@@ -45,12 +47,12 @@ public sealed class RenderReport
         yield return string.Create(CultureInfo.InvariantCulture, $"draw calls per frame (scene): mean {(double)_drawCallSum / _frames:0.0}, max {_maxDrawCalls}; multisampling {(_multisampled ? "4x" : "off")}");
         if (_settled is { } settled)
         {
-            using var process = Process.GetCurrentProcess();
+            long peak = WorkingSetPeak.Of(_highestWorkingSet);
             yield return _last.Frame == settled.Frame
                 ? string.Create(CultureInfo.InvariantCulture,
-                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, peak {Mb(process.PeakWorkingSet64):0.0} MB; GPU meshes {settled.Meshes}, textures {settled.Textures}")
+                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, peak {Mb(peak):0.0} MB; GPU meshes {settled.Meshes}, textures {settled.Textures}")
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, {Mb(_last.WorkingSet):0.0} MB at frame {_last.Frame}, peak {Mb(process.PeakWorkingSet64):0.0} MB; GPU meshes {settled.Meshes} then {_last.Meshes}, textures {settled.Textures} then {_last.Textures}");
+                    $"working set: {Mb(settled.WorkingSet):0.0} MB at frame {settled.Frame}, {Mb(_last.WorkingSet):0.0} MB at frame {_last.Frame}, peak {Mb(peak):0.0} MB; GPU meshes {settled.Meshes} then {_last.Meshes}, textures {settled.Textures} then {_last.Textures}");
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class EventKitConfig
         bool wwConfig = marketDistributionBehaviour.GetCountryDistribution() == CountryDistribution.WorldWide;
         string xAppKey = ChooseAppKey(deviceManager.GetDeviceTarget() == DeviceTarget.Android, wwConfig, settings);
         string eventURL = GetEventURL(prod, wwConfig, settings);
-        return new EventKitConfig(host, deviceManager, new InstallationIdProvider(), prod, wwConfig, prototypeKey,
+        return new EventKitConfig(host, deviceManager, new InstallationIdProvider(host.Engine), prod, wwConfig, prototypeKey,
             settings.AttributionDevKey, eventURL, xAppKey, iosStoreId);
     }
 

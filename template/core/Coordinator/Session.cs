@@ -43,7 +43,7 @@ public sealed class Session
     /// <summary>Starts pinging: the development server for a development build or the editor, else production.</summary>
     public void StartPing()
     {
-        string installationId = new InstallationIdProvider().GetInstallationId();
+        string installationId = new InstallationIdProvider(_host.Engine).GetInstallationId();
         bool development = _deviceManager.IsDevelopmentBuild() || _deviceManager.IsEditor();
         string url = development ? _settings.SessionUrlDev : _settings.SessionUrlProd;
         Pinger = new SessionPingerImpl(_host, installationId, url, GameCoordinatorConstants.XAppID, _deviceManager.GetDeviceTarget(), DelayBetweenPing)

@@ -34,12 +34,12 @@ public sealed class DataManagerImpl : IDataManager
     private byte[]? _loadedBytes;
     private HashSet<string>? _unreadableKeys;
 
-    /// <summary>Opens the store of this name on the current engine's storage and loads its file.</summary>
-    public DataManagerImpl(string fileName)
+    /// <summary>Opens the store of this name on <paramref name="engine"/>'s storage and loads its file.</summary>
+    public DataManagerImpl(Engine engine, string fileName)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         Precondition.CheckNotNull(fileName);
         _fileName = fileName;
-        var engine = Engine.Current;
         _storage = engine.Storage;
         engine.Quitting += SaveAgainIfTheLastSaveFailed;
         Load();

@@ -69,7 +69,7 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     protected void CreateServices(string storeName, string levelName, string currencyName, float minDelayBetweenHaptics)
     {
         _hapticManager = new HapticManagerImpl(Engine, TemplateGraph.DeviceManager, true, true, minDelayBetweenHaptics);
-        _protoDataManager = new DataManagerImpl(storeName);
+        _protoDataManager = new DataManagerImpl(Engine, storeName);
         _level = new LevelImpl(levelName);
         _level.Init(_protoDataManager);
         _currency = new CurrencyImpl(currencyName);

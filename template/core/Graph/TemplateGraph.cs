@@ -67,7 +67,7 @@ public sealed class TemplateGraph : Component
     public static void Init()
     {
         var graph = SingleInstance.BeginInit<TemplateGraph>(AlreadyInitMessage, NotInstantiatedMessage);
-        graph._deviceManager = new DeviceModule().ProvideDeviceManager();
+        graph._deviceManager = new DeviceModule(graph.Engine).ProvideDeviceManager();
         var market = graph.FindMarketDistribution();
         market.Init(graph._deviceManager);
         graph._gameCoordinator = CreateGameCoordinator();

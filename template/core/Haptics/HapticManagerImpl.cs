@@ -28,19 +28,16 @@ public sealed class HapticManagerImpl : IHapticManager
     private float _continuousHapticTime;
     private bool _isHapticOn;
 
-    /// <summary>Restores the switch (on by default) and saves it unless it was saved so; the platform flags and the delay are fixed.</summary>
-    public HapticManagerImpl(DeviceManager deviceManager, bool iOSEnabled, bool androidEnabled, float minDelayBetweenHaptics)
-        : this(Engine.Current, deviceManager, iOSEnabled, androidEnabled, minDelayBetweenHaptics)
-    {
-    }
-
-    /// <summary>The haptic manager of <paramref name="engine"/>; otherwise as the constructor above.</summary>
+    /// <summary>
+    /// The haptic manager of <paramref name="engine"/>: restores the switch (on by default) and saves it unless it was
+    /// saved so; the platform flags and the delay are fixed.
+    /// </summary>
     public HapticManagerImpl(Engine engine, DeviceManager deviceManager, bool iOSEnabled, bool androidEnabled, float minDelayBetweenHaptics)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Precondition.CheckNotNull(deviceManager);
         _engine = engine;
-        _hapticDataManager = new DataManagerImpl(HapticsDataFileName);
+        _hapticDataManager = new DataManagerImpl(engine, HapticsDataFileName);
         if (_hapticDataManager.HasData(HapticsOnKey) && _hapticDataManager.GetData(HapticsOnKey) is bool saved)
         {
             // Already saved as it is: rewriting it would only cost the start a flush to disk.

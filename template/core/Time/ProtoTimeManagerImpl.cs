@@ -29,7 +29,7 @@ public sealed class ProtoTimeManagerImpl : IProtoTimeManager
     {
         Precondition.CheckNotNull(host);
         _host = host;
-        _eventKitDataManager = new DataManagerImpl(ProtoTimeDataFileName);
+        _eventKitDataManager = new DataManagerImpl(host.Engine, ProtoTimeDataFileName);
         TotalAppTime = _eventKitDataManager.ReadFloat(TotalAppTimeKey, minimum: 0f);
         TotalPlayedTime = _eventKitDataManager.ReadFloat(TotalPlayedTimeKey, minimum: 0f);
         host.StartRoutine(Count());

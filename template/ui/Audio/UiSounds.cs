@@ -20,10 +20,15 @@ public sealed class UiSounds
         LevelBarFill = new SoundCue(MakeLevelBarFill(), ui with { Volume = 0.3f });
         Win = new SoundCue(MakeWin(), ui with { Volume = 0.7f, Priority = 20 });
         Lose = new SoundCue(MakeLose(), ui with { Volume = 0.65f, Priority = 20 });
+        Purchase = new SoundCue(MakePurchase(), ui with { Volume = 0.55f, Priority = 12 });
+        Refused = new SoundCue(MakeRefused(), ui with { Volume = 0.4f, Priority = 10 });
     }
 
     /// <summary>The sounds of this process.</summary>
     public static UiSounds Shared => Instance.Value;
+
+    /// <summary>Makes the sounds now (a scene build does, so the first coin or button does not pay for them).</summary>
+    public static void Prepare() => _ = Instance.Value;
 
     /// <summary>A button press: a short bright click.</summary>
     public SoundCue Button { get; }
@@ -42,6 +47,12 @@ public sealed class UiSounds
 
     /// <summary>The lose panel: a falling minor phrase.</summary>
     public SoundCue Lose { get; }
+
+    /// <summary>A bought upgrade: a quick rising fifth with a sparkle.</summary>
+    public SoundCue Purchase { get; }
+
+    /// <summary>A refused buy: a short low double buzz.</summary>
+    public SoundCue Refused { get; }
 
     /// <summary>The pitch of the n-th coin (from 0) of a flight: a semitone's third higher each, up to an octave.</summary>
     public static float CoinPitch(int index) => Notes.Ratio(MathF.Min(12f, index * 0.35f));
@@ -81,6 +92,17 @@ public sealed class UiSounds
 
         return synth.Build("ui-win");
     }
+
+    private static AudioClip MakePurchase() => new ClipSynth(0.5f)
+        .Tone(Waveform.Triangle, Notes.Hz(79), Notes.Hz(79), Envelope.Hit(0.18f), 0.8f)
+        .Tone(Waveform.Triangle, Notes.Hz(86), Notes.Hz(86), Envelope.Hit(0.3f), 0.8f, start: 0.08f)
+        .Tone(Waveform.Sine, Notes.Hz(98), Notes.Hz(98), Envelope.Hit(0.2f), 0.25f, start: 0.08f)
+        .Build("ui-purchase");
+
+    private static AudioClip MakeRefused() => new ClipSynth(0.26f)
+        .Add(new SynthLayer(Waveform.Square, 150f, 140f, Envelope.Hit(0.09f)) { LowPassHz = 900f, Gain = 0.6f })
+        .Add(new SynthLayer(Waveform.Square, 150f, 130f, Envelope.Hit(0.1f)) { Start = 0.12f, LowPassHz = 900f, Gain = 0.6f })
+        .Build("ui-refused");
 
     private static AudioClip MakeLose()
     {

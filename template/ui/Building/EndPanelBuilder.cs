@@ -49,11 +49,8 @@ public static class EndPanelBuilder
         var face = UiKit.Stretch(rect.Transform, "Face");
         UiKit.Block(face, color, 75f, catchesHits: true);
         UiKit.Label(UiKit.Stretch(face.Transform, "Label"), label, UiPalette.LabelSize * 1.1f, UiPalette.White);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.IsDefault = true;
-        var widget = rect.SceneObject.AddComponent<ButtonUI>();
-        widget._rect = rect;
-        widget._button = button;
+        var widget = UiKit.Button(rect);
+        widget.Button.IsDefault = true;
         return widget;
     }
 }

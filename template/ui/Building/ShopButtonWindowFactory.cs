@@ -1,7 +1,5 @@
 using System.Numerics;
-using CrimsonYard.Platform.UI;
 using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Template.Ui.Widgets;
 using CrimsonYard.Template.Ui.Windows;
 
 namespace CrimsonYard.Template.Ui.Building;
@@ -23,10 +21,7 @@ public static class ShopButtonWindowFactory
         UiKit.Label(UiKit.Stretch(plus.Transform, "Sign"), "+", UiPalette.LabelSize * 0.8f, UiPalette.Go);
         var label = UiKit.Node(face.Transform, "Label", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(250f, 90f));
         UiKit.Label(label, "UPGRADES", UiPalette.CaptionSize * 0.95f, UiPalette.White);
-        var widget = pill.SceneObject.AddComponent<ButtonUI>();
-        widget._rect = pill;
-        widget._button = pill.SceneObject.AddComponent<Button>();
-        window._button = widget;
+        window._button = UiKit.Button(pill);
         return window;
     }
 }

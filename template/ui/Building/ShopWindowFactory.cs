@@ -64,7 +64,7 @@ public static class ShopWindowFactory
         var face = UiKit.Stretch(rect.Transform, "Face");
         UiKit.Block(face, UiPalette.Ink.WithAlpha(0.25f), 52f, catchesHits: true);
         UiKit.Label(UiKit.Stretch(face.Transform, "Label"), "X", UiPalette.LabelSize, UiPalette.White);
-        return Widget(rect);
+        return UiKit.Button(rect);
     }
 
     private static PerkRowUI Row(Transform card, int index)
@@ -87,7 +87,7 @@ public static class ShopWindowFactory
         row._costCoin = UiKit.Coin(face.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 0f), 60f).SceneObject;
         var cost = UiKit.Node(face.Transform, "Cost", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(160f, 110f));
         row._costText = UiKit.Label(cost, "0", UiPalette.LabelSize * 0.85f, UiPalette.White, alignment: TextAnchor.MiddleRight);
-        row._buyButton = Widget(button);
+        row._buyButton = UiKit.Button(button);
         row._affordableColor = Affordable;
         row._expensiveColor = Expensive;
         row._maxColor = Maxed;
@@ -99,13 +99,5 @@ public static class ShopWindowFactory
     {
         var rect = UiKit.Node(row, name, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(36f, y), new Vector2(520f, height));
         return UiKit.Label(rect, string.Empty, size, color, bold, TextAnchor.MiddleLeft);
-    }
-
-    private static ButtonUI Widget(RectTransform rect)
-    {
-        var widget = rect.SceneObject.AddComponent<ButtonUI>();
-        widget._rect = rect;
-        widget._button = rect.SceneObject.AddComponent<Button>();
-        return widget;
     }
 }

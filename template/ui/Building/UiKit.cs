@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
+using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Template.Ui.Building;
 
@@ -25,6 +26,16 @@ public static class UiKit
     /// <inheritdoc cref="UiBuilder.Label"/>
     public static Text Label(RectTransform rect, string value, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         UiBuilder.Label(rect, value, size, color, bold, alignment);
+
+    /// <summary>Makes <paramref name="rect"/> a button: the UI button and the widget the windows animate.</summary>
+    public static ButtonUI Button(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var widget = rect.SceneObject.AddComponent<ButtonUI>();
+        widget._rect = rect;
+        widget._button = rect.SceneObject.AddComponent<Button>();
+        return widget;
+    }
 
     /// <summary>A round coin: rim, face and a shine.</summary>
     public static RectTransform Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter)

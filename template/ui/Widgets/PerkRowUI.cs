@@ -81,6 +81,9 @@ public sealed class PerkRowUI : Component
     /// <summary>The buy button's text: the cost, or "MAX".</summary>
     public string CostShown => _costText.Value;
 
+    /// <summary>The buy button's colour: affordable, too expensive, at the maximum or refused.</summary>
+    public Color ButtonColor => _buyFace.Color;
+
     /// <summary>Whether keys and the pad have this row selected.</summary>
     public bool Selected => _selection.Enabled;
 

@@ -14,13 +14,13 @@ namespace CrimsonYard.Template.Ui.Widgets;
 public sealed class StatLinesUI : Component
 {
     /// <summary>Seconds before the first number starts counting (the panel's slide).</summary>
-    public const float StartDelay = 0.3f;
+    public const float StartDelay = 0.25f;
 
     /// <summary>Seconds one number takes to count up.</summary>
-    public const float CountDuration = 0.6f;
+    public const float CountDuration = 0.5f;
 
     /// <summary>Seconds between the starts of two lines.</summary>
-    public const float Stagger = 0.15f;
+    public const float Stagger = 0.1f;
 
     [Designer]
     internal List<SceneObject> _lines = [];
@@ -79,7 +79,7 @@ public sealed class StatLinesUI : Component
             text.Value = Format(0f, line.Format);
             var note = _notes[i];
             float counted = 0f;
-            UiMotion.Count(() => counted, v =>
+            UiMotion.Count(Engine, () => counted, v =>
             {
                 counted = v;
                 text.Value = Format(v, line.Format);

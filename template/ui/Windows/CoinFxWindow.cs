@@ -96,7 +96,7 @@ public sealed class CoinFxWindow : WindowImpl
     {
         var random = Engine.Random;
         float reach = Engine.Screen.Width / 2.5f;
-        var sequence = UiMotion.Sequence();
+        var sequence = UiMotion.Sequence(Engine);
         for (int i = 0; i < count; i++)
         {
             var coin = SpawnCoin();
@@ -146,11 +146,14 @@ public sealed class CoinFxWindow : WindowImpl
     {
         for (int i = 0; i < count; i++)
         {
+            // Spent coins tick downwards, the mirror of a reward's climbing ticks.
+            float pitch = UiSounds.CoinPitch(count - 1 - i) * 0.8f;
             var coin = SpawnCoin();
             coin.Transform.Position = coinEnd.Position;
             var flight = UiMotion.MoveTo(coin.Transform, endPos, SpendDuration, Ease.InQuad).SetDelay(i * SpendStagger);
             UiMotion.OnComplete(flight, () =>
             {
+                UiSounds.Shared.CoinTick.Play(Engine, pitch);
                 Engine.Destroy(coin);
                 CoinsInFlight--;
                 Haptic();

@@ -5,6 +5,7 @@ using CrimsonYard.Platform.Templates;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Haptics;
 using CrimsonYard.Template.Core.Perks;
+using CrimsonYard.Template.Ui.Audio;
 using CrimsonYard.Template.Ui.Widgets;
 
 namespace CrimsonYard.Template.Ui.Windows;
@@ -121,6 +122,7 @@ public sealed class ShopWindow : SlidingWindow
     /// <inheritdoc/>
     protected override void OpenInternal()
     {
+        UiSounds.Shared.PanelOpen.Play(Engine);
         Refresh();
         Navigation(true);
         base.OpenInternal();
@@ -179,12 +181,14 @@ public sealed class ShopWindow : SlidingWindow
             Refresh();
             UiMotion.Punch(row.LevelBadge, 1.25f, 0.3f, row.LevelBadge);
             CoinFxWindow.instance?.Spend(Math.Clamp(cost / 10, 1, MaxSpentCoins), row.BuyButton.Transform.Position);
+            UiSounds.Shared.Purchase.Play(Engine);
             _haptics?.Haptic(HapticPattern.Success);
         }
         else
         {
             UiMotion.Kill(row.Rect, complete: true);
             row.ShowRefused();
+            UiSounds.Shared.Refused.Play(Engine);
             UiMotion.OnComplete(UiMotion.Shake(row.Rect, ShakeDuration, 24f, row.Rect), Refresh);
             _haptics?.Haptic(HapticPattern.Failure);
         }

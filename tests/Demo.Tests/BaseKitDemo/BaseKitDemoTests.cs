@@ -25,7 +25,7 @@ public sealed class BaseKitDemoTests : IDisposable
 
         var lines = _host.Engine.Scene.Find("Lines")!.GetComponent<Text>()!.Value.Split('\n');
         Assert.StartsWith("Screen ratio : ratio_", lines[^3]);
-        Assert.Equal("installation id : " + new InstallationIdProvider().GetInstallationId(), lines[^2]);
+        Assert.Equal("installation id : " + new InstallationIdProvider(_host.Engine).GetInstallationId(), lines[^2]);
         Assert.Equal("build Target Android market distribution Google running typeAndroid", lines[^1]);
     }
 }

@@ -148,24 +148,28 @@ public sealed class LevelEditorTests
         Assert.True(world.Session.IsDirty);
     }
 
-    [Fact]
-    public void PlayAndEscape_PlaysTheEditedLevelByTheGameRules_AndComesBackWithTheEditsAndHistory()
+    [Theory]
+    [InlineData("level01.json")]
+    [InlineData("boss.json")]
+    public void PlayAndEscape_PlaysTheEditedLevelByTheGameRules_AndComesBackWithTheEditsAndHistory(string file)
     {
-        using var world = new EditorWorld();
+        using var world = new EditorWorld(file);
         world.Editor.AddKind("grunt");
         var edited = world.Text;
+        int grunts = world.Level.Enemies!.Count(e => e.Kind == "grunt");
 
         world.Press(Key.P);
         world.RunFrames(2);
         Assert.Equal(EditorScene.PlayName, world.Engine.Scene.Name);
-        Assert.Equal(3, Graph.GameManager.enemies.Count);
+        Assert.Equal(grunts, Graph.GameManager.enemies.Count(e => e.SceneObject.Name.StartsWith("grunt", StringComparison.OrdinalIgnoreCase)));
+        Assert.NotNull(Graph.LevelManager.getCurrentLevelObject());
 
         world.Press(Key.Escape);
         world.RunFrames(2);
         Assert.Equal(EditorScene.Name, world.Engine.Scene.Name);
         Assert.Equal(edited, world.Text);
         Assert.True(world.Editor.Undo());
-        Assert.Equal(2, world.Level.Enemies!.Count);
+        Assert.Equal(grunts - 1, world.Level.Enemies!.Count(e => e.Kind == "grunt"));
     }
 
     [Fact]
@@ -218,5 +222,79 @@ public sealed class LevelEditorTests
         Assert.Equal(7, world.Level.Enemies![0].Settings!["enemieHealth"].GetInt32());
         world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == EditorProperties.AddSettingLabel), "nope = 1");
         Assert.Equal("'nope' is not a setting of grunt", world.Editor.Toolbar.Message);
+    }
+
+    [Fact]
+    public void ALevelBuiltFromTheSmallest_WithThreeEnemiesABarrelChainAndAMover_IsSavedAndWonByTheBot()
+    {
+        string saved;
+        using (var editor = new EditorWorld())
+        {
+            editor.Press(Key.N, Key.Control);
+            var palette = editor.Editor.Palette.Buttons;
+            editor.Click(palette["grunt"]);
+            Type(editor, "position", "0, 0, 2.5");
+            foreach (var x in new[] { "-0.9", "0", "0.9" })
+            {
+                editor.Click(palette["barrel"]);
+                Type(editor, "position", $"{x}, 0, -3.6");
+            }
+
+            editor.Click(palette["mover"]);
+            int mover = editor.Session.Selection!.Value.Index;
+            editor.Editor.Select(EditorTarget.Waypoint(mover, 0));
+            Type(editor, "position", "-4, 3.25, 4.5");
+            editor.Editor.Select(EditorTarget.Waypoint(mover, 1));
+            Type(editor, "position", "4, 3.25, 4.5");
+            editor.Press(Key.S, Key.Control);
+
+            Assert.Empty(editor.Editor.Banner.Shown);
+            saved = File.ReadAllText(Path.Combine(editor.Folder, editor.Session.FileName));
+        }
+
+        var level = LevelFormat.Read(saved);
+        Assert.Equal((3, 3, 1), (level.Enemies!.Count, level.Props!.Count(p => p.Kind == "barrel"), level.Movers!.Count));
+        using var world = new GameWorld(new Dictionary<string, string> { ["level01.json"] = saved }, CrimsonYard.Game.Enemies.ArenaKinds.RegisterAll);
+        var bot = CrimsonYard.Game.Autoplay.AutoplayBot.Attach(world.Engine.Scene, world.Host.Input);
+        var results = new List<CrimsonYard.Game.Autoplay.AutoplayResult>();
+        bot.LevelEnded += results.Add;
+
+        Assert.True(world.RunUntil(() => results.Count > 0, 30 * 60), $"The level did not end in 30 s; the bot was {bot.LastAction}.");
+        Assert.True(results[0].Won, results[0].Line);
+    }
+
+    [Fact]
+    public void ASave_IsPickedUpByAGameRunningOnTheSameFolder()
+    {
+        var shipped = Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+        using var game = new GameWorld(shipped, CrimsonYard.Game.Enemies.ArenaKinds.RegisterAll);
+        Assert.Equal(2, game.Enemies.Count);
+        using (var editor = new EditorWorld(folder: game.Settings.LevelsFolder))
+        {
+            editor.Editor.AddKind("grunt");
+            editor.Press(Key.S, Key.Control);
+        }
+
+        game.RunSeconds(3f * LevelWatcher.PollSeconds);
+        game.RunFrames(2);
+        Assert.Equal(1, game.Engine.Scene.FindObjectOfType<LevelWatcher>()!.Reloads);
+        Assert.Equal(3, game.Enemies.Count);
+    }
+
+    // Types a value into the selection's field of that name, as a click, the keys and Enter would.
+    private static void Type(EditorWorld world, string label, string value)
+    {
+        var fields = world.Editor.Properties;
+        int row = fields.Fields.ToList().FindIndex(f => f.Label == label);
+        var field = fields.ValueFields[row];
+        world.Click(field.SceneObject.GetComponent<Platform.UI.RectTransform>()!);
+        for (int i = field.Value.Length; i > 0; i--)
+        {
+            world.Press(Key.Backspace);
+        }
+
+        world.Host.Input.Type(value);
+        world.RunFrames(1);
+        world.Press(Key.Enter);
     }
 }

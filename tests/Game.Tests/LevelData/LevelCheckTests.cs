@@ -1,3 +1,4 @@
+using System.Text;
 using CrimsonYard.Game.LevelData;
 using CrimsonYard.Game.Scenes;
 using CrimsonYard.Game.Tests.Support;
@@ -80,6 +81,11 @@ public sealed class LevelCheckTests : IDisposable
         { Level(rest: """ "rotators": [ { "position": [0, 1, 0], "speed": [0, 30, 0] } ] """), "$.rotators[0]: carries no block and no object" },
         { Level(rest: """ "enemies": [ { "kind": "turret", "position": [0, 0, 3], "chunk": "Head" } ] """), "$.enemies[0].chunk: the level has no boss to link a chunk of" },
         { Level(rest: """ "boss": { "position": [0, 0, 9] }, "enemies": [ { "kind": "turret", "position": [0, 0, 3], "chunk": "Tail" } ] """), "$.enemies[0].chunk: the boss has no part 'Tail' (known: Head, Arm)" },
+        { Level(pivot: "{ \"radius\": 12, \"radius\": 99 }"), "$.pivot.radius: a second 'radius' member in the same object" },
+        { Level(rest: """ "enemies": [ { "kind": "grunt", "position": [0, 0, 3], "settings": { "enemieHealth": 2, "enemieHealth": 900 } } ] """), "$.enemies[0].settings.enemieHealth: a second 'enemieHealth' member in the same object" },
+        { Level(rest: "\"name\": \"" + new string('n', 65) + "\""), "$.name: a text of 65 characters, more than the 64 allowed" },
+        { Level(blocks: """{ "position": [0, 0, 0], "size": [1, 1, 1], "material": "trim" }, """ + string.Join(", ", Enumerable.Repeat(Floor, 1000))), "$.blocks: 1001 entries, more than the 1000 allowed" },
+        { Level(rest: """ "enemies": [ { "kind": "grunt", "position": [0, 0, 3], "chunk": "H""" + new string('e', 300) + "\" } ]"), "$.enemies[0].chunk: a text of 301 characters, more than the 256 allowed" },
     };
 
     [Theory]
@@ -100,6 +106,31 @@ public sealed class LevelCheckTests : IDisposable
         }
 
         return LevelLibrary.Load(_folder, Kinds());
+    }
+
+    [Theory]
+    [InlineData("invalid UTF-8", "level02.json: $.name: the text is not valid UTF-8")]
+    [InlineData("too large", "level02.json: $: the file has 1048577 bytes, more than the 1048576 allowed")]
+    public void AFileWhoseBytesCannotBeALevel_IsReported_NotDecodedAround(string damage, string expected)
+    {
+        var files = TestLevels.Set([1, 2, 3, 4, 5]);
+        LoadFolder(files);
+        var level = Path.Combine(_folder, "level02.json");
+        var bytes = File.ReadAllBytes(level).ToList();
+        if (damage == "invalid UTF-8")
+        {
+            // Inside the level's name: "Test 2" becomes "Test \xC3(2".
+            int name = Encoding.UTF8.GetString([.. bytes]).IndexOf("\"name\": \"Test ", StringComparison.Ordinal) + "\"name\": \"Test ".Length;
+            bytes.InsertRange(name, [0xC3, 0x28]);
+        }
+        else
+        {
+            bytes.InsertRange(bytes.IndexOf((byte)'{') + 1, Enumerable.Repeat((byte)' ', LevelFileLimits.MaxFileBytes + 1 - bytes.Count));
+        }
+
+        File.WriteAllBytes(level, [.. bytes]);
+
+        Assert.Equal([expected], LevelLibrary.Load(_folder, Kinds()).Report.Lines);
     }
 
     [Fact]

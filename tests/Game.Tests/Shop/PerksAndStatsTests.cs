@@ -65,8 +65,9 @@ public sealed class PerksAndStatsTests
         world.Flow.LevelLost();
         ClosePanel(world, world.Ui.LoseWindow);
 
-        Assert.Equal((1f / 2.5f, 1.5f), (aim.shootInterval, aim.damage));
-        Assert.Equal((140f, 140f), (world.Game.PlayerHealth.playerHealthSettings.playerMaxHealth, world.Game.PlayerHealth.playerHealth));
+        Assert.Equal((1f / Graph.Perks.FireRate.Value, 1.3f), (aim.shootInterval, aim.damage));
+        Assert.Equal(2.3f, Graph.Perks.FireRate.Value, 1e-6f);
+        Assert.Equal((130f, 130f), (world.Game.PlayerHealth.playerHealthSettings.playerMaxHealth, world.Game.PlayerHealth.playerHealth));
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public sealed class PerksAndStatsTests
             using var again = new GameWorld(TestLevels.Set([2, 2]), dataDirectory: data);
             Assert.Equal(time, Graph.BestTimes.Of("Test 1"));
             Assert.Equal((1, 140), (Graph.Perks.Health.Level, Graph.Currency.Value));
-            Assert.Equal(120f, again.Game.PlayerHealth.playerHealthSettings.playerMaxHealth);
+            Assert.Equal(115f, again.Game.PlayerHealth.playerHealthSettings.playerMaxHealth);
         }
         finally
         {

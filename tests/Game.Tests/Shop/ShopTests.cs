@@ -4,6 +4,7 @@ using CrimsonYard.Game.Tests.Support;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Template.Core.Graph;
 using CrimsonYard.Template.Core.Perks;
+using CrimsonYard.Template.Ui.Building;
 using CrimsonYard.Template.Ui.Windows;
 
 namespace CrimsonYard.Game.Tests.Shop;
@@ -56,7 +57,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(["perk_upgrade"], _coordinator.GameEvents.Select(e => e.Type));
         Assert.Equal([("perk", (object?)"Damage"), ("level", 1), ("cost", 60)], _coordinator.GameEvents[0].Members.Select(m => (m.Key, m.Value)));
         Assert.Equal("LV 1/6", Shop.Rows[1].LevelShown);
-        Assert.Equal("1.25  \u00BB  1.5", Shop.Rows[1].ValuesShown);
+        Assert.Equal("1.15  \u00BB  1.3", Shop.Rows[1].ValuesShown);
         Assert.Equal("100", Shop.Rows[1].CostShown);
     }
 
@@ -68,13 +69,16 @@ public sealed class ShopTests : IDisposable
         var row = Shop.Rows[0].Rect;
         var rest = row.AnchoredPosition;
 
+        Assert.Equal(ShopWindowFactory.Expensive, Shop.Rows[0].ButtonColor);
         Assert.Equal(PerkPurchase.TooExpensive, Shop.Buy(0));
         _world.RunFrames(6);
         bool moved = row.AnchoredPosition != rest;
+        Assert.Equal(UiPalette.Fail, Shop.Rows[0].ButtonColor);
         _world.RunSeconds(ShopWindow.ShakeDuration + 0.1f);
 
         Assert.True(moved);
         Assert.Equal(rest, row.AnchoredPosition);
+        Assert.Equal(ShopWindowFactory.Expensive, Shop.Rows[0].ButtonColor);
         Assert.Equal((0, 59), (Graph.Perks.FireRate.Level, Graph.Currency.Value));
         Assert.Null(_world.SavedStore());
         Assert.Empty(_coordinator.GameEvents);
@@ -90,7 +94,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(PerkPurchase.AtMaximum, Shop.Buy(2));
 
         Assert.Equal("MAX", Shop.Rows[2].CostShown);
-        Assert.Equal("220", Shop.Rows[2].ValuesShown);
+        Assert.Equal("190", Shop.Rows[2].ValuesShown);
         Assert.Equal(100_000, Graph.Currency.Value);
     }
 

@@ -14,13 +14,21 @@ namespace CrimsonYard.Game.Tests.Support;
 /// </summary>
 public sealed class EditorWorld : IDisposable
 {
-    public EditorWorld(string fileName = "level01.json")
+    private readonly bool _ownsFolder;
+
+    /// <param name="fileName">The file opened.</param>
+    /// <param name="folder">An existing levels folder (kept); a temporary copy of the shipped files (deleted) when null.</param>
+    public EditorWorld(string fileName = "level01.json", string? folder = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "crimsonyard-editor-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        foreach (var file in Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json"))
+        _ownsFolder = folder is null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "crimsonyard-editor-" + Guid.NewGuid().ToString("N"));
+        if (_ownsFolder)
         {
-            File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
+            Directory.CreateDirectory(Folder);
+            foreach (var file in Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json"))
+            {
+                File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
+            }
         }
 
         Host = new HeadlessHost();
@@ -122,6 +130,9 @@ public sealed class EditorWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        if (_ownsFolder)
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
     }
 }

@@ -29,7 +29,7 @@ public sealed class BaseKitExempleTests : IDisposable
         Assert.Equal(
             [
                 "Screen ratio : ratio_16_9",
-                "installation id : " + new InstallationIdProvider().GetInstallationId(),
+                "installation id : " + new InstallationIdProvider(_host.Engine).GetInstallationId(),
                 "build Target Android market distribution Google running typeAndroid",
             ],
             _host.Engine.Log.Captured.Select(e => e.Message));

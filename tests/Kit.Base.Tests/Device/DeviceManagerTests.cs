@@ -27,7 +27,7 @@ public sealed class DeviceManagerTests : IDisposable
         _host.Engine.Screen.Width = width;
         _host.Engine.Screen.Height = height;
 
-        Assert.Equal(expected, new DeviceManagerImpl("m", "").GetScreenRatio());
+        Assert.Equal(expected, new DeviceManagerImpl(_host.Engine, "m", "").GetScreenRatio());
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class DeviceManagerTests : IDisposable
     {
         _host.Engine.Screen.Dpi = dpi;
 
-        Assert.Equal(expected, new DeviceManagerImpl("m", "").ReadScreenQuality());
+        Assert.Equal(expected, new DeviceManagerImpl(_host.Engine, "m", "").ReadScreenQuality());
     }
 
     [Theory]
@@ -54,9 +54,9 @@ public sealed class DeviceManagerTests : IDisposable
     {
         _host.Engine.Locale.Country = localeCountry;
 
-        var manager = new DeviceModule().ProvideDeviceManager();
+        var manager = new DeviceModule(_host.Engine).ProvideDeviceManager();
 
-        Assert.Equal(code, DeviceModule.GetLocaleCode());
+        Assert.Equal(code, new DeviceModule(_host.Engine).GetLocaleCode());
         Assert.Equal(code, manager.GetDeviceCountryCode());
         Assert.Equal(name, manager.GetDeviceCountryName());
     }
@@ -69,7 +69,7 @@ public sealed class DeviceManagerTests : IDisposable
         _host.Engine.Screen.Width = 960;
         _host.Engine.Screen.Height = 540;
 
-        var manager = (DeviceManagerImpl)new DeviceModule().ProvideDeviceManager();
+        var manager = (DeviceManagerImpl)new DeviceModule(_host.Engine).ProvideDeviceManager();
 
         Assert.Equal("Acme Phone 7", manager.GetDeviceType());
         Assert.Equal(RuntimeType.Android, manager.GetRuntimeType());
@@ -83,10 +83,10 @@ public sealed class DeviceManagerTests : IDisposable
     [Fact]
     public void DeviceVersion_IsTheSdkLevelSetting_AndANonNumberFails()
     {
-        var manager = new DeviceManagerImpl("m", "");
+        var manager = new DeviceManagerImpl(_host.Engine, "m", "");
         _host.Engine.Device.OsVersion = "30";
         Assert.Equal("30", manager.GetDeviceVersion());
-        Assert.Equal(30, DeviceManagerImpl.GetAndroidSDKInt());
+        Assert.Equal(30, new DeviceManagerImpl(_host.Engine, "test", "FR").GetAndroidSDKInt());
 
         _host.Engine.Device.OsVersion = "fourteen";
         Assert.Throws<FormatException>(manager.GetDeviceVersion);
@@ -99,12 +99,12 @@ public sealed class DeviceManagerTests : IDisposable
     public void OtherPlatforms_MapToTheirRuntimeAndTarget(DevicePlatform platform, RuntimeType runtime, DeviceTarget target)
     {
         _host.Engine.Device.Platform = platform;
-        var manager = new DeviceManagerImpl("m", "");
+        var manager = new DeviceManagerImpl(_host.Engine, "m", "");
 
         Assert.Equal(runtime, manager.GetRuntimeType());
         Assert.Equal(target, manager.GetDeviceTarget());
     }
 
     [Fact]
-    public void TheHostModelIsNeverEmpty() => Assert.False(string.IsNullOrWhiteSpace(DeviceModule.ProvideDeviceType()));
+    public void TheHostModelIsNeverEmpty() => Assert.False(string.IsNullOrWhiteSpace(new DeviceModule(_host.Engine).ProvideDeviceType()));
 }

@@ -27,17 +27,17 @@ public sealed partial class InstallationIdProviderTests : IDisposable
     public void FirstProvider_CreatesTheFile_AndLaterProviders_ReadItWithoutWriting()
     {
         Assert.False(File.Exists(FilePath));
-        var id = new InstallationIdProvider().GetInstallationId();
+        var id = new InstallationIdProvider(_host.Engine).GetInstallationId();
 
         Assert.Matches(UuidV4(), id);
-        Assert.Equal(FilePath, InstallationIdProvider.InstallationIdFilePath);
+        Assert.Equal(FilePath, InstallationIdProvider.InstallationIdFilePath(_host.Engine));
         var bytes = File.ReadAllBytes(FilePath);
         var written = File.GetLastWriteTimeUtc(FilePath);
         File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
 
-        Assert.Equal(id, new InstallationIdProvider().GetInstallationId());
+        Assert.Equal(id, new InstallationIdProvider(_host.Engine).GetInstallationId());
         Restart();
-        Assert.Equal(id, new InstallationIdProvider().GetInstallationId());
+        Assert.Equal(id, new InstallationIdProvider(_host.Engine).GetInstallationId());
 
         Assert.Equal(bytes, File.ReadAllBytes(FilePath));
         Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
@@ -47,14 +47,14 @@ public sealed partial class InstallationIdProviderTests : IDisposable
     [Fact]
     public void DeletingTheFile_MakesTheNextProviderStoreANewId()
     {
-        var first = new InstallationIdProvider().GetInstallationId();
+        var first = new InstallationIdProvider(_host.Engine).GetInstallationId();
         File.Delete(FilePath);
 
-        var second = new InstallationIdProvider().GetInstallationId();
+        var second = new InstallationIdProvider(_host.Engine).GetInstallationId();
 
         Assert.NotEqual(first, second);
         Assert.Matches(UuidV4(), second);
-        Assert.Equal(second, new InstallationIdProvider().GetInstallationId());
+        Assert.Equal(second, new InstallationIdProvider(_host.Engine).GetInstallationId());
     }
 
     [Theory]
@@ -71,11 +71,11 @@ public sealed partial class InstallationIdProviderTests : IDisposable
     [InlineData("framed 1 MB")]
     public void ADamagedFile_IsMovedAside_WithAWarning_AndANewIdIsStored(string damage)
     {
-        var first = new InstallationIdProvider().GetInstallationId();
+        var first = new InstallationIdProvider(_host.Engine).GetInstallationId();
         var damaged = Damage(File.ReadAllBytes(FilePath), damage);
         File.WriteAllBytes(FilePath, damaged);
 
-        var second = new InstallationIdProvider().GetInstallationId();
+        var second = new InstallationIdProvider(_host.Engine).GetInstallationId();
 
         Assert.NotEqual(first, second);
         Assert.Matches(UuidV4(), second);
@@ -84,7 +84,7 @@ public sealed partial class InstallationIdProviderTests : IDisposable
         Assert.Equal(LogSeverity.Warning, warning.Severity);
         Assert.Contains("installation id file", warning.Message, StringComparison.Ordinal);
         Restart();
-        Assert.Equal(second, new InstallationIdProvider().GetInstallationId());
+        Assert.Equal(second, new InstallationIdProvider(_host.Engine).GetInstallationId());
     }
 
     private static byte[] Damage(byte[] bytes, string damage)
@@ -125,10 +125,10 @@ public sealed partial class InstallationIdProviderTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        var first = new InstallationIdProvider().GetInstallationId();
+        var first = new InstallationIdProvider(_host.Engine).GetInstallationId();
 
         Assert.Matches(UuidV4(), first);
-        Assert.Equal(first, new InstallationIdProvider().GetInstallationId());
+        Assert.Equal(first, new InstallationIdProvider(_host.Engine).GetInstallationId());
         Assert.True(Directory.Exists(FilePath));
         Assert.Equal([LogSeverity.Warning, LogSeverity.Error], _host.Engine.Log.Captured.Select(e => e.Severity));
         Assert.Contains(FilePath, _host.Engine.Log.Captured[0].Message, StringComparison.Ordinal);

@@ -44,7 +44,7 @@ public sealed class MarketDistributionTests : IDisposable
     {
         var market = AddBehaviour();
 
-        market.Init(new DeviceManagerImpl("m", "FR"));
+        market.Init(new DeviceManagerImpl(_host.Engine, "m", "FR"));
 
         Assert.Equal(StoreDistribution.Google, market.distribution);
         Assert.Equal(StoreDistribution.Google, market.GetStoreDistribution());
@@ -59,7 +59,7 @@ public sealed class MarketDistributionTests : IDisposable
         _host.Engine.Device.Platform = DevicePlatform.Ios;
         var market = AddBehaviour();
 
-        var failure = Assert.Throws<Exception>(() => market.Init(new DeviceManagerImpl("m", "FR")));
+        var failure = Assert.Throws<Exception>(() => market.Init(new DeviceManagerImpl(_host.Engine, "m", "FR")));
 
         Assert.Equal(Invalid, failure.Message);
         Assert.Equal([Invalid], _host.FatalErrors);
@@ -76,7 +76,7 @@ public sealed class MarketDistributionTests : IDisposable
     public void CountryMarket_IsChinaForExactlyCn(string? code, CountryDistribution expected)
     {
         var market = AddBehaviour();
-        market.Init(new DeviceManagerImpl("m", code!));
+        market.Init(new DeviceManagerImpl(_host.Engine, "m", code!));
 
         Assert.Equal(expected, market.GetCountryDistribution());
     }
@@ -86,7 +86,7 @@ public sealed class MarketDistributionTests : IDisposable
     {
         _host.Engine.Locale.Country = "cn";
         var market = AddBehaviour();
-        market.Init(new DeviceModule().ProvideDeviceManager());
+        market.Init(new DeviceModule(_host.Engine).ProvideDeviceManager());
 
         Assert.Equal(CountryDistribution.China, market.GetCountryDistribution());
     }

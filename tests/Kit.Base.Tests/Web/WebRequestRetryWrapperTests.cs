@@ -3,14 +3,16 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Network;
 using CrimsonYard.Platform.Scenes;
+using CrimsonYard.Platform.Timing;
 using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Kit.Base.Tests.Web;
 
 /// <summary>
-/// The wrapper against a real loopback server, stepped by the headless host at 60 frames per second of game time.
-/// For servers that answer, each frame first waits (in real time) for the try in flight, so game time passes only
-/// between answers and the runs are the same on a slow or a fast machine.
+/// The wrapper against a real loopback server, stepped by the headless host at 60 frames per second. Its limits
+/// follow real seconds; here the engine's clock stands in for them (the host's frames as real time), and for
+/// servers that answer each frame first waits for the try in flight, so time passes only between answers and the
+/// runs are the same on a slow or a fast machine. The machine's own clock is tried against a slow server last.
 /// </summary>
 public sealed class WebRequestRetryWrapperTests : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
         // The loopback server is the network here, whatever the machine's own interfaces say.
         _host.Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
         _runner = _host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
+        _host.Engine.WallClock.Source = () => _host.Engine.Time.RealTime;
     }
 
     private double GameTime => _host.Engine.Time.Time;
@@ -44,11 +47,11 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
     private WebRequestRetryWrapper Wrapper(ServerBehavior behavior, int perTry = 15, int total = 30, RequestShouldRetry? rule = null)
     {
         _server = new LoopbackServer(behavior);
-        return new WebRequestRetryWrapper(MakeRequest, rule, perTry, total);
+        return new WebRequestRetryWrapper(_host.Engine, MakeRequest, rule, perTry, total);
 
         WebRequest MakeRequest()
         {
-            var request = new WebRequest("POST", _server.Url + "ev") { Body = "{\"events\":[]}"u8.ToArray() };
+            var request = new WebRequest(_host.Engine, "POST", _server.Url + "ev") { Body = "{\"events\":[]}"u8.ToArray() };
             request.SetRequestHeader("Content-Type", "application/json");
             _made.Add(request);
             return request;
@@ -115,21 +118,21 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void AServerThatNeverAnswers_GetsTwoTries_AndEndsAtTheTotalLimitOfGameTime(float timeScale)
+    public void AServerThatNeverAnswers_GetsTwoTries_AndEndsAtTheTotalLimitOfRealTime_WhateverTheTimeScale(float timeScale)
     {
         _host.Engine.Time.TimeScale = timeScale;
         var wrapper = Wrapper(ServerBehavior.NeverAnswers);
         int startFrame = _host.Engine.Time.FrameCount;
         double? secondTryAt = null;
 
-        double took = Run(wrapper, awaitAnswers: false, () => secondTryAt ??= _made.Count == 2 ? GameTime : null);
+        double took = Run(wrapper, awaitAnswers: false, () => secondTryAt ??= _made.Count == 2 ? _host.Engine.Time.RealTime : null);
 
         Assert.Equal(RequestErrorStatus.TimeOut, wrapper.requestStatus);
         Assert.True(wrapper.TimedOut);
         Assert.Equal(2, wrapper.currentNumberOfTry);
-        Assert.InRange(took, 30.0, 30.1);
+        Assert.InRange(took, 30.0 * timeScale, (30.0 * timeScale) + 0.1);
         Assert.InRange(secondTryAt!.Value, 16.0, 16.1);
-        Assert.InRange(_host.Engine.Time.FrameCount - startFrame, (30 * 60 / timeScale) - 2, (30 * 60 / timeScale) + 2);
+        Assert.InRange(_host.Engine.Time.FrameCount - startFrame, (30 * 60) - 2, (30 * 60) + 2);
 
         // The abandoned first try was released (aborted); the last one is left running for its owner.
         Assert.True(SpinWait.SpinUntil(() => _made[0].IsDone, RealTimeout));
@@ -149,6 +152,22 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
         Assert.True(wrapper.TimedOut);
         Assert.Equal(5, wrapper.currentNumberOfTry);
         Assert.InRange(took, 9.0, 9.2);
+    }
+
+    [Fact]
+    public void ASlowServer_IsWaitedForInRealSeconds_HoweverFastTheFramesGo()
+    {
+        // A frame takes a millisecond: 60 of them (a second of game time) pass long before the 0.4 s answer.
+        _host.Engine.WallClock.Source = WallClock.Machine;
+        var wrapper = Wrapper(ServerBehavior.SlowOk200, perTry: 1, total: 3);
+
+        double took = Run(wrapper, awaitAnswers: false, () => Thread.Sleep(1));
+
+        Assert.Equal((RequestErrorStatus.None, ""), (wrapper.requestStatus, wrapper.Request!.Error ?? ""));
+        Assert.Equal(1, wrapper.currentNumberOfTry);
+        Assert.Equal(1, _server!.RequestCount);
+        Assert.Equal(200, wrapper.Request!.ResponseCode);
+        Assert.True(took > 1.0, $"only {took} s of game time passed: the frames were not fast enough to show the fault");
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class BatchTimingTests : LoopbackTest
 
         Assert.True(Server.WaitForRequests(1));
         Assert.Equal(["advertising_id", "on", "off1", "off2"], EventTypes(Server.Requests[0]));
-        Assert.Empty(new CrimsonYard.Kit.Events.Storage.EventStorage().GetSavedEvents());
+        Assert.Empty(new CrimsonYard.Kit.Events.Storage.EventStorage(World.Engine.Storage).GetSavedEvents());
         using var batch = JsonDocument.Parse(Server.Requests[0].Body);
         var online = batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("online").GetBoolean());
         Assert.Equal([true, true, false, false], online);
@@ -90,7 +90,7 @@ public sealed class BatchTimingTests : LoopbackTest
         World.Online = false;
         sender.SendEvent("off", "");
         World.Online = true;
-        var path = new CrimsonYard.Kit.Events.Storage.EventStorage().EventStorageFilePath;
+        var path = new CrimsonYard.Kit.Events.Storage.EventStorage(World.Engine.Storage).EventStorageFilePath;
         File.Delete(path);
         Directory.CreateDirectory(path);
         sender.SendEvent("on1", "");
@@ -116,7 +116,7 @@ public sealed class BatchTimingTests : LoopbackTest
         AssertNothingPosted();
         Assert.Equal(2, sender.PendingEvents.Count);
         Assert.Empty(sender.PersistedEvents);
-        Assert.False(File.Exists(new CrimsonYard.Kit.Events.Storage.EventStorage().EventStorageFilePath));
+        Assert.False(File.Exists(new CrimsonYard.Kit.Events.Storage.EventStorage(World.Engine.Storage).EventStorageFilePath));
 
         World.Online = true;
         sender.SendEvent("y", "");

@@ -31,8 +31,8 @@ public sealed class EventSenderTests : IDisposable
             "Game Event Sender is not yet initialized, please call `initialize()` before any other call",
             EventSender.NotInitializedMessage);
 
-        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
-        var twice = Assert.Throws<Exception>(() => sender.Initialize(new InstallationIdProvider(), true, true, "k", "u", "k", "1"));
+        sender.Initialize(new InstallationIdProvider(_world.Engine), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        var twice = Assert.Throws<Exception>(() => sender.Initialize(new InstallationIdProvider(_world.Engine), true, true, "k", "u", "k", "1"));
         Assert.Equal("Initialize can't be called twice", twice.Message);
         Assert.False(sender.IsProd);
     }
@@ -41,7 +41,7 @@ public sealed class EventSenderTests : IDisposable
     public void InitializeWithoutDeveloperKey_FailsAndLeavesTheSenderUninitialised()
     {
         var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
-        var error = Assert.Throws<Exception>(() => sender.Initialize(new InstallationIdProvider(), false, true, "", "http://127.0.0.1:9/ev", KitWorld.AppKey, "1"));
+        var error = Assert.Throws<Exception>(() => sender.Initialize(new InstallationIdProvider(_world.Engine), false, true, "", "http://127.0.0.1:9/ev", KitWorld.AppKey, "1"));
         Assert.Contains("developer key", error.Message, StringComparison.Ordinal);
         Assert.Equal(EventSender.NotInitializedMessage, Assert.Throws<Exception>(() => sender.SendEvent("t", "v")).Message);
     }
@@ -67,7 +67,7 @@ public sealed class EventSenderTests : IDisposable
     {
         _world.NewSender();
         var second = new EventSender(_world.RoutineHost, _world.DeviceManager);
-        second.Initialize(new InstallationIdProvider(), true, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        second.Initialize(new InstallationIdProvider(_world.Engine), true, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
 
         Assert.Equal("advertising_id", Assert.Single(second.PendingEvents).Fields[0].Value);
         Assert.Equal(1, _world.Engine.Sdks.AdvertisingId.RequestCount);
@@ -124,7 +124,7 @@ public sealed class EventSenderTests : IDisposable
     {
         _world.Engine.RethrowFrameExceptions = false;
         var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
-        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.Initialize(new InstallationIdProvider(_world.Engine), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
         sender.AddInterceptor(new PutInterceptor("online", false));
         string? otherAnswer = null;
         _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
@@ -140,7 +140,7 @@ public sealed class EventSenderTests : IDisposable
     public void FailingAdvertisingIdSend_InTests_ReachesTheFrame_AndLeavesTheOtherRequestsForTheNextFrame()
     {
         var sender = new EventSender(_world.RoutineHost, _world.DeviceManager);
-        sender.Initialize(new InstallationIdProvider(), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
+        sender.Initialize(new InstallationIdProvider(_world.Engine), false, true, KitWorld.DevKey, "http://127.0.0.1:9/ev", KitWorld.AppKey, "1");
         sender.AddInterceptor(new PutInterceptor("online", false));
         string? otherAnswer = null;
         _world.Engine.Sdks.AdvertisingId.Request((id, _, _) => otherAnswer = id);
@@ -167,7 +167,7 @@ public sealed class EventSenderTests : IDisposable
 
         Assert.Equal(["advertising_id"], sender.PendingEvents.Select(e => e.Fields[0].Value));
         Assert.Equal(["stored"], sender.PersistedEvents.Select(e => e.Fields[0].Value));
-        Assert.Equal(["stored"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+        Assert.Equal(["stored"], new EventStorage(_world.Engine.Storage).GetSavedEvents().Select(e => e.Fields[0].Value));
         Event.ToJson([.. sender.PendingEvents, .. sender.PersistedEvents]);
     }
 
@@ -190,13 +190,13 @@ public sealed class EventSenderTests : IDisposable
     public void OfflineWithThreeHundredStored_DropsTheOldest_AndTheFileKeepsThreeHundred()
     {
         var stored = Enumerable.Range(0, 300).Select(i => new Event.Builder("old", i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Build()).ToList();
-        new EventStorage().SaveEvents(stored);
+        new EventStorage(_world.Engine.Storage).SaveEvents(stored);
         var sender = _world.NewSender();
         _world.Online = false;
 
         sender.SendEvent("newest", "");
 
-        var file = new EventStorage().GetSavedEvents();
+        var file = new EventStorage(_world.Engine.Storage).GetSavedEvents();
         Assert.Equal(300, file.Count);
         Assert.Equal("1", file[0].Fields[1].Value);
         Assert.Equal("newest", file[^1].Fields[0].Value);
@@ -208,7 +208,7 @@ public sealed class EventSenderTests : IDisposable
     {
         var sender = _world.NewSender();
         _world.Online = false;
-        var path = new EventStorage().EventStorageFilePath;
+        var path = new EventStorage(_world.Engine.Storage).EventStorageFilePath;
         Directory.CreateDirectory(path);
 
         sender.SendEvent("first", "");
@@ -217,13 +217,13 @@ public sealed class EventSenderTests : IDisposable
 
         Directory.Delete(path);
         sender.SendEvent("second", "");
-        Assert.Equal(["first", "second"], new EventStorage().GetSavedEvents().Select(e => e.Fields[0].Value));
+        Assert.Equal(["first", "second"], new EventStorage(_world.Engine.Storage).GetSavedEvents().Select(e => e.Fields[0].Value));
     }
 
     [Fact]
     public void DamagedStoredFile_IsMovedAside_AndTheSenderStartsEmptyWithAnErrorLine()
     {
-        var storage = new EventStorage();
+        var storage = new EventStorage(_world.Engine.Storage);
         File.WriteAllText(storage.EventStorageFilePath, "not an event file");
 
         var sender = _world.NewSender();
@@ -245,7 +245,7 @@ public sealed class EventSenderTests : IDisposable
     [Fact]
     public void AddCustomHeaders_SetsTheSixHeadersInOrder_WithTheUserAgentJoinedByHyphens()
     {
-        var request = new WebRequest("POST", "http://127.0.0.1:9/ev");
+        var request = new WebRequest(_world.Engine, "POST", "http://127.0.0.1:9/ev");
         Query.AddCustomHeaders(request, "key");
 
         Assert.Equal(

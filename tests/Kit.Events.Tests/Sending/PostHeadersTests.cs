@@ -33,8 +33,7 @@ public sealed class PostHeadersTests : LoopbackTest
     {
         Server.StatusCode = status;
         QueryResult? result = null;
-        World.Engine.MakeCurrent();
-        World.RoutineHost.StartRoutine(Query.POST(Server.BaseUrl + "/ev", "{}", "k", r => result = r));
+        World.RoutineHost.StartRoutine(Query.POST(World.Engine, Server.BaseUrl + "/ev", "{}", "k", r => result = r));
 
         Assert.True(World.PaceUntil(() => result is not null));
         Assert.Equal(success, result!.IsSuccess);

@@ -33,7 +33,7 @@ public sealed class QueueLimitTests : LoopbackTest
     public void AnOversizedStoredFile_IsCutToTheNewest300AtLoad_AndGoesOutInPostsOfAtMost512KiBInOrder()
     {
         // 5,000 events, the newest 300 of about 4 KiB: over the cap, and the 300 kept still make more than one batch.
-        new EventStorage().SaveEvents(Numbered(5000, i => i >= 4700 ? 4000 : 8));
+        new EventStorage(World.Engine.Storage).SaveEvents(Numbered(5000, i => i >= 4700 ? 4000 : 8));
         var sender = World.NewSender(EventUrl);
 
         Assert.Equal(EventSender.MaximumNumberOfEventsPersisted, sender.PersistedEvents.Count);
@@ -54,7 +54,7 @@ public sealed class QueueLimitTests : LoopbackTest
     [Fact]
     public void EachEventDroppedPastTheCap_IsLoggedOnce_WithoutItsContents()
     {
-        new EventStorage().SaveEvents(Numbered(EventSender.MaximumNumberOfEventsPersisted));
+        new EventStorage(World.Engine.Storage).SaveEvents(Numbered(EventSender.MaximumNumberOfEventsPersisted));
         var sender = World.NewSender(EventUrl);
         World.Online = false;
 
@@ -63,7 +63,7 @@ public sealed class QueueLimitTests : LoopbackTest
 
         Assert.Equal(2, WarningCount("The stored events are at their cap of 300"));
         Assert.DoesNotContain(World.Engine.Log.Captured, l => l.Message.Contains("secret", StringComparison.Ordinal));
-        Assert.Equal("00000002", new EventStorage().GetSavedEvents()[0].Fields[1].Value);
+        Assert.Equal("00000002", new EventStorage(World.Engine.Storage).GetSavedEvents()[0].Fields[1].Value);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class QueueLimitTests : LoopbackTest
     [Fact]
     public void ADirectoryInPlaceOfTheEventFile_IsLeftUntouched_AndOfflineEventsWaitInMemory()
     {
-        var path = new EventStorage().EventStorageFilePath;
+        var path = new EventStorage(World.Engine.Storage).EventStorageFilePath;
         Directory.CreateDirectory(path);
 
         var sender = World.NewSender(EventUrl);

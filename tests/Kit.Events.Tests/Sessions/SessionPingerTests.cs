@@ -10,7 +10,6 @@ public sealed class SessionPingerTests : LoopbackTest
 
     private SessionPingerImpl NewPinger(DeviceTarget target = DeviceTarget.Android)
     {
-        World.Engine.MakeCurrent();
         return new SessionPingerImpl(World.RoutineHost, InstallationId, Server.BaseUrl + "/ping", "games_prototypes", target, 10)
         {
             SdkVersion = "crimsonyard-1.00.00",
@@ -123,7 +122,6 @@ public sealed class SessionPingerTests : LoopbackTest
     [Fact]
     public void MissingArgumentsOrUnsupportedTarget_Fail()
     {
-        World.Engine.MakeCurrent();
         Assert.Equal("Object is null", Assert.Throws<Exception>(() => new SessionPingerImpl(World.RoutineHost, null!, "u", "k", DeviceTarget.Android, 10)).Message);
         Assert.Equal("Object is null", Assert.Throws<Exception>(() => new SessionPingerImpl(null!, "i", "u", "k", DeviceTarget.Android, 10)).Message);
 

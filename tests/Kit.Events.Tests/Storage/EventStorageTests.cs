@@ -6,8 +6,14 @@ namespace CrimsonYard.Kit.Events.Tests.Storage;
 
 public sealed class EventStorageTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly EventStorage _storage = new();
+    private readonly HeadlessHost _host;
+    private readonly EventStorage _storage;
+
+    public EventStorageTests()
+    {
+        _host = new HeadlessHost();
+        _storage = new EventStorage(_host.Engine.Storage);
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -35,7 +41,7 @@ public sealed class EventStorageTests : IDisposable
     {
         _storage.SaveEvents([]);
         Assert.True(File.Exists(_storage.EventStorageFilePath));
-        Assert.Empty(new EventStorage().GetSavedEvents());
+        Assert.Empty(new EventStorage(_host.Engine.Storage).GetSavedEvents());
     }
 
     [Fact]
@@ -44,7 +50,7 @@ public sealed class EventStorageTests : IDisposable
         var events = Enumerable.Range(0, 300).Select(EventOfEveryKind).ToList();
 
         _storage.SaveEvents(events);
-        var loaded = new EventStorage().GetSavedEvents();
+        var loaded = new EventStorage(_host.Engine.Storage).GetSavedEvents();
 
         Assert.Equal(Event.ToJson(events), Event.ToJson(loaded));
         Assert.True(loaded[7].TryGetValue("local_ts_millis", out var ts) && ts is long);

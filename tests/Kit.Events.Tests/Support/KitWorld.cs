@@ -19,9 +19,11 @@ public sealed class KitWorld : IDisposable
     {
         Host = new HeadlessHost(dataDirectory) { AwaitTransfers = true };
         Engine.Network.Probe = () => NetworkReachabilityKind.ViaLocalAreaNetwork;
+        // Transfers are awaited before each frame, so the host's frames stand in for the real seconds of time-outs.
+        Engine.WallClock.Source = () => Engine.Time.RealTime;
         Engine.Application.Version = "1.4.2";
         RoutineHost = Engine.Scene.CreateObject("kit").AddComponent<RoutineHost>();
-        DeviceManager = new DeviceManagerImpl("test device", "FR");
+        DeviceManager = new DeviceManagerImpl(Host.Engine, "test device", "FR");
     }
 
     public HeadlessHost Host { get; }
@@ -43,9 +45,8 @@ public sealed class KitWorld : IDisposable
     /// <summary>An initialised sender posting to url, with the advertising identifier event already queued.</summary>
     public EventSender NewSender(string url = "http://127.0.0.1:9/ev", bool prod = false)
     {
-        Engine.MakeCurrent();
         var sender = new EventSender(RoutineHost, DeviceManager);
-        sender.Initialize(new InstallationIdProvider(), prod, true, DevKey, url, AppKey, "1400000011");
+        sender.Initialize(new InstallationIdProvider(Host.Engine), prod, true, DevKey, url, AppKey, "1400000011");
         Host.RunFrames(1);
         return sender;
     }
@@ -56,7 +57,6 @@ public sealed class KitWorld : IDisposable
     /// </summary>
     public void Pace(double seconds)
     {
-        Engine.MakeCurrent();
         double until = GameTime + seconds;
         int guard = 0;
         while (GameTime < until - 1e-9 && guard++ < 100_000)
@@ -70,7 +70,6 @@ public sealed class KitWorld : IDisposable
     /// <summary>Steps frames the same way, whatever the time scale.</summary>
     public void PaceFrames(int frames)
     {
-        Engine.MakeCurrent();
         Host.RunFrames(frames);
         Host.WaitForTransfers();
     }
@@ -78,7 +77,6 @@ public sealed class KitWorld : IDisposable
     /// <summary>Steps frames until the condition holds; false when it still fails after maxFrames.</summary>
     public bool PaceUntil(Func<bool> condition, int maxFrames = 6000)
     {
-        Engine.MakeCurrent();
         bool held = Host.RunUntil(condition, maxFrames);
         Host.WaitForTransfers();
         return held;

@@ -7,13 +7,13 @@ using CrimsonYard.Tests.Shared;
 
 namespace CrimsonYard.Platform.Tests.Http;
 
-public sealed class WebRequestTests
+public sealed class WebRequestTests : HostedTest
 {
     private const int RealTimeout = 10_000;
 
-    private static WebRequest SendAndWait(string url, string method = "GET")
+    private WebRequest SendAndWait(string url, string method = "GET")
     {
-        var request = new WebRequest(method, url).SendWebRequest();
+        var request = new WebRequest(Host.Engine, method, url).SendWebRequest();
         Assert.True(SpinWait.SpinUntil(() => request.IsDone, RealTimeout));
         return request;
     }
@@ -22,7 +22,7 @@ public sealed class WebRequestTests
     public void Post_SendsHeadersInOrderAndRawBody_AndCollectsTheAnswer()
     {
         using var server = new LoopbackServer(ServerBehavior.Ok200);
-        using var request = new WebRequest("POST", server.Url + "ev") { Body = Encoding.UTF8.GetBytes("{\"events\":[]}") };
+        using var request = new WebRequest(Host.Engine, "POST", server.Url + "ev") { Body = Encoding.UTF8.GetBytes("{\"events\":[]}") };
         request.SetRequestHeader("Content-Type", "application/json");
         request.SetRequestHeader("X-APP-ID", "a");
         request.SetRequestHeader("X-Device-Type", "android");
@@ -72,7 +72,7 @@ public sealed class WebRequestTests
 
         using var dropped = SendAndWait(server.Url);
         using var refused = SendAndWait($"http://127.0.0.1:{closedPort}/");
-        using var malformed = new WebRequest("GET", "not a url").SendWebRequest();
+        using var malformed = new WebRequest(Host.Engine, "GET", "not a url").SendWebRequest();
 
         foreach (var request in new[] { dropped, refused, malformed })
         {
@@ -89,12 +89,12 @@ public sealed class WebRequestTests
     public void Abort_EndsARunningTransfer_AndARequestNotYetSent()
     {
         using var server = new LoopbackServer(ServerBehavior.NeverAnswers);
-        using var running = new WebRequest("GET", server.Url).SendWebRequest();
+        using var running = new WebRequest(Host.Engine, "GET", server.Url).SendWebRequest();
         Assert.True(server.WaitForRequests(1));
         Assert.False(running.IsDone);
 
         running.Abort();
-        using var unsent = new WebRequest("GET", server.Url);
+        using var unsent = new WebRequest(Host.Engine, "GET", server.Url);
         unsent.Abort();
 
         Assert.True(SpinWait.SpinUntil(() => running.IsDone, RealTimeout));
@@ -113,7 +113,7 @@ public sealed class WebRequestTests
     [InlineData("X-Key:", "a")]
     public void SetRequestHeader_RejectsLineBreaksAndNonTokenNames(string name, string value)
     {
-        using var request = new WebRequest("GET", "http://127.0.0.1/");
+        using var request = new WebRequest(Host.Engine, "GET", "http://127.0.0.1/");
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader(name, value));
         Assert.Empty(request.Headers);
     }
@@ -121,7 +121,7 @@ public sealed class WebRequestTests
     [Fact]
     public void SendingTwice_Fails()
     {
-        using var request = new WebRequest("GET", "not a url").SendWebRequest();
+        using var request = new WebRequest(Host.Engine, "GET", "not a url").SendWebRequest();
         Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
     }
 
@@ -129,21 +129,20 @@ public sealed class WebRequestTests
     public void ARoutineYieldingTheRequest_ResumesOnTheFrameAfterItIsDone()
     {
         using var server = new LoopbackServer(ServerBehavior.Ok200);
-        using var host = new HeadlessHost();
-        var component = host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
-        using var request = new WebRequest("GET", server.Url);
+        var component = Host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
+        using var request = new WebRequest(Host.Engine, "GET", server.Url);
         int resumedAt = -1;
         component.StartRoutine(Wait());
 
         Assert.True(SpinWait.SpinUntil(() => request.IsDone, RealTimeout));
         Assert.Equal(-1, resumedAt);
-        host.RunFrames(1);
-        Assert.Equal(host.Engine.Time.FrameCount, resumedAt);
+        Host.RunFrames(1);
+        Assert.Equal(Host.Engine.Time.FrameCount, resumedAt);
 
         IEnumerator<object?> Wait()
         {
             yield return request.SendWebRequest();
-            resumedAt = host.Engine.Time.FrameCount;
+            resumedAt = Host.Engine.Time.FrameCount;
         }
     }
 
@@ -156,7 +155,7 @@ public sealed class WebRequestTests
         // A generous guard for the answer; a short one where no answer comes.
         using var host = new HeadlessHost { AwaitTransfers = true, TransferTimeout = TimeSpan.FromMilliseconds(timesOut ? 300 : RealTimeout) };
         var component = host.Engine.Scene.CreateObject("runner").AddComponent<RoutineHost>();
-        using var request = new WebRequest("GET", server.Url);
+        using var request = new WebRequest(host.Engine, "GET", server.Url);
         int resumedAt = -1;
         component.StartRoutine(Wait());
 
@@ -184,11 +183,10 @@ public sealed class WebRequestTests
     public void WhileOfflineIsSimulated_ARequestFailsAsANetworkError_AndNothingReachesTheServer()
     {
         using var server = new LoopbackServer(ServerBehavior.Ok200);
-        using var host = new HeadlessHost();
-        host.Engine.Network.SimulateOffline = true;
+        Host.Engine.Network.SimulateOffline = true;
 
         var offline = SendAndWait(server.Url + "ping", "POST");
-        host.Engine.Network.SimulateOffline = false;
+        Host.Engine.Network.SimulateOffline = false;
         var online = SendAndWait(server.Url + "ping", "POST");
 
         Assert.True(offline.IsNetworkError);

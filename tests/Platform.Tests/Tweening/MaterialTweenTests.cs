@@ -11,15 +11,15 @@ public sealed class MaterialTweenTests : TweenTestBase
     {
         var source = new Material(Shaders.Lit, "Source");
         source.SetColor(Shaders.BaseColor, Color.Black);
-        source.ColorTo(Shaders.BaseColor, Color.White, 0.2f);
+        source.ColorTo(Host.Engine, Shaders.BaseColor, Color.White, 0.2f);
         Run(0.2f);
         var copy = new Material(source);
 
         // The second tween of the source, and the copy's first, each move only their own colour.
-        source.ColorTo(Shaders.BaseColor, Color.Black, 0.2f);
+        source.ColorTo(Host.Engine, Shaders.BaseColor, Color.Black, 0.2f);
         copy.SetColor(Shaders.EmissionColor, Color.Black);
-        copy.ColorTo(Shaders.EmissionColor, Color.Red, 0.2f);
-        copy.ColorTo(Shaders.BaseColor, Color.Red, 0.2f);
+        copy.ColorTo(Host.Engine, Shaders.EmissionColor, Color.Red, 0.2f);
+        copy.ColorTo(Host.Engine, Shaders.BaseColor, Color.Red, 0.2f);
         Run(0.2f);
 
         Assert.Equal(Color.Black, source.GetColor(Shaders.BaseColor));
@@ -32,14 +32,14 @@ public sealed class MaterialTweenTests : TweenTestBase
     public void ColorTo_AgainOnTheSameProperty_AllocatesLessThanTheFirstTime()
     {
         var material = new Material(Shaders.Lit, "Flashing");
-        material.ColorTo(Shaders.BaseColor, Color.White, 0.1f);
+        material.ColorTo(Host.Engine, Shaders.BaseColor, Color.White, 0.1f);
         Run(0.1f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        material.ColorTo(Shaders.BaseColor, Color.Red, 0.1f);
+        material.ColorTo(Host.Engine, Shaders.BaseColor, Color.Red, 0.1f);
         long second = GC.GetAllocatedBytesForCurrentThread() - before;
         before = GC.GetAllocatedBytesForCurrentThread();
-        material.ColorTo(Shaders.EmissionColor, Color.Red, 0.1f);
+        material.ColorTo(Host.Engine, Shaders.EmissionColor, Color.Red, 0.1f);
         long firstOnAnotherProperty = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The read and write delegates of a property are made once; a later tween costs only itself.

@@ -49,7 +49,7 @@ public sealed class CoordinatorWorld : IDisposable
     public string AnalyticsLog => File.ReadAllText(Host.Engine.Sdks.Analytics.LogFilePath);
 
     public EventKitConfig Config(DeviceManager? device = null) =>
-        EventKitConfig.GetPrototypeConfig(RoutineHost, device ?? new DeviceManagerImpl("test", "FR"), new FixedMarket(CountryDistribution.WorldWide), "crimson_yard", "1400000011", Settings);
+        EventKitConfig.GetPrototypeConfig(RoutineHost, device ?? new DeviceManagerImpl(Host.Engine, "test", "FR"), new FixedMarket(CountryDistribution.WorldWide), "crimson_yard", "1400000011", Settings);
 
     public void Dispose() => Host.Dispose();
 

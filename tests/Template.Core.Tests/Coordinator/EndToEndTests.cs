@@ -21,7 +21,7 @@ public sealed class EndToEndTests : IAsyncLifetime
         world.Host.AwaitTransfers = true;
         var application = world.Host.Engine.Application;
 
-        world.Coordinator.Init(world.Config(new DeviceManagerImpl("test", "FR")));
+        world.Coordinator.Init(world.Config(new DeviceManagerImpl(world.Host.Engine, "test", "FR")));
         string installationId = world.Sender.InstallationId!;
 
         JsonElement[] events = [];

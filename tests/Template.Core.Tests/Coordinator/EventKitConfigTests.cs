@@ -35,7 +35,7 @@ public sealed class EventKitConfigTests : IDisposable
         Assert.Equal("DevKey", config.AttributionDevKey);
         Assert.Equal("crimson_yard", config.PrototypeKey);
         Assert.Equal("1400000011", config.IosAppId);
-        Assert.Equal(config.InstallationIdProvider.GetInstallationId(), new CrimsonYard.Kit.Base.Installation.InstallationIdProvider().GetInstallationId());
+        Assert.Equal(config.InstallationIdProvider.GetInstallationId(), new CrimsonYard.Kit.Base.Installation.InstallationIdProvider(_world.Host.Engine).GetInstallationId());
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class DataFileFormatTests : IDisposable
     private string SaveOne(object value)
     {
         using var host = _directory.Start();
-        var store = new DataManagerImpl("format");
+        var store = new DataManagerImpl(host.Engine, "format");
         store.SetData("k", value);
         store.SaveData();
         return File.ReadAllText(_directory.File("format.data"));
@@ -47,7 +47,7 @@ public sealed class DataFileFormatTests : IDisposable
     public void SaveData_WritesMembersInOrder_WithoutSpacesOrByteOrderMark()
     {
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
         store.SetData("Currency_currency_value", 120);
         store.SetData("Level_level_level", 3);
         store.SaveData();
@@ -68,7 +68,7 @@ public sealed class DataFileFormatTests : IDisposable
     {
         SaveOne(saved);
         using var host = _directory.Start();
-        var value = new DataManagerImpl("format").GetData("k");
+        var value = new DataManagerImpl(host.Engine, "format").GetData("k");
 
         Assert.IsType(type, value);
         Assert.Equal(reloaded, value);
@@ -84,7 +84,7 @@ public sealed class DataFileFormatTests : IDisposable
         SaveOne(saved);
         using var host = _directory.Start();
 
-        Assert.Equal(saved, new DataManagerImpl("format").ReadFloat("k"));
+        Assert.Equal(saved, new DataManagerImpl(host.Engine, "format").ReadFloat("k"));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class DataFileFormatTests : IDisposable
     {
         SaveOne(int.MinValue);
         using var host = _directory.Start();
-        var store = new DataManagerImpl("format");
+        var store = new DataManagerImpl(host.Engine, "format");
 
         Assert.Equal(int.MinValue, store.ReadInt("k"));
         Assert.Equal(int.MinValue, Convert.ToInt32(store.GetData("k"), CultureInfo.InvariantCulture));
@@ -107,7 +107,7 @@ public sealed class DataFileFormatTests : IDisposable
 
         File.WriteAllText(_directory.File("format.data"), "{ \"n\": null, \"list\": [1, {\"a\": true}], \"x\": 1 }");
         using var host = _directory.Start();
-        var store = new DataManagerImpl("format");
+        var store = new DataManagerImpl(host.Engine, "format");
         Assert.False(store.HasData("n"));
         store.SaveData();
 
@@ -133,7 +133,7 @@ public sealed class DataFileFormatTests : IDisposable
         File.WriteAllText(path, damaged);
         using var host = _directory.Start();
 
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
 
         Assert.False(store.HasData("Level_level_level"));
         Assert.Equal(damaged, File.ReadAllText(path + ".corrupt"));

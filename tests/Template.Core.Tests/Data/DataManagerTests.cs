@@ -19,7 +19,7 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void FirstRun_IsEmpty_AndCreatesNoFileUntilSaved()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
 
         Assert.False(store.HasData("Level_level_level"));
         Assert.Equal(_host.Engine.Storage.PersistentDataPath + "/proto_data.data", store.Path);
@@ -36,7 +36,7 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void SetData_ReplacesInMemory_ReturnsTheSameObject_AndRaisesAfterTheWrite()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         var seen = new List<(string, object, bool)>();
         store.OnDataSet += (key, data) => seen.Add((key, data, ReferenceEquals(store.GetData(key), data)));
         object boxed = 5;
@@ -52,7 +52,7 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void NullKeyOrValue_FailsAndLeavesTheMapUnchanged()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         store.SetData("a", 1);
 
         AssertFails("Object is null", () => store.SetData("a", null!));
@@ -60,14 +60,14 @@ public sealed class DataManagerTests : IDisposable
         AssertFails("Object is null", () => store.HasData(null!));
         AssertFails("Object is null", () => store.GetData(null!));
         AssertFails("Object is null", () => store.RemoveData(null!));
-        AssertFails("Object is null", () => _ = new DataManagerImpl(null!));
+        AssertFails("Object is null", () => _ = new DataManagerImpl(_host.Engine, null!));
         Assert.Equal(1, store.GetData("a"));
     }
 
     [Fact]
     public void MissingKey_GetAndRemoveFailWithMessagesNamingTheStore()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         store.SetData("a", 1);
         store.RemoveData("a");
 
@@ -78,7 +78,7 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void DeleteSave_RemovesTheFileButNotTheMap()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         store.DeleteSave();
         store.SetData("a", 1);
         store.SaveData();
@@ -87,7 +87,7 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.False(File.Exists(StoreFile("proto_data")));
         Assert.True(store.HasData("a"));
-        Assert.False(new DataManagerImpl("proto_data").HasData("a"));
+        Assert.False(new DataManagerImpl(_host.Engine, "proto_data").HasData("a"));
         Assert.Equal(
             [
                 LogLines.DataManagerLine("No save file to delete"),
@@ -100,14 +100,14 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void StoresOfDifferentNames_KeepSeparateFiles_AndLoadLogsThePath()
     {
-        var game = new DataManagerImpl("proto_data");
-        var demo = new DataManagerImpl("proto_demo_data");
+        var game = new DataManagerImpl(_host.Engine, "proto_data");
+        var demo = new DataManagerImpl(_host.Engine, "proto_demo_data");
         game.SetData("k", 1);
         demo.SetData("k", 2);
         game.SaveData();
         demo.SaveData();
 
-        var reloaded = new DataManagerImpl("proto_demo_data");
+        var reloaded = new DataManagerImpl(_host.Engine, "proto_demo_data");
 
         Assert.Equal(2L, reloaded.GetData("k"));
         Assert.Equal(LogLines.DataManagerLine("File loaded at " + reloaded.Path), _host.Lines(LogSeverity.Info)[^1]);

@@ -33,7 +33,7 @@ public sealed class DataStoreFaultTests : IDisposable
         }
 
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
 
         Assert.False(store.HasData("Level_level_level"));
         var error = Assert.Single(host.Lines(LogSeverity.Error));
@@ -51,7 +51,7 @@ public sealed class DataStoreFaultTests : IDisposable
 
         using (var host = _directory.Start())
         {
-            var store = new DataManagerImpl("proto_data");
+            var store = new DataManagerImpl(host.Engine, "proto_data");
             Assert.Contains("a directory is in its place", Assert.Single(host.Lines(LogSeverity.Error)), StringComparison.Ordinal);
 
             // Even once the directory is gone, the run does not replace what it could not read, nor says so again.
@@ -68,7 +68,7 @@ public sealed class DataStoreFaultTests : IDisposable
     {
         using (var host = _directory.Start())
         {
-            var store = new DataManagerImpl("proto_data");
+            var store = new DataManagerImpl(host.Engine, "proto_data");
             Directory.CreateDirectory(SaveFile);
             store.SetData("Level_level_level", 3);
 

@@ -109,7 +109,8 @@ public sealed class TemplateGraphTests : IDisposable
             Assert.Equal(string.Empty, GameCoordinatorConstants.Settings.AppKeyAndroid);
         }
 
-        _host.Engine.MakeCurrent();
+        // The next frame step makes its engine the current one again.
+        _host.RunFrames(1);
         Assert.Same(first, TemplateGraph.Get());
         Assert.Equal("first", GameCoordinatorConstants.Settings.AppKeyAndroid);
     }

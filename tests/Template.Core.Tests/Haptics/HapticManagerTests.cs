@@ -29,8 +29,8 @@ public sealed class HapticManagerTests : IDisposable
         return host;
     }
 
-    private static HapticManagerImpl Make(float delay = 0f, bool ios = true, bool android = true) =>
-        new(new DeviceModule().ProvideDeviceManager(), ios, android, delay);
+    private HapticManagerImpl Make(float delay = 0f, bool ios = true, bool android = true) =>
+        new(_host.Engine, new DeviceModule(_host.Engine).ProvideDeviceManager(), ios, android, delay);
 
     private string SavedSwitch => File.ReadAllText(_directory.File("haptics_data.data"));
 
@@ -141,5 +141,5 @@ public sealed class HapticManagerTests : IDisposable
 
     [Fact]
     public void ANullDeviceManager_FailsWithObjectIsNull() =>
-        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new HapticManagerImpl(null!, true, true, 0f)).Message);
+        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new HapticManagerImpl(_host.Engine, null!, true, true, 0f)).Message);
 }

@@ -19,7 +19,7 @@ public sealed class PerkShopTests : IDisposable
     [InlineData(2, 400, PerkPurchase.AtMaximum, 2, 400)]
     public void TryBuy_SpendsAndRaisesOnlyWhenAffordableBelowTheMaximum_AndSavesOnlyAPurchase(int level, int coins, PerkPurchase expected, int levelAfter, int coinsAfter)
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         var currency = new CurrencyImpl("currency");
         currency.Init(store);
         currency.SetCurrency(coins);
@@ -38,7 +38,7 @@ public sealed class PerkShopTests : IDisposable
         Assert.Equal(expected == PerkPurchase.Bought ? [("Speed", levelAfter, coins - coinsAfter)] : [], bought);
         if (saved)
         {
-            var reloaded = new DataManagerImpl("proto_data");
+            var reloaded = new DataManagerImpl(_host.Engine, "proto_data");
             Assert.Equal((levelAfter, coinsAfter), (reloaded.ReadInt(perk.PerkKey), reloaded.ReadInt(currency.CurrencyKey)));
         }
     }

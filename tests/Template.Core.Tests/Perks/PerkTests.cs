@@ -9,7 +9,7 @@ public sealed class PerkTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly DataManagerImpl _store;
 
-    public PerkTests() => _store = new DataManagerImpl("proto_data");
+    public PerkTests() => _store = new DataManagerImpl(_host.Engine, "proto_data");
 
     public void Dispose() => _host.Dispose();
 

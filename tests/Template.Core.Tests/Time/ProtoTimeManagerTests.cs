@@ -102,7 +102,7 @@ public sealed class ProtoTimeManagerTests : IDisposable
     [Fact]
     public void Totals_SurviveARestart_AsFloatsFromTheStoresDoubles()
     {
-        var store = new DataManagerImpl(ProtoTimeManagerImpl.ProtoTimeDataFileName);
+        var store = new DataManagerImpl(_host.Engine, ProtoTimeManagerImpl.ProtoTimeDataFileName);
         store.SetData(ProtoTimeManagerImpl.TotalAppTimeKey, 12.5f);
         store.SetData(ProtoTimeManagerImpl.TotalPlayedTimeKey, 3f);
         store.SaveData();

@@ -15,9 +15,9 @@ public sealed class CurrencyTests : IDisposable
     private static CurrencyBase Make(string variant, string name) =>
         variant == "constructed" ? new CurrencyImpl(name) : new CurrencySOImpl(name, 999);
 
-    private static (CurrencyBase Currency, DataManagerImpl Store, List<string> Calls) Setup(string variant)
+    private (CurrencyBase Currency, DataManagerImpl Store, List<string> Calls) Setup(string variant)
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         var currency = Make(variant, "currency");
         var calls = new List<string>();
         currency.OnValueChanged += v => calls.Add($"changed {v}, stored {store.ReadInt(currency.CurrencyKey)}");

@@ -35,7 +35,7 @@ public sealed class LevelTests : IDisposable
     public void FirstRun_StartsAtZero_AndInitRaisesNothing()
     {
         var calls = new List<string>();
-        var level = NewLevel(new DataManagerImpl("proto_data"), calls);
+        var level = NewLevel(new DataManagerImpl(_host.Engine, "proto_data"), calls);
 
         Assert.Equal((0, 0f), (level.Level, level.Progression));
         Assert.Equal("Level_level_level", level.LevelKey);
@@ -45,7 +45,7 @@ public sealed class LevelTests : IDisposable
     [Fact]
     public void SetLevel_RaisesThenStoresThenLogsAndResetsTheProgression()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         var calls = new List<string>();
         var level = NewLevel(store, calls);
         store.OnDataSet += (key, data) => calls.Add($"stored {key}={data}");
@@ -63,7 +63,7 @@ public sealed class LevelTests : IDisposable
     [Fact]
     public void LevelUp_ResetCurrentLevel_AndReset()
     {
-        var level = NewLevel(new DataManagerImpl("proto_data"));
+        var level = NewLevel(new DataManagerImpl(_host.Engine, "proto_data"));
         level.LevelUp();
         level.LevelUp();
         level.SetProgression(0.75f);
@@ -85,19 +85,19 @@ public sealed class LevelTests : IDisposable
         level.SetLevel(-3);
 
         Assert.Equal([-3], seen);
-        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new LevelImpl(null!).Init(new DataManagerImpl("proto_data"))).Message);
+        Assert.Equal("Object is null", Assert.Throws<Exception>(() => new LevelImpl(null!).Init(new DataManagerImpl(_host.Engine, "proto_data"))).Message);
     }
 
     [Fact]
     public void SavedLevel_ComesBackAfterARestartAs64BitAndInitialisesTheSameNumber()
     {
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
         NewLevel(store).SetLevel(3);
         store.SaveData();
         _host.Dispose();
         _host = _directory.Start();
 
-        var reloaded = new DataManagerImpl("proto_data");
+        var reloaded = new DataManagerImpl(_host.Engine, "proto_data");
 
         Assert.IsType<long>(reloaded.GetData("Level_level_level"));
         Assert.Equal(3, NewLevel(reloaded).Level);
@@ -110,7 +110,7 @@ public sealed class LevelTests : IDisposable
         File.WriteAllText(_directory.File("proto_data.data"), "{\"Level_level_level\":\"abc\",\"Currency_currency_value\":99999999999}");
         _host = _directory.Start();
 
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(_host.Engine, "proto_data");
 
         Assert.Equal(0, NewLevel(store).Level);
         Assert.Equal(0, store.ReadInt("Currency_currency_value"));

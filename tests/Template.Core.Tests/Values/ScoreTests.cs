@@ -13,7 +13,7 @@ public sealed class ScoreTests : IDisposable
 
     public ScoreTests()
     {
-        _store = new DataManagerImpl("proto_data");
+        _store = new DataManagerImpl(_host.Engine, "proto_data");
         _score.OnScoreChanged += s => _calls.Add($"score {s}, stored {_store.ReadInt(_score.ScoreKey)}");
         _score.OnHighscoreChanged += s => _calls.Add($"best {s}, stored {_store.ReadInt(_score.HighscoreKey)}");
     }

@@ -32,7 +32,7 @@ public sealed class StoredRangeTests : IDisposable
         var json = "{\"Level_level_level\":" + stored + ",\"Currency_currency_value\":7}";
         WriteStore("proto_data", json);
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
 
         var level = new LevelImpl("level");
         level.Init(store);
@@ -51,7 +51,7 @@ public sealed class StoredRangeTests : IDisposable
     {
         WriteStore("proto_data", "{\"Currency_currency_value\":-5,\"Level_level_level\":-2,\"Score_score_score\":-3}");
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
         var level = new LevelImpl("level");
         var currency = new CurrencyImpl("currency");
         var score = new ScoreImpl("score");
@@ -69,7 +69,7 @@ public sealed class StoredRangeTests : IDisposable
     {
         WriteStore("proto_data", "{\"Level_level_level\":2147483647,\"Currency_currency_value\":2147483600}");
         using var host = _directory.Start();
-        var store = new DataManagerImpl("proto_data");
+        var store = new DataManagerImpl(host.Engine, "proto_data");
         var level = new LevelImpl("level");
         level.Init(store);
         var currency = new CurrencyImpl("currency");
