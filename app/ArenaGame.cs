@@ -32,7 +32,7 @@ public static class ArenaGame
         FormatContent = FormatLevels,
         EditScene = EditorScene.Name,
         PrepareEdit = options => EditorLaunch.TryResolve(options, Settings(options), out _, out var problem) ? null : problem,
-        Balance = (options, output) => BalanceRun.Run(options, ArenaCatalog.LoadLevels(Settings(options)), output),
+        Balance = (options, output) => BalanceRun.Run(options, ArenaCatalog.LoadLevels(Settings(options)), output, Console.IsErrorRedirected ? null : Console.Error),
     };
 
     /// <summary>The arena's settings from the run's options: the levels folder and a forced level.</summary>

@@ -1,7 +1,7 @@
 namespace CrimsonYard.App.Balance;
 
-/// <summary>A progress bar on the terminal's error stream (nothing when it is not a terminal); safe to step from several threads.</summary>
-public sealed class BalanceProgress(int total)
+/// <summary>A progress bar redrawn in place on a terminal (nothing without one); safe to step from several threads.</summary>
+public sealed class BalanceProgress(int total, TextWriter? terminal)
 {
     private const int BarWidth = 30;
     private readonly Lock _gate = new();
@@ -13,22 +13,19 @@ public sealed class BalanceProgress(int total)
         lock (_gate)
         {
             _done++;
-            if (Console.IsErrorRedirected)
+            if (terminal is null)
             {
                 return;
             }
 
             int filled = total == 0 ? BarWidth : _done * BarWidth / total;
-            Console.Error.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {_done}/{total} {what,-12}");
+            terminal.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {_done}/{total} {what,-12}");
         }
     }
 
     /// <summary>Ends the bar's line.</summary>
     public void Done()
     {
-        if (!Console.IsErrorRedirected)
-        {
-            Console.Error.WriteLine();
-        }
+        terminal?.WriteLine();
     }
 }

@@ -24,8 +24,8 @@ public static class BalanceRun
     /// <summary>Game seconds after which a level still being played counts as lost.</summary>
     public const double GiveUpAfter = 180;
 
-    /// <summary>Plays and prints the report; returns the exit code (0, also when targets are missed: the report says so).</summary>
-    public static int Run(AppOptions options, LevelLoadResult loaded, TextWriter output)
+    /// <summary>Plays and prints the report (the progress bar, when given, on its own writer: a terminal); returns the exit code (0, also when targets are missed: the report says so).</summary>
+    public static int Run(AppOptions options, LevelLoadResult loaded, TextWriter output, TextWriter? progressBar = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(loaded);
@@ -60,7 +60,7 @@ public static class BalanceRun
         int firstSeed = options.Seed ?? 1;
         var cases = levels.SelectMany(l => Enumerable.Range(firstSeed, options.Seeds).Select(seed => (Level: l, Seed: seed))).ToArray();
         var results = new BalanceCase[cases.Length];
-        var progress = new BalanceProgress(cases.Length);
+        var progress = new BalanceProgress(cases.Length, progressBar);
         Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             results[i] = Play(options, skill, cases[i].Level, cases[i].Seed, perks);

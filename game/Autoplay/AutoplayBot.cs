@@ -113,7 +113,8 @@ public sealed class AutoplayBot : Component
         Doing.Reacting when _aimedAt is { } seen => $"reacting to the {seen.Reason} that came into view",
         Doing.Searching => _searchedFor is { } enemy
             ? $"searching for {enemy.SceneObject.Name}, turning {(_turn > 0 ? "right" : "left")} and {(_finger.Direction.Y > 0 ? "rising" : "sinking")}"
-            : "searching: no enemy left in the list",
+            : _skill.KnowsHiddenEnemies ? "searching: no enemy left in the list"
+            : $"looking around, turning {(_turn > 0 ? "right" : "left")} and {(_finger.Direction.Y > 0 ? "rising" : "sinking")}",
         _ => _said,
     };
 

@@ -42,6 +42,9 @@ public abstract class Enemie : Component, IBreakable
     /// <summary>Distance the sight ray reaches.</summary>
     public const float SightDistance = 1000f;
 
+    // How far past the player's centre a sight ray still looks: the ray's direction is taken from the feet, not the eye.
+    private const float SightMargin = 2f;
+
     /// <summary>Renderers that flash when hit; every active renderer of the hierarchy when left empty.</summary>
     [Designer]
     protected Renderer[] meshRenderers = [];
@@ -107,6 +110,13 @@ public abstract class Enemie : Component, IBreakable
 
     /// <summary>Firing time accumulated since the last reload began.</summary>
     public float ReloadTimer => _reloadTimer;
+
+    /// <summary>Puts the shot and reload clocks at a chosen moment of the fire cycle (a test's starting point).</summary>
+    internal void SetTimers(float shotTimer, float reloadTimer)
+    {
+        _timer = shotTimer;
+        _reloadTimer = reloadTimer;
+    }
 
     /// <summary>The drawn firing time before the next reload.</summary>
     public float TimeBeforeReload => _timeBeforeReload;
@@ -378,8 +388,13 @@ public abstract class Enemie : Component, IBreakable
             return false;
         }
 
+        // The ray aims at the player's centre, inside its collider, so the player is met no farther than the centre
+        // (plus the eye's lift): a longer ray would only walk the tree past the player for hits that cannot count.
         var origin = Transform.Position;
-        return Engine.Physics().Raycast(origin + new Vector3(0f, 0.5f, 0f), center.Position - origin, out var hit, SightDistance, EnemyLayers.Sight, QueryTriggerInteraction.Collide)
+        var eye = origin + new Vector3(0f, 0.5f, 0f);
+        var target = center.Position;
+        float reach = MathF.Min(SightDistance, Vector3.Distance(eye, target) + SightMargin);
+        return Engine.Physics().Raycast(eye, target - origin, out var hit, reach, EnemyLayers.Sight, QueryTriggerInteraction.Collide)
             && hit.SceneObject.CompareTag(Tags.Player)
             && Vector3.Distance(hit.Transform.Position, origin) < EnemieBehaviourStatSo.detectionRange;
     }

@@ -63,6 +63,8 @@ public static class ArenaScene
 
         var reticle = Windows(scene, ui);
         var rig = PlayerRigFactory.Create(scene, reticle);
+        DamageMarkersFactory.Create(reticle.Transform.Parent!).Watch(rig.Health);
+        BossGoalFactory.Create(reticle.Transform.Parent!);
         rig.MainCamera.CullingMask = ~(1 << Layers.UI);
         game.Assign(rig.Controller, rig.Aim, rig.Health, rig.Camera);
         ArenaEffectPools.Create(scene, rig.Aim, levels.Levels_Boss is { } boss ? [.. levels.Levels, boss] : levels.Levels);
@@ -117,10 +119,13 @@ public static class ArenaScene
         SceneSetup.UseGradientSky(scene, Color.FromHex(theme.SkyTop), Color.FromHex(theme.SkyHorizon), Color.FromHex(theme.SkyBottom), 0.02f, 0.42f);
     }
 
+    /// <summary>The tutorial's lesson: both halves of the drag (it moves the character and the reticle, and holding it fires).</summary>
+    public const string TutorialCaption = "DRAG TO MOVE AND AIM\nHOLD ON AN ENEMY TO FIRE";
+
     private static ReticleWindow Windows(Scene scene, UiManager ui)
     {
         // The caption sits under the character's feet, so it never covers the enemies in the middle of the screen.
-        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, CaptionAnchor = new Vector2(0.5f, 0.09f) });
+        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, Caption = TutorialCaption, CaptionAnchor = new Vector2(0.5f, 0.09f) });
         var reticle = ReticleFactory.Create(windows.Root);
         var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;

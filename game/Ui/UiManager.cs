@@ -125,6 +125,7 @@ public sealed class UiManager : LevelLoopWindows<Graph>
     public void ShowLoseStats(LevelStats stats)
     {
         ArgumentNullException.ThrowIfNull(stats);
+        LoseWindow.ShowProgress(stats.Progress);
         _loseStats?.Show(
         [
             new("PROGRESS", stats.Progress, StatFormat.Percent),

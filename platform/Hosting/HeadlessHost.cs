@@ -119,6 +119,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // Quit hooks reach their graphs through the current engine; another host disposed on this thread before may have cleared it.
+        Engine.MakeCurrent();
         Engine.NotifyQuit();
         Engine.Dispose();
         if (_ownedDirectory is not null)

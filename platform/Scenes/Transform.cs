@@ -19,6 +19,11 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // Whether this transform's version or a descendant's was read (or a watched one was taken from the change queue)
+    // since the last change reached it; if so, a set of ancestors above is too. See MarkDirty.
+    private bool _observed = true;
+    private int _version;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -33,13 +38,33 @@ public sealed class Transform
     internal List<Transform> ChildList => _children;
 
     /// <summary>Incremented on every change of this transform's world placement.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            NoteObserved();
+            return _version;
+        }
+    }
 
     /// <summary>Whether changes of this transform are queued in the scene's <see cref="Scene.ChangedWatched"/> (physics watches its bodies' and colliders').</summary>
     internal bool Watched { get; set; }
 
-    /// <summary>Whether this transform waits in <see cref="Scene.ChangedWatched"/>.</summary>
-    internal bool ChangeQueued { get; set; }
+    /// <summary>Whether this transform waits in <see cref="Scene.ChangedWatched"/>; taking it out counts as reading it.</summary>
+    internal bool ChangeQueued
+    {
+        get => _changeQueued;
+        set
+        {
+            _changeQueued = value;
+            if (!value)
+            {
+                NoteObserved();
+            }
+        }
+    }
+
+    private bool _changeQueued;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -276,20 +301,36 @@ public sealed class Transform
         MarkDirty();
     }
 
+    // Every descendant moves with this transform, so each must be dirty, newer than any version read of it, and queued
+    // if watched. A child that is still dirty and unobserved since the last change reached it already is, and so is its
+    // whole subtree (nothing below it was refreshed, read or dequeued since), so the walk stops there: a pose written
+    // bone by bone from the root down costs one visit per bone, not one per bone and ancestor.
     private void MarkDirty()
     {
-        Version++;
-        if (Watched && !ChangeQueued && SceneObject.Scene is { } scene)
+        _version++;
+        if (Watched && !_changeQueued && SceneObject.Scene is { } scene)
         {
-            ChangeQueued = true;
+            _changeQueued = true;
             scene.ChangedWatched.Add(this);
         }
 
-        // Every descendant moves with this transform, so each gets a new version even when it is already dirty.
         _dirty = true;
+        _observed = false;
         foreach (var child in _children)
         {
-            child.MarkDirty();
+            if (child._observed || !child._dirty)
+            {
+                child.MarkDirty();
+            }
+        }
+    }
+
+    // Marks this transform and its ancestors observed; an observed ancestor already has observed ancestors above it.
+    private void NoteObserved()
+    {
+        for (var t = this; t is not null && !t._observed; t = t.Parent)
+        {
+            t._observed = true;
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class Text : Graphic
     /// <summary>Placement in the rect.</summary>
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
 
+    /// <summary>A line wider than the rect is drawn smaller, so that it fits (a number that grows, say).</summary>
+    public bool ShrinkToFit;
+
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float OutlineWidth;
 

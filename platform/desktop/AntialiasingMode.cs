@@ -3,7 +3,7 @@ namespace CrimsonYard.Platform.Desktop;
 /// <summary>Whether the scene is drawn with 4× multisampling.</summary>
 public enum AntialiasingMode
 {
-    /// <summary>Multisampled, except under a software OpenGL driver, where it costs more than the rest of the frame.</summary>
+    /// <summary>Multisampled; under a software OpenGL driver only while the frame stays within budget with it.</summary>
     Auto,
 
     /// <summary>Always multisampled.</summary>

@@ -111,7 +111,7 @@ public sealed partial class DesktopHost
                 return 0;
             }
 
-            var window = new RaylibInputDevice();
+            using var window = new RaylibInputDevice();
             _engine.Input.Device = _options.InputDevice?.Invoke(window) ?? window;
             if (_engine.Time.TargetFrameRate == -1)
             {
@@ -191,6 +191,12 @@ public sealed partial class DesktopHost
             previous = start;
             double work = clock.Elapsed.TotalSeconds - start;
             _options.Startup?.MarkOnce("first frame");
+
+            // Frames of the warm-up (start-up work, first uploads) say nothing about whether multisampling fits.
+            if (frame >= warmUp && !bare && renderer.NoteFrameTime(work) is { } dropped)
+            {
+                _engine.Log.Warning(dropped);
+            }
 
             if (frame >= warmUp)
             {

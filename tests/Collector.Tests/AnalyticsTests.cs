@@ -21,8 +21,8 @@ public sealed class AnalyticsTests
         ["", "1:3/2/1/3/1 2:3/2/1/2/1 3:1/0/0/1/1"],
         ["version=1.1", "1:1/1/0/1/0 2:2/1/1/1/1"],
         ["installation=quitter", "1:1/0/1/1/1"],
-        [$"from={SeededPlayers.Day(1)}", "2:1/1/0/1/1 3:1/0/0/1/1"],
-        [$"from={SeededPlayers.Day(0)}&to={SeededPlayers.Day(0)}&app={SeededPlayers.App}", "1:3/2/1/3/1 2:2/1/1/2/2"],
+        [$"from={SeededPlayers.Day(1)}", "2:1/1/0/0/0 3:1/0/0/0/0"],
+        [$"from={SeededPlayers.Day(0)}&to={SeededPlayers.Day(0)}&app={SeededPlayers.App}", "1:3/2/1/3/1 2:2/1/1/2/1 3:0/0/0/1/1"],
         ["app=com.other.game", ""],
     ]);
 
@@ -64,6 +64,58 @@ public sealed class AnalyticsTests
         var counts = string.Join(' ', (await GetAsync(server, "/api/event-counts")).EnumerateArray().Select(c =>
             $"{c.GetProperty("event_type").GetString()}={c.GetProperty("count")}"));
         Assert.Equal("start_level=7 end_level=6 application_start=5", counts);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task SummariesMadeFromStoredEvents_AnswerAsTheOnesKeptAtIntake(string store)
+    {
+        string[] paths = ["/api/levels", "/api/daily", "/api/retention", "/api/event-counts", "/api/levels?version=1.0&to=" + SeededPlayers.Day(1)];
+        await using var server = await CollectorServer.StartAsync(store);
+        await SeededPlayers.PostAsync(server.Client, CollectorServer.AppKey);
+        var kept = await Task.WhenAll(paths.Select(p => server.Client.GetStringAsync(p)));
+
+        // A database from before the summaries: the next collector to open it sums them up from its events.
+        await using (var connection = server.OpenDatabase())
+        {
+            await connection.OpenAsync();
+            await using var drop = connection.CreateCommand();
+            drop.CommandText = "DROP TABLE daily_rollup; DROP TABLE level_rollup; DROP TABLE level_times; DROP TABLE install_days; " +
+                "DROP TABLE install_progress; DROP TABLE install_levels; DROP TABLE level_players; DELETE FROM counters WHERE name = 'rollups_1'";
+            await drop.ExecuteNonQueryAsync();
+        }
+
+        await using var peer = server.BuildPeer();
+        await peer.StartAsync();
+        using var client = new HttpClient { BaseAddress = new Uri(peer.Urls.First()) };
+        Assert.Equal(kept, await Task.WhenAll(paths.Select(p => client.GetStringAsync(p))));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task StrangeEvents_AreStored_AndEveryViewStillAnswers(string store)
+    {
+        await using var server = await CollectorServer.StartAsync(store);
+        var longId = new string('i', 300);
+        var events = new object[]
+        {
+            new { event_type = "start_level", value = "{\"levelId\":1099511627776}", installation_id = "far", local_ts_millis = 9_000_000_000_000_000_000 },
+            new { event_type = "end_level", value = "{\"levelId\":1,\"win\":true,\"level_time\":1e300}", installation_id = "far", local_ts_millis = -5L },
+            new { event_type = "start_level", value = "{\"levelId\":2}", installation_id = longId, local_ts_millis = 1_700_000_000_000 },
+            new { event_type = "nul\u0000type" + new string('t', 5000), value = "x\u0000", installation_id = "nul\u0000id", local_ts_millis = 1_700_000_000_001 },
+        };
+
+        using var posted = await server.PostBatchAsync(JsonSerializer.Serialize(new { events }), headers: [("X-App-Version", new string('v', 500))]);
+        Assert.Equal(HttpStatusCode.OK, posted.StatusCode);
+
+        Assert.Equal(4, (await GetAsync(server, "/api/events")).GetArrayLength());
+        foreach (var path in new[] { "/", "/api/levels", "/api/daily", "/api/retention", "/api/event-counts", "/api/levels?installation=far", "/api/daily?installation=far" })
+        {
+            using var answer = await server.Client.GetAsync(path);
+            Assert.True(answer.StatusCode == HttpStatusCode.OK, $"{path}: {answer.StatusCode}");
+        }
+
+        Assert.Equal("1:0/1/0/0/0 2:1/0/0/0/0", Funnel(await GetAsync(server, "/api/levels")));
     }
 
     [Theory]

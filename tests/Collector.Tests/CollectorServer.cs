@@ -39,6 +39,11 @@ public sealed class CollectorServer : IAsyncDisposable
         return new CollectorServer(app, directory, postgres, new Uri(app.Urls.First())) { StoreSettings = storeSettings };
     }
 
+    /// <summary>A connection of its own to this server's database, not yet open.</summary>
+    public System.Data.Common.DbConnection OpenDatabase() => _postgres is null
+        ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(_directory, "collector.db"))
+        : new Npgsql.NpgsqlConnection(_postgres);
+
     /// <summary>A second collector on this one's database, not yet started.</summary>
     public WebApplication BuildPeer() => Build(StoreSettings, []);
 

@@ -2,9 +2,19 @@
 # A throwaway PostgreSQL cluster for the collector's tests and measurements, on a free loopback port.
 #   pg-cluster.sh start DIR   makes the cluster in DIR (which must not exist), starts it and prints its connection string
 #   pg-cluster.sh stop DIR    stops it and removes DIR
+#   pg-cluster.sh with CMD…   runs CMD with "--connection <its connection string>" added, on a cluster of its own in a temporary folder
 # The server refuses to run as root, so as root it runs as the user "nobody". Debian's "postgresql" package has the binaries.
 set -euo pipefail
-action=${1:?start or stop}
+action=${1:?start, stop or with}
+if [[ "$action" == with ]]; then
+    shift
+    cluster=$(mktemp -d)
+    chmod 755 "$cluster"
+    trap '"$0" stop "$cluster/pg"; rm -rf "$cluster"' EXIT
+    connection=$("$0" start "$cluster/pg")
+    "$@" --connection "$connection"
+    exit
+fi
 dir=${2:?a folder for the cluster}
 bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)
 [[ -x "$bin/initdb" ]] || { echo "no PostgreSQL server binaries under /usr/lib/postgresql (apt-get install postgresql)" >&2; exit 1; }
@@ -29,6 +39,6 @@ stop)
     rm -rf "$dir"
     ;;
 *)
-    echo "usage: pg-cluster.sh start|stop DIR" >&2; exit 2
+    echo "usage: pg-cluster.sh start|stop DIR, or pg-cluster.sh with CMD…" >&2; exit 2
     ;;
 esac

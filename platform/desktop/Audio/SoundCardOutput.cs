@@ -33,8 +33,7 @@ public sealed class SoundCardOutput : IAudioOutput, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
+            if (!QuietStandardError.Run(OpenDevice))
             {
                 log.Warning("No audio device: the game runs silent.");
                 return null;
@@ -56,6 +55,12 @@ public sealed class SoundCardOutput : IAudioOutput, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
+    }
+
+    private static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <inheritdoc/>

@@ -6,11 +6,12 @@ namespace CrimsonYard.Platform.Desktop.Input;
 
 /// <summary>
 /// The window's mouse and keyboard as an input device: the left button is the primary pointer (finger 0),
-/// positions in pixels from the bottom-left corner; mapped keys (also those pressed and released between two
-/// frames), typed characters and the first gamepad.
+/// positions in pixels from the bottom-left corner (also a click pressed and released between two frames); mapped
+/// keys (also those pressed and released between two frames), typed characters and the first gamepad.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
+    private readonly ServerButtonClicks? _serverClicks = ServerButtonClicks.Open();
     private readonly HashSet<KeyboardKey> _queued = [];
     private readonly RaylibGamepad _gamepad = new();
     private Vector2 _lastPosition = new(float.NaN);
@@ -27,15 +28,10 @@ public sealed class RaylibInputDevice : IInputDevice
             _lastPosition = position;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            events.Add(new InputEvent(InputEventKind.PointerDown, position));
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            events.Add(new InputEvent(InputEventKind.PointerUp, position));
-        }
+        // The server's clicks count only over the focused window: its raw events come from the whole screen.
+        int clicks = _serverClicks?.TakeClicks() ?? 0;
+        bool over = Raylib.IsWindowFocused() && position.X >= 0f && position.Y >= 0f && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+        PointerTransitions.Append(events, position, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), over ? clicks : 0);
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Right))
         {
@@ -73,4 +69,6 @@ public sealed class RaylibInputDevice : IInputDevice
 
         _gamepad.Poll(events);
     }
+
+    public void Dispose() => _serverClicks?.Dispose();
 }

@@ -10,14 +10,24 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly DrawListBuilder _builder;
     private readonly DrawListExecutor _executor = new();
-    private readonly MultisampleTarget? _multisample;
+    // A software driver draws 4× samples on the CPU; auto keeps them while the frame's median work stays within three
+    // quarters of a 60 Hz frame (the bot's arena measured 5.0 ms with them, 3.3 ms without), and drops them for good
+    // when it does not, so a slow machine keeps its frame rate and a fast one its smooth edges.
+    private const double SoftwareBudgetSeconds = 0.75 / 60.0;
+
+    private readonly FrameBudgetWatch? _budget;
+    private MultisampleTarget? _multisample;
 
     /// <summary>A renderer that draws the scene 4× multisampled when asked and the driver allows it.</summary>
     public SceneRenderer(AntialiasingMode antialiasing)
     {
         _builder = new DrawListBuilder(_meshes, _textures);
-        bool wanted = antialiasing == AntialiasingMode.On || (antialiasing == AntialiasingMode.Auto && !MultisampleTarget.IsSoftwareDriver());
+        bool wanted = antialiasing != AntialiasingMode.Off;
         _multisample = wanted && MultisampleTarget.IsSupported ? new MultisampleTarget() : null;
+        if (_multisample is not null && antialiasing == AntialiasingMode.Auto && MultisampleTarget.IsSoftwareDriver())
+        {
+            _budget = new FrameBudgetWatch(SoftwareBudgetSeconds);
+        }
     }
 
     /// <summary>Whether the scene is drawn multisampled offscreen.</summary>
@@ -46,6 +56,22 @@ internal sealed class SceneRenderer : IDisposable
         Execute(width, height);
         _meshes.EndFrame();
         _textures.EndFrame();
+    }
+
+    /// <summary>
+    /// Counts one frame's work time; under auto on a software driver, turns multisampling off once a block of frames
+    /// ran over budget with it, and returns the line that says so (null otherwise).
+    /// </summary>
+    public string? NoteFrameTime(double seconds)
+    {
+        if (_budget is null || _multisample is null || !_budget.Note(seconds))
+        {
+            return null;
+        }
+
+        _multisample.Dispose();
+        _multisample = null;
+        return $"Multisampling is off: with it the software driver's frames took a median {_budget.LastMedian * 1000.0:0.0} ms, over the {_budget.BudgetSeconds * 1000.0:0.0} ms budget.";
     }
 
     /// <summary>Draws the last resolved list again: the same draw calls without any scene work.</summary>

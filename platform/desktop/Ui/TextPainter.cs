@@ -27,6 +27,11 @@ internal sealed unsafe class TextPainter(UiFonts fonts)
         var rest = text.Value.AsSpan();
         int lineCount = rest.Count('\n') + 1;
         var r = text.Rect.Rect;
+        if (text.ShrinkToFit && r.Width > 0f)
+        {
+            size = FittedSize(list, font, rest, size, r.Width);
+        }
+
         float lineHeight = size * LineSpacing;
         float blockHeight = (lineCount * lineHeight) - (lineHeight - size);
         float blockTop = r.Y + blockHeight + ((r.Height - blockHeight) * text.VerticalAlignment);
@@ -60,5 +65,21 @@ internal sealed unsafe class TextPainter(UiFonts fonts)
             item.Area = new Rectangle(end.X + gap, end.Y + (size * 0.05f), MathF.Max(2f, size * 0.07f), size * 0.95f);
             list.Items.Add(item);
         }
+    }
+
+    // The size at which the widest line fits the width (never larger than asked).
+    private static float FittedSize(UiDrawList list, Font font, ReadOnlySpan<char> value, float size, float width)
+    {
+        float widest = 0f;
+        foreach (var range in value.Split('\n'))
+        {
+            int first = list.AddText(value[range]);
+            fixed (byte* bytes = list.TextBytes)
+            {
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)(bytes + first), size, 0f).X);
+            }
+        }
+
+        return widest > width ? size * width / widest : size;
     }
 }

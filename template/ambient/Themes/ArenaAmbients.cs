@@ -13,14 +13,15 @@ public static class ArenaAmbients
     /// Warm sandstone under a clear sky, then cool mint, an ember sunset and a moonlit night. Walls and cover stay in
     /// the light-to-middle tones under every theme, so the dark enemies, the red barrels and the wooden crates read
     /// against them; the fog is the colour of the sky's horizon and of its lower band, so the arena's far edge
-    /// melts into the sky with no line.
+    /// melts into the sky with no line. The pillars (props) keep well away from the barrels' red in every theme, the
+    /// night's too (a moonlit teal rather than a crimson that the dim light made hard to tell from a barrel).
     /// </summary>
     public static IReadOnlyList<ArenaTheme> Themes { get; } =
     [
         new("Sandstone", "#EED9B8", "#C7B8A3", "#F1E6D0", "#6F9A9C", "#FFF6E2", "#F4DFC0", "#F4DFC0", "#6FA8DC", "#F4DFC0", "#F4DFC0", "#E0703A"),
         new("Mint", "#CFE9DB", "#9FCFC0", "#EEF7F1", "#A99BE0", "#FFFFFF", "#DDF3EA", "#DDF3EA", "#57B5BF", "#DDF3EA", "#DDF3EA", "#1F9E8C"),
         new("Ember", "#F3C2A8", "#B98FA6", "#FADCC8", "#F6D06F", "#FFF0E4", "#F3A988", "#F3A988", "#4B2F6E", "#F3A988", "#F3A988", "#E0485E"),
-        new("Night", "#66779F", "#8FA0D4", "#A9B6E0", "#F25F8C", "#B5E6FF", "#46558E", "#46558E", "#0B1030", "#46558E", "#46558E", "#4FC3F7"),
+        new("Night", "#66779F", "#8FA0D4", "#A9B6E0", "#7FD3C8", "#B5E6FF", "#46558E", "#46558E", "#0B1030", "#46558E", "#46558E", "#4FC3F7"),
     ];
 
     /// <summary>

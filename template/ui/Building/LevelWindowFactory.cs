@@ -25,16 +25,22 @@ public static class LevelWindowFactory
         return window;
     }
 
+    /// <summary>Canvas units the level number keeps clear of its circle's edge, both sides together.</summary>
+    public const float NumberInset = 22f;
+
     private static DisplayUI Badge(Transform header, string name, float side, Color face, Color ink)
     {
         var badge = UiKit.Node(header, name, new Vector2(side, 0.62f), UiKit.Centre, new Vector2(side == 0f ? 62f : -62f, 0f), new Vector2(116f));
         UiKit.Block(badge, UiPalette.Shade, 58f);
         var inner = UiKit.Node(badge.Transform, "Face", UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(100f));
         UiKit.Block(inner, face, 50f);
+        // Inset from the ring, and shrunk to fit: level 9999 stays inside its circle.
         var label = UiKit.Stretch(inner.Transform, "Number");
+        label.SizeDelta = new Vector2(-NumberInset, 0f);
         var display = badge.SceneObject.AddComponent<DisplayUI>();
         display._rect = badge;
         display._displayText = UiKit.Label(label, "1", 54f, ink);
+        display._displayText.ShrinkToFit = true;
         return display;
     }
 

@@ -17,7 +17,7 @@ public static class LoseWindowFactory
     {
         var window = WindowShell.Create<LoseWindow>(root, "Lose Window", WindowShell.PanelOrder);
         var (slide, middle, button) = EndPanelBuilder.Build(window.Transform, "LEVEL FAILED", UiPalette.Fail, "RETRY", UiPalette.Go, CardHeight);
-        UiKit.Label(UiKit.Stretch(middle.Transform, "Message"), "So close!\nGive it another go.", UiPalette.LabelSize, UiPalette.InkSoft);
+        window._message = UiKit.Label(UiKit.Stretch(middle.Transform, "Message"), LoseWindow.MessageFor(0f), UiPalette.LabelSize, UiPalette.InkSoft);
         StatLinesFactory.Create(middle.Transform.Parent!, EndPanelBuilder.MiddleTop + 250f, middle.SizeDelta.X - 40f, StatLines);
         window._loseRect = slide;
         window._retryButton = button;

@@ -39,8 +39,9 @@ public static class TutoWindowFactory
                 break;
         }
 
-        var caption = UiKit.Node(window.Transform, "Caption", anchor, UiKit.Centre, new Vector2(0f, 260f), new Vector2(900f, 100f));
+        var caption = UiKit.Node(window.Transform, "Caption", anchor, UiKit.Centre, new Vector2(0f, 260f), new Vector2(900f, 160f));
         var text = UiKit.Label(caption, DefaultCaption(gesture), UiPalette.LabelSize, UiPalette.White);
+        text.ShrinkToFit = true;
         text.OutlineWidth = 5f;
         text.OutlineColor = UiPalette.Ink;
         return window;

@@ -15,6 +15,24 @@ public sealed class LoseWindow : PanelWindow
     [Designer]
     internal ButtonUI _retryButton = null!;
 
+    [Designer]
+    internal Text? _message;
+
+    /// <summary>The encouraging line for a level lost at <paramref name="progress"/> (0 to 1): "So close!" only past half way.</summary>
+    public static string MessageFor(float progress) => progress > 0.5f ? "So close!\nGive it another go." : "Give it another go.";
+
+    /// <summary>The line the panel shows now.</summary>
+    public string Message => _message?.Value ?? "";
+
+    /// <summary>Shows the line for how far the lost level got (0 to 1).</summary>
+    public void ShowProgress(float progress)
+    {
+        if (_message is not null)
+        {
+            _message.Value = MessageFor(progress);
+        }
+    }
+
     /// <inheritdoc/>
     public override ButtonUI Button => _retryButton;
 

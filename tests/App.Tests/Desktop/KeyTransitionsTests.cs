@@ -56,15 +56,4 @@ public sealed class KeyTransitionsTests
 
         Assert.Equal(quits, QuitShortcut.IsPressed(host.Engine.Input));
     }
-
-    private sealed class ScriptedDevice : IInputDevice
-    {
-        public List<InputEvent> Next { get; } = [];
-
-        public void Poll(List<InputEvent> events)
-        {
-            events.AddRange(Next);
-            Next.Clear();
-        }
-    }
 }

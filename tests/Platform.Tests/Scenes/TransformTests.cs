@@ -77,7 +77,7 @@ public sealed class TransformTests : HostedTest
     }
 
     [Fact]
-    public void MovingAnAncestor_GivesEveryDescendantANewVersion_EvenWhenNothingWasRead()
+    public void MovingAnAncestor_GivesEveryDescendantAVersionNewerThanAnyRead_AndItsNewPlace()
     {
         var scene = Host.Engine.Scene;
         var root = scene.CreateObject("r").Transform;
@@ -88,8 +88,15 @@ public sealed class TransformTests : HostedTest
 
         root.LocalPosition = Vector3.One;
         child.LocalPosition = Vector3.One;
+        var afterTwoMoves = (grandchild.Version, greatGrandchild.Version);
+        child.LocalPosition = Vector3.UnitY;
 
-        Assert.True(grandchild.Version > before.Item1 + 1 && greatGrandchild.Version > before.Item2 + 1);
+        Assert.True(afterTwoMoves.Item1 > before.Item1 && afterTwoMoves.Item2 > before.Item2);
+        Assert.True(grandchild.Version > afterTwoMoves.Item1 && greatGrandchild.Version > afterTwoMoves.Item2);
+        Assert.Equal(new Vector3(1f, 2f, 1f), greatGrandchild.Position);
+        greatGrandchild.LocalPosition = Vector3.UnitX;
+        root.LocalPosition = Vector3.Zero;
+        Assert.Equal(new Vector3(1f, 1f, 0f), greatGrandchild.Position);
     }
 
     [Fact]

@@ -4,13 +4,14 @@ namespace CrimsonYard.Collector.IntakeBench;
 
 /// <summary>
 /// The run's size: --clients N, --batches N, --events N (per batch), --warm-up N (batches posted before the measured
-/// ones), --dir DIR (where both databases live).
+/// ones), --dir DIR (where the SQLite databases live), --store sqlite|postgres, --connection CS (the PostgreSQL
+/// server, whose user may create databases).
 /// </summary>
-internal sealed record BenchSettings(int Clients, int Batches, int EventsPerBatch, int WarmUpBatches, string Directory)
+internal sealed record BenchSettings(int Clients, int Batches, int EventsPerBatch, int WarmUpBatches, string Directory, string Store, string? Connection)
 {
     public static BenchSettings Parse(string[] args)
     {
-        var settings = new BenchSettings(20, 10_000, 10, 1_000, Path.GetTempPath());
+        var settings = new BenchSettings(20, 10_000, 10, 1_000, Path.GetTempPath(), "sqlite", null);
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             settings = args[i] switch
@@ -20,8 +21,15 @@ internal sealed record BenchSettings(int Clients, int Batches, int EventsPerBatc
                 "--events" => settings with { EventsPerBatch = Number(args[i + 1]) },
                 "--warm-up" => settings with { WarmUpBatches = Number(args[i + 1]) },
                 "--dir" => settings with { Directory = args[i + 1] },
-                _ => throw new ArgumentException($"Unknown option {args[i]}; use --clients, --batches, --events, --warm-up or --dir."),
+                "--store" when args[i + 1] is "sqlite" or "postgres" => settings with { Store = args[i + 1] },
+                "--connection" => settings with { Connection = args[i + 1] },
+                _ => throw new ArgumentException($"Unknown option {args[i]} {args[i + 1]}; use --clients, --batches, --events, --warm-up, --dir, --store sqlite|postgres or --connection."),
             };
+        }
+
+        if (settings.Store == "postgres" && string.IsNullOrEmpty(settings.Connection))
+        {
+            throw new ArgumentException("--store postgres needs --connection (intake-bench.sh starts a throwaway server when it is not given).");
         }
 
         return settings;

@@ -91,7 +91,8 @@ public sealed class DashboardPage(EventStore store)
                 Html.Seconds(l.MedianLevelTime), Html.Seconds(l.P90LevelTime), Html.Number(l.Players), Html.Number(l.ReachedNext),
                 Html.Number(l.DropOff), Html.Percent(l.Players > 0 ? (double)l.DropOff / l.Players : null),
             ]));
-        html.Append("</section>");
+        html.Append("<p class=\"note\">Starts, wins, losses and times count the events of the chosen days; players and drop-off count the ")
+            .Append("installations first seen on those days, each dropping off at the furthest level it started. Times are nearest-rank percentiles of ended levels.</p></section>");
     }
 
     private static void Daily(StringBuilder html, IReadOnlyList<DailyActivity> days)

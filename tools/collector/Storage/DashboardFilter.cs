@@ -14,12 +14,12 @@ public sealed record DashboardFilter(string? App = null, string? Version = null,
     public static DashboardFilter All { get; } = new();
 
     /// <summary>The conditions as " AND …" over the events table's columns; BindConditions binds their values.</summary>
-    internal string ConditionsText(bool withDates)
+    internal string ConditionsText(bool withDates, string table = "")
     {
         var sql = new StringBuilder();
         foreach (var (_, _, condition, _) in Parts(withDates))
         {
-            sql.Append(" AND ").Append(condition);
+            sql.Append(" AND ").Append(table).Append(condition);
         }
 
         return sql.ToString();

@@ -41,17 +41,20 @@ internal sealed class EventInsert : IDisposable
     /// <summary>The connection the statement was compiled on.</summary>
     public SqliteConnection Connection { get; }
 
-    /// <summary>Inserts the rows inside the transaction; returns how many were new.</summary>
-    public int Run(SqliteTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
+    /// <summary>Inserts the rows inside the transaction; returns the new ones.</summary>
+    public List<NewEvent> Run(SqliteTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
     {
         _command.Transaction = transaction;
         Set(_batchColumns, receivedAt, headers.AppId, headers.DeviceType, headers.AppVersion, headers.UserAgent);
-        int stored = 0;
+        var stored = new List<NewEvent>(rows.Count);
         foreach (var row in rows)
         {
             Set(_eventColumns, row.EventType, row.Value, row.InstallationId, row.LocalTsMillis, row.Online, row.VendorId, row.AppsFlyerId,
                 row.OsVersion, row.Raw, row.LevelId, row.Win, row.LevelTime, row.Day);
-            stored += _command.ExecuteNonQuery();
+            if (_command.ExecuteNonQuery() > 0)
+            {
+                stored.Add(NewEvent.From(row));
+            }
         }
 
         return stored;

@@ -23,6 +23,9 @@ internal sealed record EventRow(
 {
     private const long MillisPerDay = 86_400_000;
 
+    /// <summary>The last millisecond of the year 9999; a device time stamp outside 1970 to then dates its event by its arrival.</summary>
+    private const long MaxMillis = 253_402_300_799_999;
+
     /// <summary>The row of one event; receivedMillis dates an event that carries no time stamp of its own.</summary>
     public static EventRow From(JsonElement evt, long receivedMillis)
     {
@@ -43,7 +46,7 @@ internal sealed record EventRow(
             level.LevelId,
             type == "end_level" && level.Win is bool won ? (won ? 1L : 0L) : null,
             type == "end_level" ? level.LevelTime : null,
-            DayOf(ts ?? receivedMillis));
+            DayOf(ts is >= 0 and <= MaxMillis ? ts.Value : receivedMillis));
     }
 
     /// <summary>The UTC day number (days since 1970-01-01) of a time in milliseconds.</summary>

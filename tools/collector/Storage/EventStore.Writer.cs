@@ -16,8 +16,11 @@ public abstract partial class EventStore
     /// <summary>A new connection for the writer, open; it is opened again when a write finds it broken.</summary>
     protected abstract DbConnection OpenWriteConnection();
 
-    /// <summary>Inserts the rows of one batch inside the transaction, skipping events already stored; returns how many were new.</summary>
-    private protected abstract int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt);
+    /// <summary>Inserts the batches of one commit, skipping events already stored; returns the new events of each.</summary>
+    private protected abstract List<NewEvent>[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt);
+
+    /// <summary>The database's two-argument maximum and minimum functions.</summary>
+    private protected abstract (string Greatest, string Least) MinMax { get; }
 
     /// <summary>
     /// Stores the events of one batch, each at most once (the same installation, time stamp, type and value is a
@@ -28,8 +31,9 @@ public abstract partial class EventStore
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(headers);
         long receivedMillis = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var rows = events.Select(e => EventRow.From(e, receivedMillis)).ToList();
-        return Enqueue((connection, transaction) => InsertBatch(connection, transaction, rows, headers));
+        var write = new EventWrite(new EventBatch(events.Select(e => EventRow.From(e, receivedMillis)).ToList(), headers));
+        ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
+        return write.Completion.Task;
     }
 
     /// <summary>Stores one session ping.</summary>
@@ -65,7 +69,7 @@ public abstract partial class EventStore
 
     private Task<T> Enqueue<T>(Func<DbConnection, DbTransaction, T> apply)
     {
-        var write = new PendingWrite<T>(apply);
+        var write = new OtherWrite<T>(apply);
         ObjectDisposedException.ThrowIf(!_writes.Writer.TryWrite(write), this);
 
         return write.Completion.Task;
@@ -124,11 +128,17 @@ public abstract partial class EventStore
         return null;
     }
 
-    private static void Commit(DbConnection connection, List<PendingWrite> group)
+    private void Commit(DbConnection connection, List<PendingWrite> group)
     {
         using (var transaction = connection.BeginTransaction())
         {
-            foreach (var write in group)
+            var batches = group.OfType<EventWrite>().ToList();
+            if (batches.Count > 0)
+            {
+                StoreBatches(connection, transaction, batches);
+            }
+
+            foreach (var write in group.OfType<OtherWrite>())
             {
                 write.Apply(connection, transaction);
             }
@@ -142,19 +152,18 @@ public abstract partial class EventStore
         }
     }
 
-    private BatchOutcome InsertBatch(DbConnection connection, DbTransaction transaction, List<EventRow> rows, RequestHeaders headers)
+    /// <summary>The batches' events, then what the new ones bring to the summaries, the duplicate count and the app versions, once per commit.</summary>
+    private void StoreBatches(DbConnection connection, DbTransaction transaction, List<EventWrite> writes)
     {
-        int stored = rows.Count == 0 ? 0 : InsertEvents(connection, transaction, rows, headers, Now());
-        int duplicates = rows.Count - stored;
-        if (stored > 0 && headers.AppId is not null && headers.AppVersion is not null)
+        var stored = InsertBatches(connection, transaction, [.. writes.Select(w => w.Batch)], Now());
+        int duplicates = 0;
+        for (int i = 0; i < writes.Count; i++)
         {
-            using var version = connection.CreateCommand();
-            version.Transaction = transaction;
-            version.CommandText = "INSERT INTO versions (app_id, app_version) VALUES (@app, @version) ON CONFLICT DO NOTHING";
-            Bind(version, "@app", DbType.String, headers.AppId);
-            Bind(version, "@version", DbType.String, headers.AppVersion);
-            version.ExecuteNonQuery();
+            writes[i].Outcome = new BatchOutcome(stored[i].Count, writes[i].Batch.Rows.Count - stored[i].Count);
+            duplicates += writes[i].Outcome.Duplicates;
         }
+
+        Rollups.Add(connection, transaction, [.. writes.SelectMany((w, i) => stored[i].Select(e => (e, w.Batch.Headers)))], MinMax.Greatest, MinMax.Least);
 
         if (duplicates > 0)
         {
@@ -165,19 +174,49 @@ public abstract partial class EventStore
             count.ExecuteNonQuery();
         }
 
-        return new BatchOutcome(stored, duplicates);
+        var versions = writes
+            .Where(w => w.Outcome.Stored > 0 && w.Batch.Headers.AppId is not null && w.Batch.Headers.AppVersion is not null)
+            .Select(w => (App: w.Batch.Headers.AppId!, Version: w.Batch.Headers.AppVersion!))
+            .Distinct();
+        foreach (var (app, version) in versions)
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO versions (app_id, app_version) VALUES (@app, @version) ON CONFLICT DO NOTHING";
+            Bind(insert, "@app", DbType.String, app);
+            Bind(insert, "@version", DbType.String, version);
+            insert.ExecuteNonQuery();
+        }
     }
 
     private abstract class PendingWrite
     {
-        public abstract void Apply(DbConnection connection, DbTransaction transaction);
-
         public abstract void Complete();
 
         public abstract void Fail(Exception error);
     }
 
-    private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, T> apply) : PendingWrite
+    /// <summary>One event batch waiting for its commit.</summary>
+    private sealed class EventWrite(EventBatch batch) : PendingWrite
+    {
+        public EventBatch Batch { get; } = batch;
+
+        public BatchOutcome Outcome { get; set; } = new(0, 0);
+
+        public TaskCompletionSource<BatchOutcome> Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override void Complete() => Completion.TrySetResult(Outcome);
+
+        public override void Fail(Exception error) => Completion.TrySetException(error);
+    }
+
+    /// <summary>Any other write (a session ping) applied inside the commit.</summary>
+    private abstract class OtherWrite : PendingWrite
+    {
+        public abstract void Apply(DbConnection connection, DbTransaction transaction);
+    }
+
+    private sealed class OtherWrite<T>(Func<DbConnection, DbTransaction, T> apply) : OtherWrite
     {
         private T _result = default!;
 

@@ -6,7 +6,7 @@ namespace CrimsonYard.Collector.Storage;
 
 /// <summary>
 /// The server store: a PostgreSQL database that several collectors may share. A batch goes in as one multi-row insert
-/// of arrays; the unique index on the event's key lets every collector skip an event that any of them stored.
+/// of arrays, the batches of a commit in one round trip; the unique index on the event's key lets every collector skip an event that any of them stored.
 /// </summary>
 public sealed class PostgresEventStore : EventStore
 {
@@ -15,7 +15,8 @@ public sealed class PostgresEventStore : EventStore
         "local_ts_millis, online, vendor_id, apps_flyer_id, os_version, raw, level_id, win, level_time, day) " +
         "SELECT @received_at, @app_id, @device_type, @app_version, @user_agent, u.* FROM unnest(" +
         "@event_type, @value, @installation_id, @local_ts_millis, @online, @vendor_id, @apps_flyer_id, @os_version, @raw, " +
-        "@level_id, @win, @level_time, @day) AS u ON CONFLICT DO NOTHING";
+        "@level_id, @win, @level_time, @day) AS u ON CONFLICT DO NOTHING " +
+        "RETURNING event_type, installation_id, level_id, win, level_time, day";
 
     private readonly NpgsqlDataSource _dataSource;
 
@@ -48,10 +49,53 @@ public sealed class PostgresEventStore : EventStore
     /// <inheritdoc/>
     protected override DbConnection OpenWriteConnection() => _dataSource.OpenConnection();
 
-    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
+    private protected override (string Greatest, string Least) MinMax => ("GREATEST", "LEAST");
+
+    /// <summary>Every batch of the commit as its own insert statement, all sent to the server in one round trip; each answers its new rows.</summary>
+    private protected override List<NewEvent>[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt)
     {
-        using var insert = new NpgsqlCommand(Insert, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        var p = insert.Parameters;
+        var stored = new List<NewEvent>[batches.Count];
+        using var insert = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            stored[i] = [];
+            if (batches[i].Rows.Count > 0)
+            {
+                insert.BatchCommands.Add(Command(batches[i].Rows, batches[i].Headers, receivedAt));
+            }
+        }
+
+        if (insert.BatchCommands.Count == 0)
+        {
+            return stored;
+        }
+
+        using var reader = insert.ExecuteReader();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Rows.Count == 0)
+            {
+                continue;
+            }
+
+            while (reader.Read())
+            {
+                stored[i].Add(new NewEvent(
+                    reader.IsDBNull(0) ? null : reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1),
+                    reader.IsDBNull(2) ? null : reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetInt64(3),
+                    reader.IsDBNull(4) ? null : reader.GetDouble(4), reader.GetInt64(5)));
+            }
+
+            reader.NextResult();
+        }
+
+        return stored;
+    }
+
+    private static NpgsqlBatchCommand Command(List<EventRow> rows, RequestHeaders headers, string receivedAt)
+    {
+        var command = new NpgsqlBatchCommand(Insert);
+        var p = command.Parameters;
         p.Add(new NpgsqlParameter<string>("received_at", receivedAt));
         p.Add(Text("app_id", headers.AppId));
         p.Add(Text("device_type", headers.DeviceType));
@@ -70,7 +114,7 @@ public sealed class PostgresEventStore : EventStore
         p.Add(Numbers("win", rows, r => r.Win, NpgsqlDbType.Bigint));
         p.Add(Numbers("level_time", rows, r => r.LevelTime, NpgsqlDbType.Double));
         p.Add(Numbers("day", rows, r => (long?)r.Day, NpgsqlDbType.Bigint));
-        return insert.ExecuteNonQuery();
+        return command;
     }
 
     /// <inheritdoc/>
@@ -86,10 +130,10 @@ public sealed class PostgresEventStore : EventStore
     private static NpgsqlParameter Text(string name, string? value) =>
         new(name, NpgsqlDbType.Text) { Value = (object?)Storable(value) ?? DBNull.Value };
 
-    private static NpgsqlParameter Texts(string name, IReadOnlyList<EventRow> rows, Func<EventRow, string?> column) =>
+    private static NpgsqlParameter Texts(string name, List<EventRow> rows, Func<EventRow, string?> column) =>
         new(name, NpgsqlDbType.Array | NpgsqlDbType.Text) { Value = rows.Select(r => Storable(column(r))).ToArray() };
 
-    private static NpgsqlParameter Numbers<T>(string name, IReadOnlyList<EventRow> rows, Func<EventRow, T?> column, NpgsqlDbType type)
+    private static NpgsqlParameter Numbers<T>(string name, List<EventRow> rows, Func<EventRow, T?> column, NpgsqlDbType type)
         where T : struct =>
         new(name, NpgsqlDbType.Array | type) { Value = rows.Select(column).ToArray() };
 
@@ -112,10 +156,11 @@ public sealed class PostgresEventStore : EventStore
             "CREATE TABLE IF NOT EXISTS versions (app_id TEXT NOT NULL, app_version TEXT NOT NULL, PRIMARY KEY (app_id, app_version));" +
             // Hashes keep index entries small whatever the length of the texts; NULLs never match, as in SQLite.
             "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (md5(installation_id), local_ts_millis, md5(event_type), md5(value));" +
+            // The dashboard reads the summaries, and one installation's events through this index.
             "CREATE INDEX IF NOT EXISTS events_by_installation ON events USING hash (installation_id);" +
-            "CREATE INDEX IF NOT EXISTS events_by_level ON events (level_id, level_time) WHERE event_type IN ('start_level', 'end_level');" +
-            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);",
+            "DROP INDEX IF EXISTS events_by_level; DROP INDEX IF EXISTS events_by_day;",
             transaction);
+        Rollups.Create(connection, transaction);
         transaction.Commit();
     }
 }

@@ -42,7 +42,9 @@ public sealed class SqliteEventStore : EventStore
     /// <inheritdoc/>
     protected override DbConnection OpenWriteConnection() => Open();
 
-    private protected override int InsertEvents(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventRow> rows, RequestHeaders headers, string receivedAt)
+    private protected override (string Greatest, string Least) MinMax => ("max", "min");
+
+    private protected override List<NewEvent>[] InsertBatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, string receivedAt)
     {
         // The writer's one statement, compiled once per connection and reused by every batch.
         if (_insert?.Connection != connection)
@@ -51,7 +53,7 @@ public sealed class SqliteEventStore : EventStore
             _insert = new EventInsert((SqliteConnection)connection);
         }
 
-        return _insert.Run((SqliteTransaction)transaction, rows, headers, receivedAt);
+        return [.. batches.Select(b => _insert.Run((SqliteTransaction)transaction, b.Rows, b.Headers, receivedAt))];
     }
 
     /// <inheritdoc/>
@@ -119,9 +121,13 @@ public sealed class SqliteEventStore : EventStore
             "CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (installation_id, local_ts_millis, event_type, value);");
         AddDashboardColumns(connection);
         Execute(connection,
-            "CREATE INDEX IF NOT EXISTS events_by_type ON events (event_type);" +
-            "CREATE INDEX IF NOT EXISTS events_by_level ON events (event_type, level_id, level_time);" +
-            "CREATE INDEX IF NOT EXISTS events_by_day ON events (day);");
+            // The dashboard reads the summaries, and one installation's events through events_once; an index by level
+            // or day would only slow every insert.
+            "DROP INDEX IF EXISTS events_by_level; DROP INDEX IF EXISTS events_by_day;" +
+            "CREATE INDEX IF NOT EXISTS events_by_type ON events (event_type);");
+        using var transaction = connection.BeginTransaction();
+        Rollups.Create(connection, transaction);
+        transaction.Commit();
     }
 
     /// <summary>A database from before the dashboard gets the level and day columns, filled from the stored values.</summary>
