@@ -33,7 +33,8 @@ public sealed record AppOptions
                               apart, charged to the phases, components and systems that allocated them
           --record FILE       write every frame's input, its time, the seed and the saved data to FILE
           --replay FILE       play FILE back (headless or in the window), ignoring live input; it runs in a
-                              throwaway data folder, or in an empty --data-dir
+                              throwaway data folder, or in an empty --data-dir; exit 3 when it parts from
+                              the recording's checkpoints
           --autoplay          let the game's bot play (headless or in the window); one line per level end
           --levels N          with --autoplay: quit after N level ends
           --seed N            start the random numbers from N (default: a fresh seed each run)

@@ -183,7 +183,20 @@ internal sealed class InputSession
                 : string.Create(CultureInfo.InvariantCulture, $"replay stopped at frame {_replayDevice.FramesPlayed} of {_replay.Frames.Count}, matching its {_checkpoints.Matched} checkpoints so far"));
         }
 
-        return finalLine is null ? [] : [finalLine];
+        var lines = new List<string>(2);
+        if (finalLine is not null)
+        {
+            lines.Add(finalLine);
+        }
+
+        if (_recording is not null)
+        {
+            // What the flight recorder holds, so that a long run's heap growth is told apart from a leak.
+            long bytes = _recording.Frames.EncodedLength + _recording.Files.Sum(f => (long)f.Bytes.Length);
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"recording in memory: {_recording.Frames.Count} frames, {_recording.Checkpoints.Count} checkpoints, {bytes / 1024.0:0.0} KB"));
+        }
+
+        return lines;
     }
 
     private int CurrentLevel() => _exitReport?.Level ?? -1;

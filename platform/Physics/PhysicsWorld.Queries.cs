@@ -1,42 +1,18 @@
 using System.Numerics;
 using CrimsonYard.Platform.Geometry;
 using CrimsonYard.Platform.Scenes;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace CrimsonYard.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
-    private readonly DynamicTree.RayCastFilterPost _rayStartsOutside = static result => result.Lambda > 0f;
-    private readonly DynamicTree.SweepCastFilterPost _sweepStartsOutside = static result => result.Lambda > 0f;
-    private readonly List<IDynamicTreeProxy> _queryCandidates = [];
-    private int _queryMask;
-    private bool _queryTriggers;
+    private readonly PhysicsQueries _queries;
 
     /// <summary>The nearest collider along a ray within a distance, on the layers of a mask.</summary>
     /// <remarks>Colliders that contain the ray's origin are not reported (the same holds for the other casts).</remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        hit = default;
-        if (!BeginQuery(ref direction, maxDistance, layerMask, triggers))
-        {
-            return false;
-        }
-
-        if (!_world.DynamicTree.RayCast(JitterMath.ToJ(origin), JitterMath.ToJ(direction), Limit(maxDistance), _rayFilter, _rayStartsOutside,
-                out var proxy, out var normal, out float lambda) || proxy is not RigidBodyShape hitShape)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(ColliderOf(hitShape)!, origin + (direction * lambda), JitterMath.ToVector(normal), lambda);
-        return true;
-    }
+        => _queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>The ray through a <see cref="Ray"/>; see <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -46,111 +22,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider along a ray within a distance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        if (!BeginQuery(ref direction, maxDistance, layerMask, triggers))
-        {
-            return [];
-        }
-
-        var jOrigin = JitterMath.ToJ(origin);
-        var jDirection = JitterMath.ToJ(direction);
-        _queryCandidates.Clear();
-        _world.DynamicTree.Query(_queryCandidates, in jOrigin, in jDirection);
-        var hits = new List<RaycastHit>();
-        foreach (var proxy in _queryCandidates)
-        {
-            if (proxy is RigidBodyShape shape && Accepts(shape)
-                && shape.RayCast(in jOrigin, in jDirection, out var normal, out float lambda) && lambda > 0f && lambda <= maxDistance)
-            {
-                hits.Add(new RaycastHit(ColliderOf(shape)!, origin + (direction * lambda), JitterMath.ToVector(normal), lambda));
-            }
-        }
-
-        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return [.. hits];
-    }
+        => _queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
     /// <summary>The nearest collider that a sphere moving along a direction would touch.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
-        hit = default;
-        if (!BeginQuery(ref direction, maxDistance, layerMask, triggers))
-        {
-            return false;
-        }
-
-        var position = JitterMath.ToJ(origin);
-        var sweep = JitterMath.ToJ(direction);
-        if (!_world.DynamicTree.SweepCastSphere(radius, in position, in sweep, Limit(maxDistance), _sweepFilter, _sweepStartsOutside,
-                out var proxy, out _, out var pointB, out var normal, out float lambda) || proxy is not RigidBodyShape hitShape)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(ColliderOf(hitShape)!, JitterMath.ToVector(pointB), -JitterMath.ToVector(normal), lambda);
-        return true;
-    }
+        => _queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider that touches or lies within a sphere, in the order the colliders were added.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.Everything,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(radius);
-        var direction = Vector3.UnitY;
-        if (!BeginQuery(ref direction, 0f, layerMask, triggers))
-        {
-            return [];
-        }
-
-        var jCenter = JitterMath.ToJ(center);
-        var box = new JBoundingBox(jCenter - new JVector(radius), jCenter + new JVector(radius));
-        _queryCandidates.Clear();
-        _world.DynamicTree.Query(_queryCandidates, in box);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, ShapeLimits.MinimumSize));
-        var identity = JQuaternion.Identity;
-        var found = new List<Collider>();
-        foreach (var proxy in _queryCandidates)
-        {
-            if (proxy is not RigidBodyShape shape || !Accepts(shape))
-            {
-                continue;
-            }
-
-            var orientation = shape.RigidBody.Orientation;
-            var position = shape.RigidBody.Position;
-            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in jCenter, in position))
-            {
-                found.Add(ColliderOf(shape)!);
-            }
-        }
-
-        found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
-        return [.. found];
-    }
-
-    private bool BeginQuery(ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
-    {
-        if (maxDistance < 0f || float.IsNaN(maxDistance) || direction.LengthSquared() < 1e-12f || !JitterMath.IsFinite(direction))
-        {
-            return false;
-        }
-
-        SyncTransforms();
-        direction = Vector3.Normalize(direction);
-        _queryMask = layerMask;
-        _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
-        return true;
-    }
-
-    private static float Limit(float maxDistance) => float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-
-    private bool Accepts(RigidBodyShape shape)
-    {
-        var collider = ColliderOf(shape);
-        return collider is not null && (_queryTriggers || !collider.IsTrigger) && Layers.Contains(_queryMask, collider.SceneObject.Layer);
-    }
-
-    private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && Accepts(shape);
+        => _queries.OverlapSphere(center, radius, layerMask, triggers);
 }

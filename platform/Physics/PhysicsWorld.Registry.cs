@@ -243,8 +243,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = JitterMath.ToJ(rb.Transform.Rotation);
         rb.ApplySettings(body);
         rb.ApplyMassInertia(body);
-        body.BeginCollide += _onBeginCollide;
-        body.EndCollide += _onEndCollide;
+        body.BeginCollide += _contacts.OnBeginCollide;
+        body.EndCollide += _contacts.OnEndCollide;
         rb.Body = body;
         rb.World = this;
         return body;

@@ -59,10 +59,10 @@ public sealed partial class PhysicsWorld
         _triggerEvents.Sort(entered, _triggerEvents.Count - entered, PairOrder);
         for (int i = 0; i < _triggerEvents.Count; i++)
         {
-            var kind = i < entered ? ContactEvent.TriggerEnter : ContactEvent.TriggerExit;
+            var kind = i < entered ? ContactHooks.ContactEvent.TriggerEnter : ContactHooks.ContactEvent.TriggerExit;
             var pair = _triggerEvents[i];
-            Send(pair.First, kind, default, pair.Second);
-            Send(pair.Second, kind, default, pair.First);
+            ContactHooks.Send(pair.First, kind, default, pair.Second);
+            ContactHooks.Send(pair.Second, kind, default, pair.First);
         }
     }
 

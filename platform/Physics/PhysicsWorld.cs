@@ -44,12 +44,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             // step the same world bit for bit.
             SolveMode = SolveMode.Deterministic,
         };
-        _onBeginCollide = OnBeginCollide;
-        _onEndCollide = OnEndCollide;
-        _rayFilter = AcceptsProxy;
-        _sweepFilter = AcceptsProxy;
+        _contacts = new ContactDispatch(_world, _byShape);
+        _queries = new PhysicsQueries(_world.DynamicTree, ColliderOf, SyncTransforms);
+        _filter = new CollisionFilter(ColliderOf);
         _pairFilter = new PairFilter(this);
-        _mayTouch = MayTouch;
+        _mayTouch = _filter.MayTouch;
         _world.DynamicTree.Filter = _mayTouch;
     }
 
@@ -64,7 +63,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>Whether queries report trigger colliders when they are asked to follow the global setting.</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
+    public bool QueriesHitTriggers
+    {
+        get => _queries.QueriesHitTriggers;
+        set => _queries.QueriesHitTriggers = value;
+    }
 
     /// <summary>Solver iterations per step; more is stiffer and slower.</summary>
     public int SolverIterations
@@ -103,7 +106,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _world.Step(fixedDeltaTime, multiThread: false);
         WriteBack();
         DetectTriggers();
-        DispatchContacts();
+        _contacts.Dispatch();
     }
 
     /// <summary>Has a body's gathered forces, moves or new drag applied before the next step, asleep or not.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CrimsonYard.Platform.Hosting;
 
 namespace CrimsonYard.Platform.Input.Recording;
@@ -63,17 +64,6 @@ public sealed class InputRecorder : IInputDevice
         int first = events.Count;
         _live?.Poll(events);
         var screen = _engine.Screen;
-        float time = _engine.Time.UnscaledDeltaTime;
-        var frames = Recording.Frames;
-        // Every run keeps its recording in memory: a quiet frame like the one before shares its record (a headless
-        // run's frames all have the same time and screen).
-        if (events.Count == first && frames.Count > 0 && frames[^1] is { Events.Count: 0 } last
-            && last.FrameTime == time && last.ScreenWidth == screen.Width && last.ScreenHeight == screen.Height && last.ScreenDpi == screen.Dpi)
-        {
-            frames.Add(last);
-            return;
-        }
-
-        frames.Add(new InputFrame(time, screen.Width, screen.Height, screen.Dpi, events.Count == first ? [] : events.GetRange(first, events.Count - first)));
+        Recording.Frames.Add(_engine.Time.UnscaledDeltaTime, screen.Width, screen.Height, screen.Dpi, CollectionsMarshal.AsSpan(events)[first..]);
     }
 }

@@ -26,7 +26,7 @@ public sealed class InputRecording
     public List<RecordedFile> Files { get; } = [];
 
     /// <summary>The frames, in order.</summary>
-    public List<InputFrame> Frames { get; } = [];
+    public InputFrameList Frames { get; } = new();
 
     /// <summary>The world hash once a second of game time, and at the last frame, for a replay to compare.</summary>
     public List<ReplayCheckpoint> Checkpoints { get; } = [];

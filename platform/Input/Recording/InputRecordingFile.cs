@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using CrimsonYard.Platform.Storage;
 
@@ -8,9 +7,11 @@ namespace CrimsonYard.Platform.Input.Recording;
 /// The recording file: a checksummed envelope (magic "CYIR", version, length, CRC-32) around a payload laid out
 /// field by field, little-endian:
 /// seed (i32); scene (text); settings (u16 count, each key and value as text); saved files (u16 count, each a
-/// relative path as text, a byte length i32 and the bytes); frames (i32 count, each frame time f32, screen width
-/// and height u16, dpi f32, u16 event count, each event a kind byte and the kind's fields). A text is a u16 byte
-/// length and UTF-8 bytes. Only this version is read; anything else is refused with its reason.
+/// relative path as text, a byte length i32 and the bytes); frames (i32 count, each laid out as
+/// <see cref="InputFrameList"/> keeps it, an event a kind byte and the kind's fields); checkpoints (i32 count, each
+/// the frame it follows i32, the level i32 and the world hash u64, frames rising); the final report line (i32 byte
+/// length and UTF-8 bytes, empty for none). A text is a u16 byte length and UTF-8 bytes. Only this version is read;
+/// anything else is refused with its reason.
 /// </summary>
 public static class InputRecordingFile
 {
@@ -28,9 +29,7 @@ public static class InputRecordingFile
 
     private const int MaxTextBytes = 1024;
     private const int MaxSettings = 64;
-    private const int MaxEventsPerFrame = 4096;
-    private const int MaxFingerId = 255;
-    private const int FrameBytes = 4 + 2 + 2 + 4 + 2;
+    private const int FrameBytes = 1;
     private const int CheckpointBytes = 4 + 4 + 8;
     private const int MaxFinalLineBytes = 16 * 1024 * 1024;
 
@@ -58,19 +57,9 @@ public static class InputRecordingFile
             w.Bytes(file.Bytes);
         }
 
+        // The frames are kept in memory as they are laid out here.
         w.Int32(recording.Frames.Count);
-        foreach (var frame in recording.Frames)
-        {
-            w.Single(frame.FrameTime);
-            w.UInt16(frame.ScreenWidth);
-            w.UInt16(frame.ScreenHeight);
-            w.Single(frame.ScreenDpi);
-            w.UInt16(frame.Events.Count);
-            foreach (var e in frame.Events)
-            {
-                WriteEvent(w, e);
-            }
-        }
+        w.Bytes(recording.Frames.Encoded);
 
         w.Int32(recording.Checkpoints.Count);
         foreach (var checkpoint in recording.Checkpoints)
@@ -122,9 +111,11 @@ public static class InputRecordingFile
 
         RefuseClashingPaths(recording.Files);
 
+        InputFrame? frame = null;
         for (int i = r.Count32(int.MaxValue, FrameBytes, "frame"); i > 0; i--)
         {
-            recording.Frames.Add(ReadFrame(ref r));
+            frame = InputFrameList.ReadFrame(ref r, frame);
+            recording.Frames.Add(frame);
         }
 
         for (int i = r.Count32(int.MaxValue, CheckpointBytes, "checkpoint"); i > 0; i--)
@@ -292,83 +283,4 @@ public static class InputRecordingFile
         FileEntryKind.Link => "a link",
         _ => "a device, FIFO or socket",
     };
-
-    private static InputFrame ReadFrame(ref RecordingReader r)
-    {
-        float time = r.Single(0f, 60f, "frame time");
-        int width = r.UInt16();
-        int height = r.UInt16();
-        float dpi = r.Single(1f, 10000f, "screen density");
-        if (width == 0 || height == 0)
-        {
-            throw RecordingReader.Bad("screen size out of range");
-        }
-
-        int count = r.Count16(MaxEventsPerFrame, 2, "event");
-        var events = new InputEvent[count];
-        for (int i = 0; i < count; i++)
-        {
-            events[i] = ReadEvent(ref r);
-        }
-
-        return new InputFrame(time, width, height, dpi, events);
-    }
-
-    private static void WriteEvent(LittleEndianWriter w, InputEvent e)
-    {
-        w.Byte((byte)e.Kind);
-        switch (e.Kind)
-        {
-            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
-                w.Byte(checked((byte)e.FingerId));
-                w.Single(e.Position.X);
-                w.Single(e.Position.Y);
-                break;
-            case InputEventKind.KeyDown or InputEventKind.KeyUp:
-                w.Byte(checked((byte)e.Key));
-                break;
-            case InputEventKind.Text:
-                w.UInt16(e.Character);
-                break;
-            case InputEventKind.GamepadStick:
-                w.Single(e.Position.X);
-                w.Single(e.Position.Y);
-                break;
-            case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
-                w.Byte(checked((byte)e.Button));
-                break;
-            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
-                w.Single(e.Position.X);
-                w.Single(e.Position.Y);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "An input happening the recording has no layout for.");
-        }
-    }
-
-    private static InputEvent ReadEvent(ref RecordingReader r)
-    {
-        var kind = (InputEventKind)r.Byte();
-        switch (kind)
-        {
-            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerCancel:
-                int finger = r.Byte();
-                var position = new Vector2(r.Single(-1e6f, 1e6f, "pointer position"), r.Single(-1e6f, 1e6f, "pointer position"));
-                return finger <= MaxFingerId ? new InputEvent(kind, position, FingerId: finger) : throw RecordingReader.Bad("finger out of range");
-            case InputEventKind.KeyDown or InputEventKind.KeyUp:
-                var key = (Key)r.Byte();
-                return Enum.IsDefined(key) && key != Key.None ? new InputEvent(kind, Key: key) : throw RecordingReader.Bad("unknown key");
-            case InputEventKind.Text:
-                return new InputEvent(kind, Character: (char)r.UInt16());
-            case InputEventKind.GamepadStick:
-                return new InputEvent(kind, new Vector2(r.Single(-1f, 1f, "stick position"), r.Single(-1f, 1f, "stick position")));
-            case InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp:
-                var button = (GamepadButton)r.Byte();
-                return Enum.IsDefined(button) && button != GamepadButton.None ? new InputEvent(kind, Button: button) : throw RecordingReader.Bad("unknown gamepad button");
-            case InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.Scroll:
-                return new InputEvent(kind, new Vector2(r.Single(-1e6f, 1e6f, "pointer position"), r.Single(-1e6f, 1e6f, "pointer position")));
-            default:
-                throw RecordingReader.Bad("unknown input happening");
-        }
-    }
 }

@@ -50,6 +50,8 @@ public sealed class InputRecordingFileTests : IDisposable
         { "frame count beyond the bytes", "frame count out of range" },
         { "frame time not a number", "frame time out of range" },
         { "unknown key", "unknown key" },
+        { "first frame repeats", "the first frame repeats a frame before it" },
+        { "unknown frame flags", "unknown frame flags" },
         { "unknown happening", "unknown input happening" },
         { "bytes after the end", "has bytes after its end" },
         { "checkpoint past the last frame", "checkpoint frame out of range" },
@@ -186,8 +188,9 @@ public sealed class InputRecordingFileTests : IDisposable
         // Offsets in the sample: the frame count follows the seed, the scene, the setting and the file; the second
         // frame follows the first; its events follow its header, four pointer happenings (10 bytes each) before the key.
         int frames = 4 + 2 + 5 + 2 + 2 + 5 + 2 + 1 + 2 + 2 + 15 + 4 + 23;
-        int secondFrame = frames + 4 + 14;
-        int firstEvent = secondFrame + 14;
+        // A frame is a flags byte, its time, screen and density (12 bytes), then its event count unless it has none.
+        int secondFrame = frames + 4 + 13;
+        int firstEvent = secondFrame + 15;
         // The two checkpoints and the final line close the payload.
         int checkpoints = payload.Length - (4 + Encoding.UTF8.GetByteCount(Sample().FinalLine!)) - (4 + 2 * 16);
         switch (damage)
@@ -208,10 +211,16 @@ public sealed class InputRecordingFileTests : IDisposable
                 BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(frames), 1_000_000);
                 return Rewrap(payload);
             case "frame time not a number":
-                BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(secondFrame), float.NaN);
+                BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(secondFrame + 1), float.NaN);
                 return Rewrap(payload);
             case "unknown key":
                 payload[firstEvent + (4 * 10) + 1] = 250;
+                return Rewrap(payload);
+            case "first frame repeats":
+                payload[frames + 4] |= 1;
+                return Rewrap(payload);
+            case "unknown frame flags":
+                payload[secondFrame] |= 8;
                 return Rewrap(payload);
             case "unknown happening":
                 payload[firstEvent] = 99;
