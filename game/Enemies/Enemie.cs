@@ -111,6 +111,13 @@ public abstract class Enemie : Component, IBreakable
     /// <summary>Firing time accumulated since the last reload began.</summary>
     public float ReloadTimer => _reloadTimer;
 
+    /// <summary>Puts the shot and reload clocks at a chosen moment of the fire cycle (a test's starting point).</summary>
+    internal void SetTimers(float shotTimer, float reloadTimer)
+    {
+        _timer = shotTimer;
+        _reloadTimer = reloadTimer;
+    }
+
     /// <summary>The drawn firing time before the next reload.</summary>
     public float TimeBeforeReload => _timeBeforeReload;
 

@@ -140,7 +140,14 @@ public sealed class EngineLog : IDisposable
     {
         bool info = severity == LogSeverity.Info;
         bool terminal = info ? !Console.IsOutputRedirected : !Console.IsErrorRedirected;
-        (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
+        try
+        {
+            (info ? Console.Out : Console.Error).WriteLine(terminal ? ColorMarkup.ToAnsi(line) : ColorMarkup.Strip(line));
+        }
+        catch (IOException)
+        {
+            // A console redirected to a full disk loses the line; the game goes on.
+        }
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using CrimsonYard.Collector;
 using CrimsonYard.Template.Core.Coordinator;
 using Microsoft.AspNetCore.Builder;
 
-namespace CrimsonYard.Tests.Shared;
+namespace CrimsonYard.Tests.Support;
 
 /// <summary>The real collector on a free loopback port with a throwaway database, for end-to-end tests.</summary>
 public sealed class RunningCollector : IAsyncDisposable

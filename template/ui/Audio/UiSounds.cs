@@ -86,7 +86,7 @@ public sealed class UiSounds
             bool last = i == notes.Length - 1;
             var envelope = last ? new Envelope(0.005f, 0.15f, 0.9f) : Envelope.Hit(0.35f);
             float hz = Notes.Hz(notes[i]);
-            synth.Add(new SynthLayer(Waveform.Triangle, hz, hz, envelope) { Start = i * 0.09f, Gain = 0.8f, Vibrato = last ? 0.08f : 0f });
+            synth.Add(new SynthLayer(Waveform.Triangle, hz, hz, envelope) { Start = i * 0.09f, Gain = 0.8f, Vibrato = last ? 0.08f : 0f, LowPassHz = 6000f });
             synth.Add(new SynthLayer(Waveform.Sine, hz * 2f, hz * 2f, Envelope.Hit(0.25f)) { Start = i * 0.09f, Gain = 0.25f });
         }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using CrimsonYard.Demo.TemplateDemo;
 using CrimsonYard.Demo.Tests.Support;
-using CrimsonYard.Tests.Shared;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Demo.Tests.TemplateDemo;
 

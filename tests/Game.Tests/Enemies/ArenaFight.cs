@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using CrimsonYard.Game.Enemies;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Game.Tests.Support;
@@ -49,21 +48,6 @@ public sealed class ArenaFight : IDisposable
 
     /// <summary>Log lines that start with a text.</summary>
     public int LogCount(string start) => World.LogLines.Count(l => l.StartsWith(start, StringComparison.Ordinal));
-
-    /// <summary>Sets a private field of an enemy's state machine, to put it in a chosen moment.</summary>
-    public static void SetField(object target, string name, object value)
-    {
-        for (var type = target.GetType(); type is not null; type = type.BaseType)
-        {
-            if (type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic) is { } field)
-            {
-                field.SetValue(target, value);
-                return;
-            }
-        }
-
-        throw new MissingFieldException(target.GetType().Name, name);
-    }
 
     public void Dispose() => World.Dispose();
 

@@ -87,11 +87,7 @@ public sealed class EnemieTests
     {
         using var fight = new ArenaFight(TwoGrunts);
         var grunt = fight.World.Enemies[0];
-        ArenaFight.SetField(grunt, "_timer", 5f);
-        if (firingTimeUsedUp)
-        {
-            ArenaFight.SetField(grunt, "_reloadTimer", 100f);
-        }
+        grunt.SetTimers(5f, firingTimeUsedUp ? 100f : grunt.ReloadTimer);
 
         fight.StartLevel();
         fight.World.RunFrames(1);

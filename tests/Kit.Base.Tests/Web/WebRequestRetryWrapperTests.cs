@@ -2,9 +2,8 @@ using CrimsonYard.Kit.Base.Web;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Http;
 using CrimsonYard.Platform.Network;
-using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Timing;
-using CrimsonYard.Tests.Shared;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Kit.Base.Tests.Web;
 
@@ -233,7 +232,4 @@ public sealed class WebRequestRetryWrapperTests : IDisposable
         Assert.Equal("Request aborted", wrapper.Request!.Error);
     }
 
-    private sealed class RoutineHost : Component
-    {
-    }
 }

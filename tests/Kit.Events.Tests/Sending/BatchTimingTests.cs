@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CrimsonYard.Kit.Events.Tests.Support;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 

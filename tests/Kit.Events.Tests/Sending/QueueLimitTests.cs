@@ -5,6 +5,7 @@ using CrimsonYard.Kit.Events.Sending;
 using CrimsonYard.Kit.Events.Storage;
 using CrimsonYard.Kit.Events.Tests.Support;
 using CrimsonYard.Platform.Logging;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Kit.Events.Tests.Sending;
 

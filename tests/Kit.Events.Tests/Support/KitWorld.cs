@@ -3,6 +3,7 @@ using CrimsonYard.Kit.Base.Installation;
 using CrimsonYard.Kit.Events.Sending;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Network;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Kit.Events.Tests.Support;
 

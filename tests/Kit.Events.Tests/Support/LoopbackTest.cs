@@ -1,3 +1,5 @@
+using CrimsonYard.Tests.Support;
+
 namespace CrimsonYard.Kit.Events.Tests.Support;
 
 /// <summary>A test with a kit world and a loopback server, both torn down after the test.</summary>
@@ -7,7 +9,11 @@ public abstract class LoopbackTest : IAsyncLifetime
 
     protected KitWorld World { get; } = new();
 
-    public async Task InitializeAsync() => Server = await LoopbackServer.StartAsync();
+    public async Task InitializeAsync()
+    {
+        Server = await LoopbackServer.StartAsync();
+        Server.ResponseBody = string.Empty;
+    }
 
     public async Task DisposeAsync()
     {

@@ -2,8 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Http;
-using CrimsonYard.Platform.Scenes;
-using CrimsonYard.Tests.Shared;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Platform.Tests.Http;
 
@@ -38,7 +37,7 @@ public sealed class WebRequestTests : HostedTest
         Assert.Equal(200, request.ResponseCode);
         Assert.Equal("answer", request.ResponseText);
         Assert.Null(request.Error);
-        Assert.True(server.Received.TryDequeue(out var received));
+        var received = Assert.Single(server.Requests);
         Assert.Equal("POST", received.Method);
         Assert.Equal("{\"events\":[]}", Encoding.UTF8.GetString(received.Body));
         var sent = received.Headers.Where(h => h.Key.StartsWith("X-", StringComparison.Ordinal)).ToList();
@@ -173,10 +172,6 @@ public sealed class WebRequestTests : HostedTest
             yield return request.SendWebRequest();
             resumedAt = host.Engine.Time.FrameCount;
         }
-    }
-
-    private sealed class RoutineHost : Component
-    {
     }
 
     [Fact]

@@ -39,4 +39,37 @@ public sealed class FullDiskLogTests
         Assert.StartsWith("Cannot write the log file /dev/full: No space left on device", line, StringComparison.Ordinal);
         Assert.EndsWith("; lines that cannot be written are dropped.", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AConsoleRedirectedToAFullDisk_LosesTheLine_AndTheGameGoesOn()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var before = Console.Out;
+        var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        Console.SetOut(full);
+        try
+        {
+            using var log = new EngineLog();
+            log.Capture();
+            log.Info("a line for a full disk");
+
+            Assert.Single(log.Captured);
+        }
+        finally
+        {
+            Console.SetOut(before);
+            try
+            {
+                full.Dispose();
+            }
+            catch (IOException)
+            {
+                // The writer's last flush meets the full disk too.
+            }
+        }
+    }
 }

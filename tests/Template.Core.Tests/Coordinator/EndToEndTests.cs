@@ -1,6 +1,6 @@
 using System.Text.Json;
 using CrimsonYard.Kit.Base.Device;
-using CrimsonYard.Tests.Shared;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Coordinator;
 

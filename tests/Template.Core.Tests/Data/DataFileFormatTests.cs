@@ -2,6 +2,7 @@ using System.Globalization;
 using CrimsonYard.Platform.Logging;
 using CrimsonYard.Template.Core.Data;
 using CrimsonYard.Template.Core.Tests.Support;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Data;
 

@@ -4,6 +4,7 @@ using CrimsonYard.Platform.Haptics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Core.Haptics;
 using CrimsonYard.Template.Core.Tests.Support;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Haptics;
 

@@ -2,8 +2,8 @@ using System.Text.Json;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Template.Core.Data;
-using CrimsonYard.Template.Core.Tests.Support;
 using CrimsonYard.Template.Core.Time;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Time;
 

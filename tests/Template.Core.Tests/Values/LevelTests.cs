@@ -1,7 +1,7 @@
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Template.Core.Data;
-using CrimsonYard.Template.Core.Tests.Support;
 using CrimsonYard.Template.Core.Values;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Values;
 

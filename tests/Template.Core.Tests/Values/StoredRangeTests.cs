@@ -4,6 +4,7 @@ using CrimsonYard.Template.Core.Data;
 using CrimsonYard.Template.Core.Tests.Support;
 using CrimsonYard.Template.Core.Time;
 using CrimsonYard.Template.Core.Values;
+using CrimsonYard.Tests.Support;
 
 namespace CrimsonYard.Template.Core.Tests.Values;
 

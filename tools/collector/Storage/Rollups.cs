@@ -118,17 +118,20 @@ internal static class Rollups
             "SELECT p.day, p.app_id, p.app_version, v.column2, COUNT(*) FROM (VALUES ",
             ") v JOIN install_progress p ON p.installation_id = v.column1 WHERE NOT EXISTS " +
             "(SELECT 1 FROM install_levels l WHERE l.installation_id = v.column1 AND l.level_id = v.column2) " +
-            "GROUP BY p.day, p.app_id, p.app_version, v.column2 " +
+            "GROUP BY p.day, p.app_id, p.app_version, v.column2 ORDER BY p.day, p.app_id, p.app_version, v.column2 " +
             "ON CONFLICT (day, app_id, app_version, level_id) DO UPDATE SET players = level_players.players + excluded.players",
             started);
         Rows(statements, "INSERT INTO install_levels (installation_id, level_id) VALUES ", "ON CONFLICT DO NOTHING", started);
         statements.Run();
     }
 
-    /// <summary>Adds one statement per 100 rows: the head, the rows as parameter tuples, then the tail.</summary>
+    /// <summary>
+    /// Adds one statement per 100 rows: the head, the rows as parameter tuples, then the tail. The rows go in key
+    /// order, so that collectors sharing a database lock the same summary rows in the same order and never deadlock.
+    /// </summary>
     private static void Rows(Statements statements, string head, string tail, IEnumerable<object[]> rows)
     {
-        foreach (var chunk in rows.Chunk(100))
+        foreach (var chunk in rows.Order(KeyOrder.Instance).Chunk(100))
         {
             var sql = new System.Text.StringBuilder(head);
             var parameters = new List<(string, DbType, object?)>();
@@ -150,6 +153,30 @@ internal static class Rollups
     }
 
     private static object[] Values(params object[] values) => values;
+
+    /// <summary>Rows compared value by value: texts by their code units, numbers by size.</summary>
+    private sealed class KeyOrder : IComparer<object[]>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(object[]? x, object[]? y)
+        {
+            ArgumentNullException.ThrowIfNull(x);
+            ArgumentNullException.ThrowIfNull(y);
+            for (int i = 0; i < Math.Min(x.Length, y.Length); i++)
+            {
+                int order = x[i] is string a && y[i] is string b
+                    ? string.CompareOrdinal(a, b)
+                    : Convert.ToInt64(x[i], System.Globalization.CultureInfo.InvariantCulture).CompareTo(Convert.ToInt64(y[i], System.Globalization.CultureInfo.InvariantCulture));
+                if (order != 0)
+                {
+                    return order;
+                }
+            }
+
+            return x.Length.CompareTo(y.Length);
+        }
+    }
 
     // U+0000 has no place in a PostgreSQL text; the events keep their texts, the summaries' keys get U+FFFD.
     private static string Key(string? text) => text is null ? string.Empty : (text.Length > KeyLength ? text[..KeyLength] : text).Replace('\0', '\uFFFD');

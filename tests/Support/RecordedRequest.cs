@@ -1,4 +1,4 @@
-namespace CrimsonYard.Kit.Events.Tests.Support;
+namespace CrimsonYard.Tests.Support;
 
 /// <summary>A request as the loopback server received it.</summary>
 public sealed record RecordedRequest(string Method, string Path, IReadOnlyList<KeyValuePair<string, string>> Headers, byte[] Body)

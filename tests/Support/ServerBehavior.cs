@@ -1,4 +1,4 @@
-namespace CrimsonYard.Tests.Shared;
+namespace CrimsonYard.Tests.Support;
 
 /// <summary>How the loopback server treats every request.</summary>
 public enum ServerBehavior
