@@ -22,8 +22,13 @@ public static class EditorProperties
             EditorTargetKind.Pivot => Pivot(level.Pivot ?? new LevelPivotData()),
             EditorTargetKind.Block => Block(target.Index, level.Blocks![target.Index]),
             EditorTargetKind.Enemy or EditorTargetKind.Prop or EditorTargetKind.Boss => Placement(target, Get(level, target), kinds),
-            EditorTargetKind.Stack => Stack(target.Index, level.Stacks![target.Index]),
-            EditorTargetKind.Mover => Mover(target.Index, level.Movers![target.Index]),
+            EditorTargetKind.Stack => [.. Stack(target.Index, level.Stacks![target.Index]), .. Carried(level.Stacks![target.Index].Objects, "object", kinds, (l, change) => SetStack(l, target.Index, x => x with { Objects = change(x.Objects!) }))],
+            EditorTargetKind.Mover =>
+            [
+                .. Mover(target.Index, level.Movers![target.Index]),
+                .. Carried(level.Movers![target.Index].Blocks, (l, change) => SetMover(l, target.Index, x => x with { Blocks = change(x.Blocks!) })),
+                .. Carried(level.Movers![target.Index].Objects, "object", kinds, (l, change) => SetMover(l, target.Index, x => x with { Objects = change(x.Objects!) })),
+            ],
             EditorTargetKind.Waypoint =>
             [
                 new("position", Vector(level.Movers![target.Index].Waypoints![target.Item]), (l, t) =>
@@ -33,7 +38,12 @@ public static class EditorProperties
                     return copy;
                 }),
             ],
-            _ => Rotator(target.Index, level.Rotators![target.Index]),
+            _ =>
+            [
+                .. Rotator(target.Index, level.Rotators![target.Index]),
+                .. Carried(level.Rotators![target.Index].Blocks, (l, change) => SetRotator(l, target.Index, x => x with { Blocks = change(x.Blocks!) })),
+                .. Carried(level.Rotators![target.Index].Objects, "object", kinds, (l, change) => SetRotator(l, target.Index, x => x with { Objects = change(x.Objects!) })),
+            ],
         };
     }
 
@@ -99,6 +109,38 @@ public static class EditorProperties
         new("position", Vector(r.Position), (l, t) => SetRotator(l, index, x => x with { Position = ParseVector(t, "position", 3, -Max, Max) })),
         new("speed", Vector(r.Speed), (l, t) => SetRotator(l, index, x => x with { Speed = ParseVector(t, "speed", 3, -LevelChecker.MaxSpinSpeed, LevelChecker.MaxSpinSpeed) })),
     ];
+
+    // The blocks a holder carries: each one's position (relative to the holder), size and material.
+    private static IEnumerable<EditorField> Carried(List<BlockData>? blocks, Func<LevelFile, Func<List<BlockData>, List<BlockData>>, LevelFile> set)
+    {
+        for (int i = 0; i < (blocks?.Count ?? 0); i++)
+        {
+            int at = i;
+            var b = blocks![i];
+            yield return new($"block {i} position", Vector(b.Position), (l, t) => set(l, list => Replace(list, at, list[at] with { Position = ParseVector(t, "position", 3, -Max, Max) })));
+            yield return new($"block {i} size", Vector(b.Size), (l, t) => set(l, list => Replace(list, at, list[at] with { Size = ParseVector(t, "size", 3, 0.001f, LevelChecker.MaxSize) })));
+            yield return new($"block {i} material", b.Material ?? string.Empty, (l, t) => set(l, list => Replace(list, at, list[at] with { Material = ParseName(t, "material", [.. LevelMaterials.Names], optional: false) })));
+        }
+    }
+
+    // The objects a holder carries or stacks: each one's kind and position (relative to the holder).
+    private static IEnumerable<EditorField> Carried(List<PlacementData>? objects, string name, LevelKindCatalog kinds, Func<LevelFile, Func<List<PlacementData>, List<PlacementData>>, LevelFile> set)
+    {
+        var names = kinds.Kinds.Select(k => k.Name).Where(n => n != LevelKinds.Boss).ToList();
+        for (int i = 0; i < (objects?.Count ?? 0); i++)
+        {
+            int at = i;
+            var o = objects![i];
+            yield return new($"{name} {i} kind", o.Kind ?? string.Empty, (l, t) => set(l, list => Replace(list, at, list[at] with { Kind = ParseName(t, "kind", names, optional: false) })));
+            yield return new($"{name} {i} position", Vector(o.Position), (l, t) => set(l, list => Replace(list, at, list[at] with { Position = ParseVector(t, "position", 3, -Max, Max) })));
+        }
+    }
+
+    private static List<T> Replace<T>(List<T> list, int index, T item)
+    {
+        var copy = new List<T>(list) { [index] = item };
+        return copy;
+    }
 
     private static float[]? Limits(string text)
     {

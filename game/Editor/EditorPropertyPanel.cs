@@ -38,8 +38,8 @@ public sealed class EditorPropertyPanel : Component
         {
             int row = i;
             var y = 54f + (i * RowHeight);
-            var label = EditorWidgets.Label(panel.Transform, "Label " + i, string.Empty, new Vector2(14f, y), new Vector2(150f, RowHeight - 6f), 20f);
-            var field = EditorWidgets.Field(panel.Transform, "Field " + i, new Vector2(164f, y), new Vector2(244f, RowHeight - 6f), text => properties.Ended(row, text));
+            var label = EditorWidgets.Label(panel.Transform, "Label " + i, string.Empty, new Vector2(14f, y), new Vector2(186f, RowHeight - 6f), 19f);
+            var field = EditorWidgets.Field(panel.Transform, "Field " + i, new Vector2(200f, y), new Vector2(208f, RowHeight - 6f), text => properties.Ended(row, text));
             properties._rows.Add((label, field));
         }
 

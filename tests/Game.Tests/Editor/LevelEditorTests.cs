@@ -264,6 +264,24 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void AMoversCarriedBlocksAndObjects_AreEditedThroughTheMover()
+    {
+        using var world = new EditorWorld("level06.json");
+        world.Editor.Select(new EditorTarget(EditorTargetKind.Mover, 0));
+        var fields = world.Editor.Properties.Fields.ToList();
+        var before = world.Level.Movers![0];
+
+        world.Editor.ApplyField(fields.First(f => f.Label == "block 0 size"), "3, 0.5, 2");
+        world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == "block 0 material"), "trim");
+
+        var after = world.Level.Movers![0];
+        Assert.Equal([3f, 0.5f, 2f], after.Blocks![0].Size!);
+        Assert.Equal("trim", after.Blocks[0].Material);
+        Assert.Equal(LevelFormat.Write(new LevelFile { Movers = [before with { Blocks = null }] }), LevelFormat.Write(new LevelFile { Movers = [after with { Blocks = null }] }));
+        Assert.Equal(before.Objects?.Count ?? 0, fields.Count(f => f.Label.StartsWith("object ", StringComparison.Ordinal) && f.Label.EndsWith(" kind", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ASave_IsPickedUpByAGameRunningOnTheSameFolder()
     {
         var shipped = Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
