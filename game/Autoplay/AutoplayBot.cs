@@ -72,6 +72,8 @@ public sealed class AutoplayBot : Component
     private Random _random = null!;
     private double _reactAt;
     private Vector2 _aimError;
+    private double _regripAt;
+    private double _liftedUntil;
 
     private enum Doing
     {
@@ -195,6 +197,7 @@ public sealed class AutoplayBot : Component
                 _seen = null;
                 _aimedAt = null;
                 _nextLook = 0;
+                _regripAt = 0;
                 _stallReported = false;
                 _skipUntil.Clear();
                 break;
@@ -236,6 +239,11 @@ public sealed class AutoplayBot : Component
 
     private void Play()
     {
+        if (Regrip())
+        {
+            return;
+        }
+
         if (!_finger.IsDown)
         {
             Press(PressPoint());
@@ -401,6 +409,44 @@ public sealed class AutoplayBot : Component
     }
 
     private float Radius => Engine.Screen.Width * JoystickRadiusShare;
+
+    // A person lifts the finger now and then and puts it down again, and the joystick starts afresh; true while lifted.
+    private bool Regrip()
+    {
+        if (_hand is null || _skill.RegripEvery.Y <= 0f)
+        {
+            return false;
+        }
+
+        double now = Engine.Time.Time;
+        if (_regripAt == 0)
+        {
+            _regripAt = now + Between(_skill.RegripEvery);
+        }
+
+        if (now < _regripAt)
+        {
+            return false;
+        }
+
+        if (_finger.IsDown)
+        {
+            _finger.Release();
+            _liftedUntil = now + Between(_skill.RegripFor);
+            _said = "lifted the finger for a moment";
+            _doing = Doing.Saying;
+        }
+
+        if (now < _liftedUntil)
+        {
+            return true;
+        }
+
+        _regripAt = now + Between(_skill.RegripEvery);
+        return false;
+    }
+
+    private float Between(Vector2 range) => range.X + ((range.Y - range.X) * (float)_random.NextDouble());
 
     // The expert's finger goes where it is told; a human hand gets there in its own time.
     private void Steer(Vector2 wanted) => _finger.Steer(_hand is null ? wanted : _hand.Follow(wanted, Engine.Time.DeltaTime), Radius);

@@ -23,6 +23,8 @@ public sealed record BotSkill
         AimSlack = 0.07f,
         AimError = 0.3f,
         AimCorrection = 1.2f,
+        RegripEvery = new(3f, 7f),
+        RegripFor = new(0.2f, 0.6f),
         KnowsHiddenEnemies = false,
         AimsForHeads = false,
     };
@@ -56,6 +58,12 @@ public sealed record BotSkill
 
     /// <summary>Seconds over which the bot corrects most of its first guess by watching the reticle.</summary>
     public float AimCorrection { get; init; }
+
+    /// <summary>Seconds between the times the bot lifts its finger and puts it down again (none when zero).</summary>
+    public System.Numerics.Vector2 RegripEvery { get; init; }
+
+    /// <summary>Seconds the finger stays lifted.</summary>
+    public System.Numerics.Vector2 RegripFor { get; init; }
 
     /// <summary>Whether the bot turns towards enemies it cannot see.</summary>
     public bool KnowsHiddenEnemies { get; init; } = true;

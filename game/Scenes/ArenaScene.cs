@@ -125,7 +125,7 @@ public static class ArenaScene
     private static ReticleWindow Windows(Scene scene, UiManager ui)
     {
         // The caption sits under the character's feet, so it never covers the enemies in the middle of the screen.
-        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, Caption = TutorialCaption, CaptionAnchor = new Vector2(0.5f, 0.09f) });
+        var windows = LevelLoopWindowsFactory.Create(scene, new LevelLoopWindowsOptions { Gesture = TutoGesture.Joystick, Caption = TutorialCaption, CaptionAnchor = new Vector2(0.5f, 0.09f), WinStatLines = UiManager.WinStatLines, LoseStatLines = UiManager.LoseStatLines });
         var reticle = ReticleFactory.Create(windows.Root);
         var fill = windows.Level.Widget.ProgressBar.Transform.Find("Fill")?.SceneObject;
         fill?.AddComponent<AmbientSprite>().ColorID = ArenaAmbients.AccentColor;

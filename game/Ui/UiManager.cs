@@ -14,6 +14,12 @@ namespace CrimsonYard.Game.Ui;
 /// </summary>
 public sealed class UiManager : LevelLoopWindows<Graph>
 {
+    /// <summary>Stats of the win panel: kills, headshots, accuracy, time and best time.</summary>
+    public const int WinStatLines = 5;
+
+    /// <summary>Stats of the lose panel: progress, kills and time.</summary>
+    public const int LoseStatLines = 3;
+
     /// <summary>The win panel's note on a new best time.</summary>
     public const string NewBestNote = "NEW BEST!";
 

@@ -15,6 +15,7 @@ public sealed class AnalyticsSdk
 
     private readonly DataStorage _storage;
     private readonly EngineLog _log;
+    private bool _saidUnwritable;
 
     internal AnalyticsSdk(DataStorage storage, EngineLog log)
     {
@@ -64,7 +65,12 @@ public sealed class AnalyticsSdk
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Cannot write the analytics event file {LogFilePath}: {e.Message}");
+            // Said once: a full disk or a link in the file's place would repeat it at every level.
+            if (!_saidUnwritable)
+            {
+                _saidUnwritable = true;
+                _log.Error($"Cannot write the analytics event file {LogFilePath}: {e.Message}; its events are not kept.");
+            }
         }
 
         _log.Info($"Analytics progression {status} {progression}");

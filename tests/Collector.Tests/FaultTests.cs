@@ -81,6 +81,26 @@ public sealed class FaultTests
         }
     }
 
+    [SkippableFact]
+    public async Task ADatabaseGoneWhileRunning_Answers503_AndTheCollectorKeepsRunning()
+    {
+        await using var server = await CollectorServer.StartAsync(Stores.Postgres);
+        using var before = await server.PostBatchAsync(Batch(2, "before"));
+        Assert.Equal(HttpStatusCode.OK, before.StatusCode);
+
+        await using (var connection = server.OpenDatabase())
+        {
+            await TestPostgres.DropDatabaseAsync(connection.ConnectionString);
+        }
+
+        using var lost = await server.PostBatchAsync(Batch(2, "after"));
+        using var page = await server.Client.GetAsync("/");
+        using var api = await server.Client.GetAsync("/api/levels");
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable), (lost.StatusCode, page.StatusCode, api.StatusCode));
+        Assert.Contains("the database cannot be used now", await lost.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("FFFFFFFFFFFFFFFFFFFF\r\n")]
     [InlineData("zz\r\n")]

@@ -37,6 +37,7 @@ public static class CollectorApp
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower);
 
         var app = builder.Build();
+        StoreFailures.Use(app);
         app.MapPost("/ev", (HttpContext context, EventIntake intake) => intake.HandleAsync(context));
         app.MapPost("/ping", (HttpContext context, SessionIntake intake) => intake.HandleAsync(context));
         app.MapGet("/api/events", (string? type, string? limit, QueryApi api) => api.Events(type, limit));

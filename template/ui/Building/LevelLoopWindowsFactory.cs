@@ -30,8 +30,8 @@ public static class LevelLoopWindowsFactory
             }
         }
 
-        var win = WinWindowFactory.Create(root);
-        var lose = LoseWindowFactory.Create(root);
+        var win = WinWindowFactory.Create(root, options.WinStatLines);
+        var lose = LoseWindowFactory.Create(root, options.LoseStatLines);
         var coins = CoinFxWindowFactory.Create(root, CurrencyWindowFactory.CoinIcon(currency));
         return new LevelLoopWindowSet(root, currency, tuto, level, win, lose, coins);
     }

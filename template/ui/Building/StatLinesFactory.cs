@@ -14,6 +14,12 @@ public static class StatLinesFactory
     /// <summary>The name of the stats block's object.</summary>
     public const string Name = "Stats";
 
+    /// <summary>Room the end panel's button takes at the card's bottom, with a margin above it.</summary>
+    public const float ButtonRoom = 250f;
+
+    /// <summary>The card height that fits <paramref name="lines"/> lines from <paramref name="top"/> above the button; 0 (the default card) for none.</summary>
+    public static float CardHeight(float top, int lines) => lines > 0 ? top + (lines * LineHeight) + ButtonRoom : 0f;
+
     /// <summary>Builds <paramref name="lines"/> lines under <paramref name="card"/>, their top <paramref name="top"/> below the card's top edge.</summary>
     public static StatLinesUI Create(Transform card, float top, float width, int lines)
     {

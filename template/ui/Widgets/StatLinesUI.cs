@@ -51,9 +51,9 @@ public sealed class StatLinesUI : Component
     /// <summary>The text of a number in a format.</summary>
     public static string Format(float value, StatFormat format) => format switch
     {
-        StatFormat.Percent => string.Format(CultureInfo.InvariantCulture, "{0:0}%", MathF.Round(value * 100f)),
+        StatFormat.Percent => string.Format(CultureInfo.InvariantCulture, "{0:0}%", MathF.Round(value * 100f, MidpointRounding.AwayFromZero)),
         StatFormat.Seconds => Seconds(value),
-        _ => string.Format(CultureInfo.InvariantCulture, "{0:0}", MathF.Round(value)),
+        _ => string.Format(CultureInfo.InvariantCulture, "{0:0}", MathF.Round(value, MidpointRounding.AwayFromZero)),
     };
 
     /// <summary>Shows <paramref name="lines"/> (at most <see cref="Capacity"/>) at zero and counts each up to its value.</summary>
@@ -90,7 +90,7 @@ public sealed class StatLinesUI : Component
     private static string Seconds(float value)
     {
         // Tenths, rounded once, so 59.96 reads 1:00.0 and never 0:60.0.
-        long tenths = (long)MathF.Round(MathF.Max(0f, value) * 10f);
+        long tenths = (long)MathF.Round(MathF.Max(0f, value) * 10f, MidpointRounding.AwayFromZero);
         long minutes = tenths / 600;
         float rest = (tenths % 600) / 10f;
         return minutes > 0

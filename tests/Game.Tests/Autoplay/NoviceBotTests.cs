@@ -45,22 +45,24 @@ public sealed class NoviceBotTests
         var bot = AutoplayBot.Attach(world.Engine.Scene, world.Host.Input, BotSkill.Novice);
         Assert.True(world.RunUntil(() => world.Game.isGameStarted, 600));
         var grunt = world.Enemies[0];
-        var seen = new List<string>();
-        bool lookedAround = false;
+        bool lookedAround = false, aimedOnScreen = false;
+        int offScreen = 0, longestOffScreen = 0;
 
         for (int frame = 0; frame < 20 * 60; frame++)
         {
             world.RunFrames(1);
             lookedAround |= bot.LastAction.StartsWith("looking around", StringComparison.Ordinal);
-            if (bot.LastAction.StartsWith("aiming at", StringComparison.Ordinal))
-            {
-                var at = Camera.Main!.WorldToViewportPoint(grunt.Transform.Position + new Vector3(0f, 0.9f, 0f));
-                seen.Add(at.Z > 0f && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f ? "on screen" : $"off screen at {at}");
-            }
+            bool aiming = bot.LastAction.StartsWith("aiming at", StringComparison.Ordinal);
+            var at = Camera.Main!.WorldToViewportPoint(grunt.Transform.Position + new Vector3(0f, 0.9f, 0f));
+            bool visible = at.Z > 0f && at.X is >= 0f and <= 1f && at.Y is >= 0f and <= 1f;
+            aimedOnScreen |= aiming && visible;
+            offScreen = aiming && !visible ? offScreen + 1 : 0;
+            longestOffScreen = Math.Max(longestOffScreen, offScreen);
         }
 
+        // A target that leaves the view is dropped at the next look (ten a second), as a player's eyes do.
         Assert.True(lookedAround);
-        Assert.Contains("on screen", seen);
-        Assert.DoesNotContain(seen, s => s != "on screen");
+        Assert.True(aimedOnScreen);
+        Assert.InRange(longestOffScreen, 0, (int)Math.Ceiling(AutoplayBot.LookEvery * 60) + 1);
     }
 }

@@ -114,6 +114,30 @@ public sealed class SdkStandInTests
     }
 
     [Fact]
+    public void AnalyticsFileThatIsALink_IsNeverWrittenThrough_AndSaidOnce()
+    {
+        using var host = new HeadlessHost();
+        var sdk = host.Engine.Sdks.Analytics;
+        var outside = Path.Combine(host.Engine.Storage.PersistentDataPath, "..", "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "precious");
+        try
+        {
+            File.CreateSymbolicLink(sdk.LogFilePath, outside);
+            sdk.Initialize();
+
+            sdk.AddProgressionEvent(ProgressionStatus.Start, "Level_00001");
+            sdk.AddProgressionEvent(ProgressionStatus.Complete, "Level_00001");
+
+            Assert.Equal("precious", File.ReadAllText(outside));
+            Assert.Single(host.Engine.Log.Captured, l => l.Message.StartsWith("Cannot write the analytics event file", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void AdvertisingIdRequest_IsAnsweredOnALaterFrame_WithTheZeroIdAndTrackingOff()
     {
         using var host = new HeadlessHost();

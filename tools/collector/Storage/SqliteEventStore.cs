@@ -23,7 +23,8 @@ public sealed class SqliteEventStore : EventStore
         var writeConnection = Open();
         try
         {
-            Execute(writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            // A 64 MB page cache keeps the key index and the summaries that every commit touches in memory.
+            Execute(writeConnection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA cache_size=-65536;");
             CreateSchema(writeConnection);
         }
         catch
