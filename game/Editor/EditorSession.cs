@@ -82,7 +82,7 @@ public sealed class EditorSession
     {
         try
         {
-            var names = Directory.GetFiles(Folder, "*.json", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).OfType<string>().ToList();
+            var names = LevelLibrary.Files(Folder).Select(Path.GetFileName).OfType<string>().ToList();
             if (IsNew && !names.Contains(FileName))
             {
                 names.Add(FileName);
