@@ -74,7 +74,28 @@ public sealed class EditorSession
         var kinds = ArenaCatalog.Create(settings.RegisterKinds);
         var session = new EditorSession(settings, kinds, settings.FileName, Read(settings.LevelsFolder, settings.FileName));
         engine.State.Get<Slot>().Session = session;
+        engine.QuitHold = () => session.HoldQuit(engine);
         return session;
+    }
+
+    /// <summary>Whether the user asked to quit with unsaved edits and the editor has yet to ask them.</summary>
+    public bool QuitAsked { get; set; }
+
+    // Quitting with unsaved edits waits for the editor's question (from the played level too: it goes back first).
+    private bool HoldQuit(Engine engine)
+    {
+        if (!IsDirty)
+        {
+            return false;
+        }
+
+        QuitAsked = true;
+        if (engine.Scene.Name != EditorScene.Name)
+        {
+            engine.LoadScene(EditorScene.Name);
+        }
+
+        return true;
     }
 
     /// <summary>The level files of the folder, by name.</summary>

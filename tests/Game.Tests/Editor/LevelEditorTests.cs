@@ -193,6 +193,40 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void Quitting_WithUnsavedEdits_AsksFirst_FromThePlayedLevelToo_AndWithoutThemQuitsAtOnce()
+    {
+        using (var clean = new EditorWorld())
+        {
+            clean.Engine.RequestQuit();
+            Assert.True(clean.Engine.QuitRequested);
+        }
+
+        using var world = new EditorWorld();
+        world.Editor.AddKind("crate");
+        world.Engine.RequestQuit();
+        world.RunFrames(1);
+        Assert.False(world.Engine.QuitRequested);
+        Assert.True(world.Editor.FileList.IsAsking);
+        Assert.Equal("level01.json has unsaved edits. Quit and leave them?", world.Editor.FileList.Question);
+
+        world.Press(Key.Escape);
+        Assert.False(world.Editor.FileList.IsAsking);
+        Assert.False(world.Engine.QuitRequested);
+
+        world.Press(Key.P);
+        world.RunFrames(2);
+        world.Engine.RequestQuit();
+        world.RunFrames(3);
+        Assert.Equal(EditorScene.Name, world.Engine.Scene.Name);
+        Assert.True(world.Editor.FileList.IsAsking);
+        Assert.Contains(world.Level.Props!, p => p.Kind == "crate");
+
+        world.Click(world.Editor.FileList.Discard);
+        Assert.True(world.Engine.QuitRequested);
+        Assert.DoesNotContain("crate", File.ReadAllText(Path.Combine(world.Folder, "level01.json")));
+    }
+
+    [Fact]
     public void ANewLevel_StartsFromTheSmallestOrdinaryLevel_UnderTheNextFreeName()
     {
         using var world = new EditorWorld();
