@@ -163,7 +163,7 @@ public sealed class EditorSession
     {
         var report = new LevelReport();
         var text = LevelFormat.Write(Level);
-        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null)
+        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null || !FolderStaysSound(text, report))
         {
             return report;
         }
@@ -181,6 +181,20 @@ public sealed class EditorSession
         History.MarkSaved();
         IsNew = false;
         return report;
+    }
+
+    // The checks across the folder, as it would be after the save: only what the save would break stops it (a
+    // folder that already fails one of them, say while a designer moves the boss between files, still saves).
+    private bool FolderStaysSound(string text, LevelReport report)
+    {
+        var now = LevelLibrary.CheckAcrossFiles(Folder, Kinds).Problems.ToHashSet();
+        var broken = LevelLibrary.CheckAcrossFiles(Folder, Kinds, FileName, text).Problems.Where(p => !now.Contains(p)).ToList();
+        foreach (var problem in broken)
+        {
+            report.Add(problem.File, problem.Path, problem.Message);
+        }
+
+        return broken.Count == 0;
     }
 
     /// <summary>The level's check as it stands, without writing.</summary>
