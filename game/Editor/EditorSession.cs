@@ -103,7 +103,7 @@ public sealed class EditorSession
     {
         try
         {
-            var names = Directory.GetFiles(Folder, "*.json", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).OfType<string>().ToList();
+            var names = LevelLibrary.Files(Folder).Select(Path.GetFileName).OfType<string>().ToList();
             if (IsNew && !names.Contains(FileName))
             {
                 names.Add(FileName);
@@ -211,7 +211,7 @@ public sealed class EditorSession
         ArgumentNullException.ThrowIfNull(level);
         var pivot = level.Pivot ?? new LevelPivotData();
         float radius = pivot.Radius ?? 12f;
-        return new EditorCameraPose(LevelEdits.V(pivot.Position), pivot.Angle ?? 0f, 50f, Math.Max(12f, radius * 2.6f));
+        return new EditorCameraPose(LevelBuilder.ToVector(pivot.Position), pivot.Angle ?? 0f, 50f, Math.Max(12f, radius * 2.6f));
     }
 
     /// <summary>Where the level's player stands at <paramref name="height"/> above the pivot, and what it looks at.</summary>
@@ -219,7 +219,7 @@ public sealed class EditorSession
     {
         ArgumentNullException.ThrowIfNull(level);
         var pivot = level.Pivot ?? new LevelPivotData();
-        var centre = LevelEdits.V(pivot.Position);
+        var centre = LevelBuilder.ToVector(pivot.Position);
         float angle = (pivot.Angle ?? 0f) * MathF.PI / 180f;
         var spawn = centre + (new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (pivot.Radius ?? 0f));
         // The player's camera sits behind and above the character, looking past it at the pivot.

@@ -13,6 +13,16 @@ public static class LevelLibrary
     /// <summary>The folder of the shipped level files, next to the executable.</summary>
     public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "levels");
 
+    /// <summary>The paths of the level files of <paramref name="directory"/>, in name order (the play order).</summary>
+    /// <exception cref="IOException">The folder cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    public static string[] Files(string directory)
+    {
+        var files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
     /// <summary>Reads and checks every level file of <paramref name="directory"/>; only clean files are returned.</summary>
     public static LevelLoadResult Load(string directory, LevelKindCatalog kinds)
     {
@@ -58,7 +68,7 @@ public static class LevelLibrary
         List<string> files;
         try
         {
-            files = [.. Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly)];
+            files = [.. Files(directory)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -69,9 +79,9 @@ public static class LevelLibrary
         if (replaced is { } r && !files.Any(f => Path.GetFileName(f) == r.Name))
         {
             files.Add(Path.Combine(directory, r.Name));
+            files.Sort(StringComparer.Ordinal);
         }
 
-        files.Sort(StringComparer.Ordinal);
         foreach (var path in files)
         {
             var level = replaced is { } with && Path.GetFileName(path) == with.Name ? Parse(with.Name, with.Text, kinds, report) : Read(path, kinds, report);
