@@ -74,7 +74,28 @@ public sealed class EditorSession
         var kinds = ArenaCatalog.Create(settings.RegisterKinds);
         var session = new EditorSession(settings, kinds, settings.FileName, Read(settings.LevelsFolder, settings.FileName));
         engine.State.Get<Slot>().Session = session;
+        engine.QuitHold = () => session.HoldQuit(engine);
         return session;
+    }
+
+    /// <summary>Whether the user asked to quit with unsaved edits and the editor has yet to ask them.</summary>
+    public bool QuitAsked { get; set; }
+
+    // Quitting with unsaved edits waits for the editor's question (from the played level too: it goes back first).
+    private bool HoldQuit(Engine engine)
+    {
+        if (!IsDirty)
+        {
+            return false;
+        }
+
+        QuitAsked = true;
+        if (engine.Scene.Name != EditorScene.Name)
+        {
+            engine.LoadScene(EditorScene.Name);
+        }
+
+        return true;
     }
 
     /// <summary>The level files of the folder, by name.</summary>
@@ -142,7 +163,7 @@ public sealed class EditorSession
     {
         var report = new LevelReport();
         var text = LevelFormat.Write(Level);
-        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null)
+        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null || !FolderStaysSound(text, report))
         {
             return report;
         }
@@ -160,6 +181,20 @@ public sealed class EditorSession
         History.MarkSaved();
         IsNew = false;
         return report;
+    }
+
+    // The checks across the folder, as it would be after the save: only what the save would break stops it (a
+    // folder that already fails one of them, say while a designer moves the boss between files, still saves).
+    private bool FolderStaysSound(string text, LevelReport report)
+    {
+        var now = LevelLibrary.CheckAcrossFiles(Folder, Kinds).Problems.ToHashSet();
+        var broken = LevelLibrary.CheckAcrossFiles(Folder, Kinds, FileName, text).Problems.Where(p => !now.Contains(p)).ToList();
+        foreach (var problem in broken)
+        {
+            report.Add(problem.File, problem.Path, problem.Message);
+        }
+
+        return broken.Count == 0;
     }
 
     /// <summary>The level's check as it stands, without writing.</summary>
