@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Physics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -67,6 +68,8 @@ public sealed class BareArena : IDisposable
     /// </summary>
     public int Frame()
     {
+        // As the engine's rays do, skip the volume a ray starts in (a bullet's own sphere): stopping there at distance 0
+        // would end the walk of the tree at once and make the floor cheaper than the work it stands for.
         var poses = _frames[_frame];
         var sights = _sightOrigins[_frame];
         _frame = (_frame + 1) % _frames.Count;
@@ -81,7 +84,7 @@ public sealed class BareArena : IDisposable
         var sight = new JVector(BoneSwinger.SightDirection.X, BoneSwinger.SightDirection.Y, BoneSwinger.SightDirection.Z);
         foreach (var origin in sights)
         {
-            if (_world.DynamicTree.RayCast(new JVector(origin.X, origin.Y, origin.Z), sight, BoneSwinger.SightRange, null, null, out _, out _, out _))
+            if (_world.DynamicTree.RayCast(new JVector(origin.X, origin.Y, origin.Z), sight, BoneSwinger.SightRange, null, StartsOutside, out _, out _, out _))
             {
                 hits++;
             }
@@ -90,7 +93,7 @@ public sealed class BareArena : IDisposable
         var direction = -JVector.UnitZ;
         foreach (var (body, start) in _bullets)
         {
-            if (_world.DynamicTree.RayCast(body.Position, direction, BulletSpeed * Step * 4f, null, null, out _, out _, out _))
+            if (_world.DynamicTree.RayCast(body.Position, direction, BulletSpeed * Step * 4f, null, StartsOutside, out _, out _, out _))
             {
                 hits++;
             }
@@ -107,6 +110,8 @@ public sealed class BareArena : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    private static readonly DynamicTree.RayCastFilterPost StartsOutside = static result => result.Lambda > 0f;
 
     /// <summary>A body at the rigid body's pose with the same volumes as its colliders.</summary>
     private RigidBody AddBody(Rigidbody source)

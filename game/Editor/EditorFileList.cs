@@ -33,6 +33,9 @@ public sealed class EditorFileList : Component
     /// <summary>The row buttons (for tests and screenshots).</summary>
     public IReadOnlyList<Button> RowButtons => _rows;
 
+    /// <summary>The question asked, while asking.</summary>
+    public string Question => _question.Value;
+
     /// <summary>The "Discard edits" button of the question.</summary>
     public Button Discard { get; private set; } = null!;
 
@@ -84,8 +87,8 @@ public sealed class EditorFileList : Component
         _panel.SceneObject.SetActive(true);
     }
 
-    /// <summary>Runs <paramref name="leave"/> at once, or after asking when <paramref name="dirty"/>.</summary>
-    public void Leave(bool dirty, string fileName, Action leave)
+    /// <summary>Runs <paramref name="leave"/> at once, or after asking <paramref name="question"/> when <paramref name="dirty"/>.</summary>
+    public void Leave(bool dirty, string question, Action leave)
     {
         ArgumentNullException.ThrowIfNull(leave);
         if (!dirty)
@@ -95,7 +98,7 @@ public sealed class EditorFileList : Component
         }
 
         _pending = leave;
-        _question.Value = $"{fileName} has unsaved edits. Leave them?";
+        _question.Value = question;
         _prompt.SceneObject.SetActive(true);
     }
 

@@ -30,7 +30,7 @@ public static class EditorGuides
         ArgumentNullException.ThrowIfNull(shapes);
         ArgumentNullException.ThrowIfNull(level);
         var pivot = level.Pivot ?? new LevelPivotData();
-        var centre = LevelEdits.V(pivot.Position);
+        var centre = LevelBuilder.ToVector(pivot.Position);
         float radius = pivot.Radius ?? 0f;
         Cross(shapes, centre, 1.2f, PivotColor);
         Circle(shapes, centre + new Vector3(0f, pivot.SpawnHeight ?? 0f, 0f), radius, SpawnColor);
@@ -45,7 +45,7 @@ public static class EditorGuides
 
         foreach (var mover in level.Movers ?? [])
         {
-            var points = (mover.Waypoints ?? []).Select(LevelEdits.V).ToList();
+            var points = (mover.Waypoints ?? []).Select(LevelBuilder.ToVector).ToList();
             for (int i = 1; i < points.Count; i++)
             {
                 shapes.Line(points[i - 1], points[i], PathColor);
@@ -68,7 +68,7 @@ public static class EditorGuides
         {
             foreach (var (axis, point) in Handles(level, block.Index))
             {
-                shapes.Line(LevelEdits.V(level.Blocks![block.Index].Position), point, AxisColor(axis));
+                shapes.Line(LevelBuilder.ToVector(level.Blocks![block.Index].Position), point, AxisColor(axis));
                 shapes.Sphere(point, HandleRadius, AxisColor(axis));
             }
         }
@@ -79,9 +79,9 @@ public static class EditorGuides
     {
         ArgumentNullException.ThrowIfNull(level);
         var data = level.Blocks![block];
-        var centre = LevelEdits.V(data.Position);
-        var size = LevelEdits.V(data.Size);
-        var rotation = Platform.Scenes.MathUtil.FromEulerDegrees(LevelEdits.V(data.Rotation));
+        var centre = LevelBuilder.ToVector(data.Position);
+        var size = LevelBuilder.ToVector(data.Size);
+        var rotation = Platform.Scenes.MathUtil.FromEulerDegrees(LevelBuilder.ToVector(data.Rotation));
         for (int axis = 0; axis < 3; axis++)
         {
             var offset = Vector3.Zero;
@@ -96,7 +96,7 @@ public static class EditorGuides
         ArgumentNullException.ThrowIfNull(level);
         var unit = Vector3.Zero;
         unit[axis] = 1f;
-        return Vector3.Transform(unit, Platform.Scenes.MathUtil.FromEulerDegrees(LevelEdits.V(level.Blocks![block].Rotation)));
+        return Vector3.Transform(unit, Platform.Scenes.MathUtil.FromEulerDegrees(LevelBuilder.ToVector(level.Blocks![block].Rotation)));
     }
 
     private static Color AxisColor(int axis) => axis switch

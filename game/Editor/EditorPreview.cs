@@ -116,7 +116,7 @@ public sealed class EditorPreview : Component
     private void Build(LevelFile level)
     {
         var root = _root!.Transform;
-        Mark(root, EditorTarget.Pivot, LevelEdits.V(level.Pivot?.Position), PrimitiveType.Cylinder, new Vector3(0.5f, 0.05f, 0.5f), _marker);
+        Mark(root, EditorTarget.Pivot, LevelBuilder.ToVector(level.Pivot?.Position), PrimitiveType.Cylinder, new Vector3(0.5f, 0.05f, 0.5f), _marker);
         for (int i = 0; i < (level.Blocks?.Count ?? 0); i++)
         {
             Block(root, level.Blocks![i], new EditorTarget(EditorTargetKind.Block, i));
@@ -141,17 +141,17 @@ public sealed class EditorPreview : Component
         {
             var mover = level.Movers![i];
             var target = new EditorTarget(EditorTargetKind.Mover, i);
-            Holder(root, LevelEdits.V(mover.Waypoints?.FirstOrDefault()), mover.Blocks, mover.Objects, target);
+            Holder(root, LevelBuilder.ToVector(mover.Waypoints?.FirstOrDefault()), mover.Blocks, mover.Objects, target);
             for (int w = 0; w < (mover.Waypoints?.Count ?? 0); w++)
             {
-                Mark(root, EditorTarget.Waypoint(i, w), LevelEdits.V(mover.Waypoints![w]), PrimitiveType.Sphere, new Vector3(0.35f), _waypointMarker);
+                Mark(root, EditorTarget.Waypoint(i, w), LevelBuilder.ToVector(mover.Waypoints![w]), PrimitiveType.Sphere, new Vector3(0.35f), _waypointMarker);
             }
         }
 
         for (int i = 0; i < (level.Rotators?.Count ?? 0); i++)
         {
             var rotator = level.Rotators![i];
-            Holder(root, LevelEdits.V(rotator.Position), rotator.Blocks, rotator.Objects, new EditorTarget(EditorTargetKind.Rotator, i));
+            Holder(root, LevelBuilder.ToVector(rotator.Position), rotator.Blocks, rotator.Objects, new EditorTarget(EditorTargetKind.Rotator, i));
         }
 
         if (level.Boss is { } boss)
@@ -199,11 +199,11 @@ public sealed class EditorPreview : Component
     {
         var holder = new SceneObject(target.ToString());
         holder.Transform.SetParent(parent, worldPositionStays: false);
-        holder.Transform.LocalPosition = LevelEdits.V(stack.Position);
+        holder.Transform.LocalPosition = LevelBuilder.ToVector(stack.Position);
         float height = 0f;
         foreach (var placement in stack.Objects ?? [])
         {
-            var local = LevelEdits.V(placement.Position);
+            var local = LevelBuilder.ToVector(placement.Position);
             var bounds = KindBounds(placement.Kind ?? string.Empty);
             var at = (stack.AlignCenter ?? true) ? new Vector3(0f, height, 0f) : local with { Y = height };
             Kind(holder.Transform, placement with { Position = LevelEdits.A(at - new Vector3(0f, bounds.Min.Y, 0f)) }, target);
@@ -215,7 +215,7 @@ public sealed class EditorPreview : Component
     {
         var obj = new SceneObject(target.ToString());
         obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = LevelEdits.V(placement.Position);
+        obj.Transform.LocalPosition = LevelBuilder.ToVector(placement.Position);
         // Templates look along -z; a facing of 0 looks along +z, as the level builder turns them.
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((placement.Facing ?? 0f) + 180f) * MathF.PI / 180f);
         if (!_kinds.TryGet(placement.Kind ?? string.Empty, out var kind))

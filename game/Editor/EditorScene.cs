@@ -58,7 +58,7 @@ public static class EditorScene
         }
 
         var arena = ArenaScene.Settings;
-        var first = Directory.GetFiles(arena.LevelsFolder, "*.json", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).FirstOrDefault()
+        var first = LevelLibrary.Files(arena.LevelsFolder).Select(Path.GetFileName).FirstOrDefault()
             ?? throw new EditorException($"{arena.LevelsFolder} holds no level file to edit.");
         return EditorSession.Open(engine, new EditorSettings { LevelsFolder = arena.LevelsFolder, FileName = first, RegisterKinds = arena.RegisterKinds });
     }

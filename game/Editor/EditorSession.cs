@@ -74,7 +74,28 @@ public sealed class EditorSession
         var kinds = ArenaCatalog.Create(settings.RegisterKinds);
         var session = new EditorSession(settings, kinds, settings.FileName, Read(settings.LevelsFolder, settings.FileName));
         engine.State.Get<Slot>().Session = session;
+        engine.QuitHold = () => session.HoldQuit(engine);
         return session;
+    }
+
+    /// <summary>Whether the user asked to quit with unsaved edits and the editor has yet to ask them.</summary>
+    public bool QuitAsked { get; set; }
+
+    // Quitting with unsaved edits waits for the editor's question (from the played level too: it goes back first).
+    private bool HoldQuit(Engine engine)
+    {
+        if (!IsDirty)
+        {
+            return false;
+        }
+
+        QuitAsked = true;
+        if (engine.Scene.Name != EditorScene.Name)
+        {
+            engine.LoadScene(EditorScene.Name);
+        }
+
+        return true;
     }
 
     /// <summary>The level files of the folder, by name.</summary>
@@ -82,7 +103,7 @@ public sealed class EditorSession
     {
         try
         {
-            var names = Directory.GetFiles(Folder, "*.json", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).OfType<string>().ToList();
+            var names = LevelLibrary.Files(Folder).Select(Path.GetFileName).OfType<string>().ToList();
             if (IsNew && !names.Contains(FileName))
             {
                 names.Add(FileName);
@@ -142,7 +163,7 @@ public sealed class EditorSession
     {
         var report = new LevelReport();
         var text = LevelFormat.Write(Level);
-        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null)
+        if (LevelLibrary.Parse(FileName, text, Kinds, report) is null || !FolderStaysSound(text, report))
         {
             return report;
         }
@@ -162,6 +183,20 @@ public sealed class EditorSession
         return report;
     }
 
+    // The checks across the folder, as it would be after the save: only what the save would break stops it (a
+    // folder that already fails one of them, say while a designer moves the boss between files, still saves).
+    private bool FolderStaysSound(string text, LevelReport report)
+    {
+        var now = LevelLibrary.CheckAcrossFiles(Folder, Kinds).Problems.ToHashSet();
+        var broken = LevelLibrary.CheckAcrossFiles(Folder, Kinds, FileName, text).Problems.Where(p => !now.Contains(p)).ToList();
+        foreach (var problem in broken)
+        {
+            report.Add(problem.File, problem.Path, problem.Message);
+        }
+
+        return broken.Count == 0;
+    }
+
     /// <summary>The level's check as it stands, without writing.</summary>
     public LevelReport Check()
     {
@@ -176,7 +211,7 @@ public sealed class EditorSession
         ArgumentNullException.ThrowIfNull(level);
         var pivot = level.Pivot ?? new LevelPivotData();
         float radius = pivot.Radius ?? 12f;
-        return new EditorCameraPose(LevelEdits.V(pivot.Position), pivot.Angle ?? 0f, 50f, Math.Max(12f, radius * 2.6f));
+        return new EditorCameraPose(LevelBuilder.ToVector(pivot.Position), pivot.Angle ?? 0f, 50f, Math.Max(12f, radius * 2.6f));
     }
 
     /// <summary>Where the level's player stands at <paramref name="height"/> above the pivot, and what it looks at.</summary>
@@ -184,7 +219,7 @@ public sealed class EditorSession
     {
         ArgumentNullException.ThrowIfNull(level);
         var pivot = level.Pivot ?? new LevelPivotData();
-        var centre = LevelEdits.V(pivot.Position);
+        var centre = LevelBuilder.ToVector(pivot.Position);
         float angle = (pivot.Angle ?? 0f) * MathF.PI / 180f;
         var spawn = centre + (new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (pivot.Radius ?? 0f));
         // The player's camera sits behind and above the character, looking past it at the pivot.

@@ -182,10 +182,12 @@ public sealed partial class LevelEditor
     public void ToggleFiles() => FileList.Toggle(_session.Files(), _session.FileName);
 
     /// <summary>Opens another file of the folder, asking first when there are unsaved edits.</summary>
-    public void Open(string fileName) => FileList.Leave(_session.IsDirty, _session.FileName, () => Run(() => _session.Switch(fileName), $"Opened {fileName}"));
+    public void Open(string fileName) => FileList.Leave(_session.IsDirty, LeaveQuestion, () => Run(() => _session.Switch(fileName), $"Opened {fileName}"));
 
     /// <summary>Starts a new level from the folder's smallest, asking first when there are unsaved edits.</summary>
-    public void NewLevel() => FileList.Leave(_session.IsDirty, _session.FileName, () => Run(_session.NewLevel, "New level: Ctrl+S writes it"));
+    public void NewLevel() => FileList.Leave(_session.IsDirty, LeaveQuestion, () => Run(_session.NewLevel, "New level: Ctrl+S writes it"));
+
+    private string LeaveQuestion => $"{_session.FileName} has unsaved edits. Leave them?";
 
     private void Run(Action change, string message)
     {

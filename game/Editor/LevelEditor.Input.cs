@@ -105,7 +105,7 @@ public sealed partial class LevelEditor
             _gesture = Gesture.Resizing;
             _gestureTarget = block;
             _handleAxis = axis;
-            _startSize = LevelEdits.V(_session.Level.Blocks![block.Index].Size)[axis];
+            _startSize = LevelBuilder.ToVector(_session.Level.Blocks![block.Index].Size)[axis];
             _grabPoint = new Vector3(pointer, 0f);
             return;
         }
@@ -292,7 +292,7 @@ public sealed partial class LevelEditor
     private float AlongAxis(Vector2 pointer)
     {
         var level = _gestureStart!;
-        var centre = LevelEdits.V(level.Blocks![_gestureTarget.Index].Position);
+        var centre = LevelBuilder.ToVector(level.Blocks![_gestureTarget.Index].Position);
         var axis = EditorGuides.AxisOf(level, _gestureTarget.Index, _handleAxis);
         var a = _camera.Camera.WorldToScreenPoint(centre);
         var b = _camera.Camera.WorldToScreenPoint(centre + axis);

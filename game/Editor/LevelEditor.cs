@@ -79,6 +79,12 @@ public sealed partial class LevelEditor : Component
     /// <inheritdoc/>
     protected override void OnFrame()
     {
+        if (_session.QuitAsked)
+        {
+            _session.QuitAsked = false;
+            FileList.Leave(_session.IsDirty, $"{_session.FileName} has unsaved edits. Quit and leave them?", Engine.Quit);
+        }
+
         HandleInput();
         Refresh();
         _camera.Place(_session);

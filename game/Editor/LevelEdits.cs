@@ -72,15 +72,15 @@ public static class LevelEdits
         ArgumentNullException.ThrowIfNull(level);
         return target.Kind switch
         {
-            EditorTargetKind.Pivot => V(level.Pivot?.Position),
-            EditorTargetKind.Block => V(level.Blocks![target.Index].Position),
-            EditorTargetKind.Enemy => V(level.Enemies![target.Index].Position),
-            EditorTargetKind.Prop => V(level.Props![target.Index].Position),
-            EditorTargetKind.Stack => V(level.Stacks![target.Index].Position),
-            EditorTargetKind.Mover => V(level.Movers![target.Index].Waypoints?.FirstOrDefault()),
-            EditorTargetKind.Waypoint => V(level.Movers![target.Index].Waypoints![target.Item]),
-            EditorTargetKind.Rotator => V(level.Rotators![target.Index].Position),
-            _ => V(level.Boss?.Position),
+            EditorTargetKind.Pivot => LevelBuilder.ToVector(level.Pivot?.Position),
+            EditorTargetKind.Block => LevelBuilder.ToVector(level.Blocks![target.Index].Position),
+            EditorTargetKind.Enemy => LevelBuilder.ToVector(level.Enemies![target.Index].Position),
+            EditorTargetKind.Prop => LevelBuilder.ToVector(level.Props![target.Index].Position),
+            EditorTargetKind.Stack => LevelBuilder.ToVector(level.Stacks![target.Index].Position),
+            EditorTargetKind.Mover => LevelBuilder.ToVector(level.Movers![target.Index].Waypoints?.FirstOrDefault()),
+            EditorTargetKind.Waypoint => LevelBuilder.ToVector(level.Movers![target.Index].Waypoints![target.Item]),
+            EditorTargetKind.Rotator => LevelBuilder.ToVector(level.Rotators![target.Index].Position),
+            _ => LevelBuilder.ToVector(level.Boss?.Position),
         };
     }
 
@@ -109,7 +109,7 @@ public static class LevelEdits
             case EditorTargetKind.Mover:
                 var delta = position - PositionOf(level, target);
                 var mover = copy.Movers![target.Index];
-                copy.Movers[target.Index] = mover with { Waypoints = [.. mover.Waypoints!.Select(w => A(V(w) + delta))] };
+                copy.Movers[target.Index] = mover with { Waypoints = [.. mover.Waypoints!.Select(w => A(LevelBuilder.ToVector(w) + delta))] };
                 return copy;
             case EditorTargetKind.Waypoint:
                 copy.Movers![target.Index].Waypoints![target.Item] = p;
@@ -301,9 +301,6 @@ public static class LevelEdits
     public static Vector3 Snap(Vector3 value) =>
         new(MathF.Round(value.X / Grid) * Grid, MathF.Round(value.Y / Grid) * Grid, MathF.Round(value.Z / Grid) * Grid);
 
-    /// <summary>A level vector as a <see cref="Vector3"/>; the origin when absent.</summary>
-    public static Vector3 V(float[]? values) => values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
-
     /// <summary>A <see cref="Vector3"/> as a level vector, kept within the check's coordinate range.</summary>
     public static float[] A(Vector3 v)
     {
@@ -313,7 +310,7 @@ public static class LevelEdits
 
     private static PlacementData Turned(PlacementData placement, float degrees) => placement with { Facing = Wrap((placement.Facing ?? 0f) + degrees) };
 
-    private static float[] Shift(float[]? position) => A(V(position) + DuplicateOffset);
+    private static float[] Shift(float[]? position) => A(LevelBuilder.ToVector(position) + DuplicateOffset);
 
     // Angles stay in [0, 360), so repeated turns never drift into large numbers.
     private static float Wrap(float degrees)

@@ -246,5 +246,6 @@ public sealed class LevelBuilder
         _ => PrimitiveType.Cube,
     };
 
-    private static Vector3 ToVector(float[]? values) => values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
+    /// <summary>A level vector as a <see cref="Vector3"/>; the origin when absent.</summary>
+    public static Vector3 ToVector(float[]? values) => values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
 }

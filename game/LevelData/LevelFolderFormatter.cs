@@ -22,7 +22,7 @@ public static class LevelFolderFormatter
         string[] files;
         try
         {
-            files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+            files = LevelLibrary.Files(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -30,7 +30,6 @@ public static class LevelFolderFormatter
             return report;
         }
 
-        Array.Sort(files, StringComparer.Ordinal);
         var storage = new DataStorage(directory);
         foreach (var path in files)
         {

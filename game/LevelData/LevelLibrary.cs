@@ -13,37 +13,85 @@ public static class LevelLibrary
     /// <summary>The folder of the shipped level files, next to the executable.</summary>
     public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "levels");
 
+    /// <summary>The paths of the level files of <paramref name="directory"/>, in name order (the play order).</summary>
+    /// <exception cref="IOException">The folder cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    public static string[] Files(string directory)
+    {
+        var files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
     /// <summary>Reads and checks every level file of <paramref name="directory"/>; only clean files are returned.</summary>
     public static LevelLoadResult Load(string directory, LevelKindCatalog kinds)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(kinds);
         var report = new LevelReport();
+        var folder = ReadFolder(directory, kinds, null, report);
+        if (folder.Files < 0)
+        {
+            return new LevelLoadResult([], null, report);
+        }
+
+        CheckFolder(folder.Name, folder.Files, folder.Levels, folder.Bosses, report);
+        return new LevelLoadResult(folder.Levels, folder.Bosses.FirstOrDefault(), report);
+    }
+
+    /// <summary>
+    /// The checks across the files of <paramref name="directory"/> (one boss level, its turrets against the play
+    /// order, ...), with <paramref name="fileName"/> holding <paramref name="text"/> when given (the file is added
+    /// when it is not there yet); the files' own problems are left out, and a file with problems counts as absent.
+    /// </summary>
+    public static LevelReport CheckAcrossFiles(string directory, LevelKindCatalog kinds, string? fileName = null, string? text = null)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(kinds);
+        var folder = ReadFolder(directory, kinds, fileName is not null && text is not null ? (fileName, text) : null, new LevelReport());
+        var report = new LevelReport();
+        if (folder.Files >= 0)
+        {
+            CheckFolder(folder.Name, folder.Files, folder.Levels, folder.Bosses, report);
+        }
+
+        return report;
+    }
+
+    // Every level file of the folder, by name, with the replaced file's text in place of what is on disk; a
+    // folder that cannot be listed has Files -1 (and a report line).
+    private static (string Name, int Files, List<LoadedLevel> Levels, List<LoadedLevel> Bosses) ReadFolder(string directory, LevelKindCatalog kinds, (string Name, string Text)? replaced, LevelReport report)
+    {
         var folder = Path.GetFileName(Path.TrimEndingDirectorySeparator(directory));
-        string[] files;
+        var levels = new List<LoadedLevel>();
+        var bosses = new List<LoadedLevel>();
+        List<string> files;
         try
         {
-            files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+            files = [.. Files(directory)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             report.Add(folder, "$", $"the level folder '{directory}' cannot be read: {e.Message}");
-            return new LevelLoadResult([], null, report);
+            return (folder, -1, levels, bosses);
         }
 
-        Array.Sort(files, StringComparer.Ordinal);
-        var levels = new List<LoadedLevel>();
-        var bosses = new List<LoadedLevel>();
+        if (replaced is { } r && !files.Any(f => Path.GetFileName(f) == r.Name))
+        {
+            files.Add(Path.Combine(directory, r.Name));
+            files.Sort(StringComparer.Ordinal);
+        }
+
         foreach (var path in files)
         {
-            if (Read(path, kinds, report) is { } level)
+            var level = replaced is { } with && Path.GetFileName(path) == with.Name ? Parse(with.Name, with.Text, kinds, report) : Read(path, kinds, report);
+            if (level is not null)
             {
                 (level.IsBoss ? bosses : levels).Add(level);
             }
         }
 
-        CheckFolder(folder, files.Length, levels, bosses, report);
-        return new LevelLoadResult(levels, bosses.FirstOrDefault(), report);
+        return (folder, files.Count, levels, bosses);
     }
 
     /// <summary>Reads and checks one file's text; null (with report lines) when it has problems.</summary>

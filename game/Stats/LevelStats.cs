@@ -25,7 +25,7 @@ public sealed class LevelStats
     /// <summary>Enemies at the level's reset.</summary>
     public int Enemies { get; private set; }
 
-    /// <summary>Seconds of game time from the start to the end (to now while the level runs).</summary>
+    /// <summary>Seconds of game time from the start to the end; 0 until <see cref="Finish"/>.</summary>
     public float Time { get; private set; }
 
     /// <summary>Whether the level has ended and the numbers are frozen.</summary>

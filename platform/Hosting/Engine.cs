@@ -173,6 +173,21 @@ public sealed partial class Engine : IDisposable
     /// <summary>Asks the host to stop after this frame; components get their quit hook first. Safe from any thread (a signal handler).</summary>
     public void Quit() => _quitRequested = true;
 
+    /// <summary>
+    /// Asked when the user asks to quit (the quit key, the window's close button): true holds the quit, and the
+    /// holder calls <see cref="Quit"/> itself once the user agrees (an editor with unsaved edits asks first).
+    /// </summary>
+    public Func<bool>? QuitHold { get; set; }
+
+    /// <summary>The user asks to quit: quits unless <see cref="QuitHold"/> holds it.</summary>
+    public void RequestQuit()
+    {
+        if (QuitHold?.Invoke() != true)
+        {
+            Quit();
+        }
+    }
+
     /// <summary>Calls every component's quit hook and the quit listeners once.</summary>
     internal void NotifyQuit()
     {

@@ -182,7 +182,7 @@ public sealed partial class DesktopHost
         double previous = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int warmUp = _options.Frames > 0 ? Math.Min(WarmUpFrames, _options.Frames / 5) : WarmUpFrames;
-        while (!Raylib.WindowShouldClose() && !DisplayConnection.WindowLost && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
+        while (!DisplayConnection.WindowLost && !CloseAsked() && !_engine.QuitRequested && (_options.Frames <= 0 || frame < _options.Frames))
         {
             double start = clock.Elapsed.TotalSeconds;
             bool bare = _options.CompareWithBareReplay && frame >= BlockFrames && (frame / BlockFrames) % 2 == 1;
@@ -232,6 +232,18 @@ public sealed partial class DesktopHost
         return frame;
     }
 
+    // The window's close button asks to quit as the quit key does; raylib clears the request each frame, so a held
+    // quit keeps the window open.
+    private bool CloseAsked()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            _engine.RequestQuit();
+        }
+
+        return _engine.QuitRequested;
+    }
+
     /// <summary>Runs and draws one frame; returns the bytes the engine step and the drawing allocated on this thread.</summary>
     private (long Step, long Draw) RunFrame(SceneRenderer renderer, UiDrawer ui, float deltaSeconds, bool bare, bool last)
     {
@@ -246,7 +258,7 @@ public sealed partial class DesktopHost
             _options.Startup?.MarkOnce("first step");
             if (QuitShortcut.IsPressed(_engine.Input))
             {
-                _engine.Quit();
+                _engine.RequestQuit();
             }
 
             _mute?.Update();

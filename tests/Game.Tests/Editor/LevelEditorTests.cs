@@ -148,6 +148,39 @@ public sealed class LevelEditorTests
         Assert.True(world.Session.IsDirty);
     }
 
+    [Fact]
+    public void Save_RefusesWhatWouldBreakTheFolder_ButNotWhatTheFolderAlreadyBreaks()
+    {
+        using var world = new EditorWorld("boss.json");
+        var path = Path.Combine(world.Folder, "boss.json");
+        var text = File.ReadAllText(path);
+        while (world.Level.Enemies!.FindIndex(e => e.Kind == "turret") is var turret and >= 0)
+        {
+            world.Editor.Select(new EditorTarget(EditorTargetKind.Enemy, turret));
+            world.Press(Key.Delete);
+        }
+
+        world.Press(Key.S, Key.Control);
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.True(world.Session.IsDirty);
+        Assert.StartsWith("Not saved: 1 problem(s)", world.Editor.Banner.Shown[0]);
+        Assert.StartsWith("boss.json: $.enemies: the boss level holds 0 turrets", world.Editor.Banner.Shown[1]);
+
+        // A second boss file already breaks the folder: an ordinary level still saves beside it.
+        File.WriteAllText(Path.Combine(world.Folder, "boss2.json"), text);
+        world.Editor.Open("level01.json");
+        world.Click(world.Editor.FileList.Discard);
+        world.Editor.AddKind("crate");
+        world.Press(Key.S, Key.Control);
+        Assert.Empty(world.Editor.Banner.Shown);
+        Assert.Contains("crate", File.ReadAllText(Path.Combine(world.Folder, "level01.json")));
+
+        // The same check sees a boss written under a second name.
+        File.Delete(Path.Combine(world.Folder, "boss2.json"));
+        var across = LevelLibrary.CheckAcrossFiles(world.Folder, world.Session.Kinds, "boss2.json", text);
+        Assert.Equal("boss2.json: $.boss: a second boss level; 'boss.json' is the boss level", Assert.Single(across.Lines));
+    }
+
     [Theory]
     [InlineData("level01.json")]
     [InlineData("boss.json")]
@@ -189,6 +222,40 @@ public sealed class LevelEditorTests
         world.Click(world.Editor.FileList.Discard);
         Assert.Equal("level02.json", world.Session.FileName);
         Assert.False(world.Session.IsDirty);
+        Assert.DoesNotContain("crate", File.ReadAllText(Path.Combine(world.Folder, "level01.json")));
+    }
+
+    [Fact]
+    public void Quitting_WithUnsavedEdits_AsksFirst_FromThePlayedLevelToo_AndWithoutThemQuitsAtOnce()
+    {
+        using (var clean = new EditorWorld())
+        {
+            clean.Engine.RequestQuit();
+            Assert.True(clean.Engine.QuitRequested);
+        }
+
+        using var world = new EditorWorld();
+        world.Editor.AddKind("crate");
+        world.Engine.RequestQuit();
+        world.RunFrames(1);
+        Assert.False(world.Engine.QuitRequested);
+        Assert.True(world.Editor.FileList.IsAsking);
+        Assert.Equal("level01.json has unsaved edits. Quit and leave them?", world.Editor.FileList.Question);
+
+        world.Press(Key.Escape);
+        Assert.False(world.Editor.FileList.IsAsking);
+        Assert.False(world.Engine.QuitRequested);
+
+        world.Press(Key.P);
+        world.RunFrames(2);
+        world.Engine.RequestQuit();
+        world.RunFrames(3);
+        Assert.Equal(EditorScene.Name, world.Engine.Scene.Name);
+        Assert.True(world.Editor.FileList.IsAsking);
+        Assert.Contains(world.Level.Props!, p => p.Kind == "crate");
+
+        world.Click(world.Editor.FileList.Discard);
+        Assert.True(world.Engine.QuitRequested);
         Assert.DoesNotContain("crate", File.ReadAllText(Path.Combine(world.Folder, "level01.json")));
     }
 

@@ -5,6 +5,7 @@ using CrimsonYard.Platform.Hosting;
 using CrimsonYard.Platform.Input;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
+using CrimsonYard.Template.Testing;
 
 namespace CrimsonYard.Game.Tests.Support;
 
@@ -70,10 +71,7 @@ public sealed class EditorWorld : IDisposable
     public void Click(Vector2 at)
     {
         Host.Input.Move(at);
-        Host.Input.Down(at);
-        Host.RunFrames(1);
-        Host.Input.Up(at);
-        Host.RunFrames(1);
+        Pointer.Tap(Host, at);
     }
 
     public void Click(RectTransform rect) => Click(rect.ScreenRect.Center);
@@ -88,17 +86,9 @@ public sealed class EditorWorld : IDisposable
             Host.Input.KeyDown(key);
         }
 
+        // The mouse first hovers where it presses, as a real one does.
         Host.Input.Move(from);
-        Host.Input.Down(from);
-        Host.RunFrames(1);
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.Input.Move(Vector2.Lerp(from, to, i / (float)frames));
-            Host.RunFrames(1);
-        }
-
-        Host.Input.Up(to);
-        Host.RunFrames(1);
+        Pointer.Drag(Host, from, to, frames);
         if (held is { } up)
         {
             Host.Input.KeyUp(up);

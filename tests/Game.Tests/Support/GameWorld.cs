@@ -13,6 +13,7 @@ using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.UI;
 using CrimsonYard.Template.Core.Coordinator;
 using CrimsonYard.Template.Core.Graph;
+using CrimsonYard.Template.Testing;
 
 namespace CrimsonYard.Game.Tests.Support;
 
@@ -145,11 +146,7 @@ public sealed class GameWorld : IDisposable
     public void Click(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        var point = rect.ScreenRect.Center;
-        Host.Input.Down(point);
-        Host.RunFrames(1);
-        Host.Input.Up(point);
-        Host.RunFrames(1);
+        Pointer.Tap(Host, rect.ScreenRect.Center);
     }
 
     /// <summary>Kills every enemy still alive, one after another.</summary>

@@ -14,7 +14,7 @@ internal static class Html
         "section{background:#fff;border:1px solid #ddd;border-radius:6px;padding:10px 14px;margin:0 0 14px}" +
         "h2{font-size:16px;margin:4px 0 8px}table{border-collapse:collapse;margin-top:8px}" +
         "td,th{border:1px solid #ddd;padding:2px 8px;font-size:13px;text-align:right}th{background:#f0eeea}" +
-        "td.t,th.t{text-align:left}form{display:flex;flex-wrap:wrap;gap:10px;align-items:end}" +
+        "td.t,th.t{text-align:left}span.v{display:inline-block;max-width:420px;overflow-wrap:anywhere}form{display:flex;flex-wrap:wrap;gap:10px;align-items:end}" +
         "label{display:flex;flex-direction:column;font-size:12px;color:#555}input{font-size:14px;padding:3px}" +
         ".note{color:#666;font-size:12px}.error{color:#b00;font-weight:bold}.grid{display:flex;flex-wrap:wrap;gap:14px}" +
         ".grid section{flex:1 1 480px}svg text{font-size:11px;fill:#333}";

@@ -21,7 +21,7 @@ public sealed class TablePages(EventStore store)
         Html.Table(html, "events", ["id", "received", "type", "value", "installation", "event time", "online", "os", "app", "version", "agent"],
             store.LatestEvents(string.IsNullOrEmpty(type) ? null : type, Rows).Select(e => (IReadOnlyList<string>)
             [
-                e.Id.ToString(CultureInfo.InvariantCulture), Html.Moment(e.ReceivedAt), Html.Text(e.EventType), Html.Text(e.Value),
+                e.Id.ToString(CultureInfo.InvariantCulture), Html.Moment(e.ReceivedAt), Html.Text(e.EventType), "<span class=\"v\">" + Html.Text(e.Value) + "</span>",
                 Html.Text(e.InstallationId), Html.Moment(e.LocalTsMillis), Html.Text(e.Online?.ToString()), Html.Text(e.OsVersion),
                 Html.Text(e.AppId), Html.Text(e.AppVersion), Html.Text(e.UserAgent),
             ]), allText: true);
