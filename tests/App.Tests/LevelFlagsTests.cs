@@ -1,6 +1,7 @@
 using CrimsonYard.Host;
 namespace CrimsonYard.App.Tests;
 
+[Collection(ConsoleRedirection.Name)]
 public sealed class LevelFlagsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "crimsonyard-app-levels-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using CrimsonYard.Platform.Input.Recording;
 
 namespace CrimsonYard.App.Tests;
 
+[Collection(ConsoleRedirection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("crimsonyard-app-replay-").FullName;

@@ -4,6 +4,7 @@ using CrimsonYard.Platform.Input.Recording;
 namespace CrimsonYard.App.Tests;
 
 /// <summary>The start-up's speed-ups change nothing a player sees go wrong: errors stay exact and a bad cache is only a slower start.</summary>
+[Collection(ConsoleRedirection.Name)]
 public sealed class StartupTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "crimsonyard-startup-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using CrimsonYard.Platform.Logging;
 
 namespace CrimsonYard.Platform.Tests.Logging;
 
+[Collection(ConsoleRedirection.Name)]
 public sealed class ConsoleRepeatTests : IDisposable
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "crimsonyard-repeats-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using CrimsonYard.Platform.Logging;
 namespace CrimsonYard.Platform.Tests.Logging;
 
 /// <summary>A log that cannot be written never stops the game.</summary>
+[Collection(ConsoleRedirection.Name)]
 public sealed class FullDiskLogTests
 {
     [Fact]
