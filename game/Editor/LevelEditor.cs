@@ -72,6 +72,7 @@ public sealed partial class LevelEditor : Component
             EditorTargetKind.Prop => $"prop {target.Index} {level.Props![target.Index].Kind}",
             EditorTargetKind.Stack => $"stack {target.Index} ({level.Stacks![target.Index].Objects?.Count ?? 0})",
             EditorTargetKind.Waypoint => $"   waypoint {target.Item}",
+            EditorTargetKind.StackObject => $"   object {target.Item} {level.Stacks![target.Index].Objects![target.Item].Kind}",
             _ => target.ToString(),
         };
     }
