@@ -97,6 +97,7 @@ public sealed class LevelEditorTests
 
         world.Click(world.ScreenOf(top));
         Assert.Equal(top, world.Session.Selection);
+        Assert.Equal("stack 0 object 2 crate", world.Editor.Properties.Title);
         Assert.Equal("crate", world.Editor.Properties.Fields.First(f => f.Label == "kind").Value);
         var list = world.Editor.ObjectList;
         int row = list.Targets.ToList().IndexOf(EditorTarget.StackObject(0, 1)) - list.First;
