@@ -50,6 +50,9 @@ public static class PlayerRigFactory
     /// <summary>Units the camera draws back per unit of climb.</summary>
     public const float CameraBackPerUnit = 0.3f;
 
+    /// <summary>Share of the climb by which the camera's look point stays down at the floor: the rest lets the sky stay in view.</summary>
+    public const float CameraLookFollowsFloor = 0.6f;
+
     /// <summary>
     /// Vertical field of view of the main camera, in degrees. With the camera's offset it keeps the enemies a little
     /// below the middle of a portrait screen and the character in the band under them (about 61–82% down), so the
@@ -144,6 +147,7 @@ public static class PlayerRigFactory
         follow.Target = CameraTarget;
         follow.RisePerUnit = CameraRisePerUnit;
         follow.BackPerUnit = CameraBackPerUnit;
+        follow.LookFollowsFloor = CameraLookFollowsFloor;
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(holder.Transform, worldPositionStays: false);
         var camera = cameraObject.AddComponent<Camera>();

@@ -30,10 +30,7 @@ public static class EndPanelBuilder
         var cardSize = new Vector2(CardSize.X, MathF.Max(cardHeight, CardSize.Y));
         UiKit.Block(UiKit.Stretch(window, "Dim"), UiPalette.Dim, catchesHits: true);
         var slide = UiKit.Stretch(window, "Slide");
-        var card = UiKit.Node(slide.Transform, "Card", UiKit.Centre, UiKit.Centre, Vector2.Zero, cardSize);
-        var shadow = UiKit.Node(card.Transform, "Shadow", UiKit.Centre, UiKit.Centre, new Vector2(0f, -14f), cardSize);
-        UiKit.Block(shadow, UiPalette.Ink.WithAlpha(0.35f), UiPalette.PanelRadius);
-        UiKit.Block(UiKit.Stretch(card.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius, catchesHits: true);
+        var card = UiKit.Card(slide.Transform, Vector2.Zero, cardSize);
         var bandRect = UiKit.Node(card.Transform, "Title Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(CardSize.X - 72f, 170f));
         UiKit.Block(bandRect, band, 36f);
         UiKit.Label(UiKit.Stretch(bandRect.Transform, "Title"), title, UiPalette.TitleSize * 0.8f, UiPalette.White);
@@ -44,10 +41,7 @@ public static class EndPanelBuilder
     private static ButtonUI Button(Transform card, string label, Color color)
     {
         var rect = UiKit.Node(card, label + " Button", new Vector2(0.5f, 0f), UiKit.Centre, new Vector2(0f, 140f), new Vector2(460f, 150f));
-        var lip = UiKit.Node(rect.Transform, "Lip", UiKit.Centre, UiKit.Centre, new Vector2(0f, -10f), new Vector2(460f, 150f));
-        UiKit.Block(lip, color * new Color(0.7f, 0.7f, 0.7f), 75f);
-        var face = UiKit.Stretch(rect.Transform, "Face");
-        UiKit.Block(face, color, 75f, catchesHits: true);
+        var face = UiKit.RaisedFace(rect, 10f, color * new Color(0.7f, 0.7f, 0.7f), color, 75f);
         UiKit.Label(UiKit.Stretch(face.Transform, "Label"), label, UiPalette.LabelSize * 1.1f, UiPalette.White);
         var widget = UiKit.Button(rect);
         widget.Button.IsDefault = true;

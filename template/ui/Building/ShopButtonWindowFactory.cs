@@ -13,9 +13,7 @@ public static class ShopButtonWindowFactory
         var window = WindowShell.Create<ShopButtonWindow>(root, "Shop Button Window");
         var content = UiRootFactory.SafeContent(window.Transform);
         var pill = UiKit.Node(content.Transform, "Upgrades Button", Vector2.One, Vector2.One, new Vector2(0f, -300f), new Vector2(360f, 100f));
-        UiKit.Block(UiKit.Node(pill.Transform, "Lip", UiKit.Centre, UiKit.Centre, new Vector2(0f, -8f), new Vector2(360f, 100f)), UiPalette.Ink.WithAlpha(0.45f), 50f);
-        var face = UiKit.Stretch(pill.Transform, "Face");
-        UiKit.Block(face, UiPalette.Go, 50f, catchesHits: true);
+        var face = UiKit.RaisedFace(pill, 8f, UiPalette.Ink.WithAlpha(0.45f), UiPalette.Go, 50f);
         var plus = UiKit.Node(face.Transform, "Plus", new Vector2(0f, 0.5f), UiKit.Centre, new Vector2(50f, 0f), new Vector2(64f));
         UiKit.Block(plus, UiPalette.White, 32f);
         UiKit.Label(UiKit.Stretch(plus.Transform, "Sign"), "+", UiPalette.LabelSize * 0.8f, UiPalette.Go);

@@ -42,9 +42,7 @@ public static class ShopWindowFactory
         // The dim catches nothing: a drag beside the card still reaches the joystick and starts the level.
         UiKit.Block(UiKit.Stretch(window.Transform, "Dim"), UiPalette.Dim.WithAlpha(0.35f));
         var slide = UiKit.Stretch(window.Transform, "Slide");
-        var card = UiKit.Node(slide.Transform, "Card", UiKit.Centre, UiKit.Centre, new Vector2(0f, -40f), CardSize);
-        UiKit.Block(UiKit.Node(card.Transform, "Shadow", UiKit.Centre, UiKit.Centre, new Vector2(0f, -14f), CardSize), UiPalette.Ink.WithAlpha(0.35f), UiPalette.PanelRadius);
-        UiKit.Block(UiKit.Stretch(card.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius, catchesHits: true);
+        var card = UiKit.Card(slide.Transform, new Vector2(0f, -40f), CardSize);
         var band = UiKit.Node(card.Transform, "Title Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CardSize.X - 60f, 150f));
         UiKit.Block(band, UiPalette.Accent, 36f);
         UiKit.Label(UiKit.Stretch(band.Transform, "Title"), "UPGRADES", UiPalette.TitleSize * 0.75f, UiPalette.White);
@@ -81,11 +79,10 @@ public static class ShopWindowFactory
         row._valuesText = Text(rect.Transform, "Values", -158f, 56f, UiPalette.CaptionSize, UiPalette.InkSoft, bold: true);
 
         var button = UiKit.Node(rect.Transform, "Buy Button", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 130f));
-        UiKit.Block(UiKit.Node(button.Transform, "Lip", UiKit.Centre, UiKit.Centre, new Vector2(0f, -8f), new Vector2(250f, 130f)), UiPalette.Ink.WithAlpha(0.3f), 65f);
-        var face = UiKit.Stretch(button.Transform, "Face");
-        row._buyFace = UiKit.Block(face, Affordable, 65f, catchesHits: true);
-        row._costCoin = UiKit.Coin(face.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 0f), 60f).SceneObject;
-        var cost = UiKit.Node(face.Transform, "Cost", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(160f, 110f));
+        row._buyFace = UiKit.RaisedFace(button, 8f, UiPalette.Ink.WithAlpha(0.3f), Affordable, 65f);
+        var face = row._buyFace.Transform;
+        row._costCoin = UiKit.Coin(face, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 0f), 60f).SceneObject;
+        var cost = UiKit.Node(face, "Cost", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(160f, 110f));
         row._costText = UiKit.Label(cost, "0", UiPalette.LabelSize * 0.85f, UiPalette.White, alignment: TextAnchor.MiddleRight);
         row._buyButton = UiKit.Button(button);
         row._affordableColor = Affordable;

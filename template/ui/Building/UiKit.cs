@@ -37,6 +37,26 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>A panel's card: a dropped shadow under a paper face that catches hits, centred at <paramref name="position"/>.</summary>
+    public static RectTransform Card(Transform parent, Vector2 position, Vector2 size)
+    {
+        var card = Node(parent, "Card", Centre, Centre, position, size);
+        Block(Node(card.Transform, "Shadow", Centre, Centre, new Vector2(0f, -14f), size), UiPalette.Ink.WithAlpha(0.35f), UiPalette.PanelRadius);
+        Block(Stretch(card.Transform, "Paper"), UiPalette.Paper, UiPalette.PanelRadius, catchesHits: true);
+        return card;
+    }
+
+    /// <summary>
+    /// A raised button face on <paramref name="rect"/>: a lip of its size <paramref name="drop"/> units lower, and
+    /// over it the face that catches hits; returns the face's image.
+    /// </summary>
+    public static Image RaisedFace(RectTransform rect, float drop, Color lip, Color face, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        Block(Node(rect.Transform, "Lip", Centre, Centre, new Vector2(0f, -drop), rect.SizeDelta), lip, radius);
+        return Block(Stretch(rect.Transform, "Face"), face, radius, catchesHits: true);
+    }
+
     /// <summary>A round coin: rim, face and a shine.</summary>
     public static RectTransform Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter)
     {
