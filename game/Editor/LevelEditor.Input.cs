@@ -208,6 +208,22 @@ public sealed partial class LevelEditor
         {
             Rotate(LevelEdits.AngleStep);
         }
+        else if (input.GetKeyDown(Key.I))
+        {
+            Tilt(0, LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.K))
+        {
+            Tilt(0, -LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.J))
+        {
+            Tilt(2, LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.L))
+        {
+            Tilt(2, -LevelEdits.AngleStep);
+        }
         else if (input.GetKeyDown(Key.R))
         {
             Raise(LevelEdits.Grid);

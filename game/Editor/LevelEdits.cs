@@ -147,10 +147,7 @@ public static class LevelEdits
             case EditorTargetKind.Pivot:
                 return copy with { Pivot = copy.Pivot! with { Angle = Wrap((copy.Pivot.Angle ?? 0f) + degrees) } };
             case EditorTargetKind.Block:
-                var block = copy.Blocks![target.Index];
-                var r = block.Rotation ?? [0f, 0f, 0f];
-                copy.Blocks[target.Index] = block with { Rotation = [r[0], Wrap(r[1] + degrees), r[2]] };
-                return copy;
+                return Tilt(level, target.Index, 1, degrees);
             case EditorTargetKind.Enemy:
                 copy.Enemies![target.Index] = Turned(copy.Enemies[target.Index], degrees);
                 return copy;
@@ -166,6 +163,18 @@ public static class LevelEdits
             default:
                 return copy;
         }
+    }
+
+    /// <summary>Turns a block about one of its rotation's axes (0 x, 1 y, 2 z) by <paramref name="degrees"/>.</summary>
+    public static LevelFile Tilt(LevelFile level, int block, int axis, float degrees)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var copy = LevelFormat.Copy(level);
+        var data = copy.Blocks![block];
+        var r = (float[])(data.Rotation ?? [0f, 0f, 0f]).Clone();
+        r[axis] = Wrap(r[axis] + degrees);
+        copy.Blocks[block] = data with { Rotation = r };
+        return copy;
     }
 
     /// <summary>

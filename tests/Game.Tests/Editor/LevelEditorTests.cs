@@ -154,6 +154,34 @@ public sealed class LevelEditorTests
         Assert.Equal(objects, LevelFormat.Write(new LevelFile { Stacks = [world.Level.Stacks[1] with { Position = null }] }));
     }
 
+    [Theory]
+    [InlineData(Key.I, 0, 15f)]
+    [InlineData(Key.K, 0, 345f)]
+    [InlineData(Key.J, 2, 15f)]
+    [InlineData(Key.L, 2, 345f)]
+    public void TheTiltKeys_TurnABlockAboutXOrZ_AndLeaveOtherTargetsAsTheyWere(Key key, int axis, float degrees)
+    {
+        using var world = new EditorWorld();
+        var before = world.Text;
+        int index = world.Level.Blocks!.FindIndex(b => b.Rotation is null);
+        world.Editor.Select(new EditorTarget(EditorTargetKind.Block, index));
+
+        world.Press(key);
+        var expected = new float[3];
+        expected[axis] = degrees;
+        Assert.Equal(expected, world.Level.Blocks![index].Rotation);
+        world.Press(key);
+        Assert.Equal(degrees == 15f ? 30f : 330f, world.Level.Blocks![index].Rotation![axis]);
+        world.Press(Key.Z, Key.Control);
+        world.Press(Key.Z, Key.Control);
+        Assert.Equal(before, world.Text);
+
+        world.Editor.Select(FirstEnemy);
+        world.Press(key);
+        Assert.Equal(before, world.Text);
+        Assert.Equal("Only blocks tilt; the enemy 0 turns with Q and E", world.Editor.Toolbar.Message);
+    }
+
     [Fact]
     public void ABlocksSizeHandle_ScalesItOnTheGrid()
     {
