@@ -90,7 +90,12 @@ public sealed partial class LevelEditor
     /// <summary>Raises (or lowers) the selection by <paramref name="metres"/>.</summary>
     public void Raise(float metres)
     {
-        if (_session.Selection is { } target)
+        if (_session.Selection is { Kind: EditorTargetKind.StackObject } stacked)
+        {
+            // A stacked object's height is its place in the stack: it goes up or down one place.
+            Commit(LevelEdits.Restack(_session.Level, stacked, Math.Sign(metres), out var moved), moved);
+        }
+        else if (_session.Selection is { } target)
         {
             var at = LevelEdits.PositionOf(_session.Level, target);
             Commit(LevelEdits.MoveTo(_session.Level, target, at with { Y = at.Y + metres }));

@@ -118,9 +118,11 @@ public sealed partial class LevelEditor
             return;
         }
 
-        Select(hit.Target);
-        _gestureTarget = hit.Target;
-        _startPosition = LevelEdits.PositionOf(_session.Level, hit.Target);
+        // A selected stack is dragged by any of its objects; otherwise a click picks the object itself.
+        var picked = _session.Selection is { Kind: EditorTargetKind.Stack } stack && hit.Target.Kind == EditorTargetKind.StackObject && hit.Target.Index == stack.Index ? stack : hit.Target;
+        Select(picked);
+        _gestureTarget = picked;
+        _startPosition = LevelEdits.PositionOf(_session.Level, picked);
         _grabPoint = OnPlane(ray, _startPosition.Y) ?? _startPosition;
         _gesture = Gesture.Moving;
     }

@@ -5,6 +5,7 @@ using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
 using CrimsonYard.Game.Player;
 using CrimsonYard.Platform.Animation;
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
 using CrimsonYard.Platform.Rendering.Materials;
@@ -326,12 +327,15 @@ public abstract class Enemie : Component, IBreakable
         }
     }
 
+    /// <summary>The sound of one of its shots.</summary>
+    protected virtual SoundCue ShotSound => GameSounds.Shared.EnemyShot;
+
     /// <summary>Fires at the player's character, a unit above its feet.</summary>
     public virtual void ShootOnPlayer()
     {
         var muzzle = GetProjectileSpawnPos()!;
         _fxManager?.OnPlay();
-        (this is EnemieGatling ? GameSounds.Shared.TurretShot : GameSounds.Shared.EnemyShot).PlayAt(Engine, muzzle.Position);
+        ShotSound.PlayAt(Engine, muzzle.Position);
         var d = _Player!.Transform.Position + new Vector3(0f, 1f, 0f) - muzzle.Position;
         var projectile = Launch(muzzle, d);
         // Shots still in flight when the level ends go with it, so a reset leaves none behind (pooled ones go back to their pool).

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrimsonYard.Game.Audio;
 using CrimsonYard.Game.Core;
 using CrimsonYard.Game.Effects;
+using CrimsonYard.Platform.Audio;
 using CrimsonYard.Platform.IK;
 using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Rendering;
@@ -25,6 +26,9 @@ public sealed class EnemieGatling : Enemie
 
     /// <summary>The solver that points the weapon.</summary>
     public CcdIK? Solver => _ik;
+
+    /// <inheritdoc/>
+    protected override SoundCue ShotSound => GameSounds.Shared.TurretShot;
 
     /// <inheritdoc/>
     protected override void OnCreated()

@@ -104,7 +104,7 @@ public sealed class StorageTests
         using var sessions = JsonDocument.Parse(await server.Client.GetStringAsync("/api/sessions"));
         var row = Assert.Single(sessions.RootElement.EnumerateArray());
         Assert.Equal("0f8fad5b-d9cb-469f-a165-70867728950e", row.GetProperty("installation_id").GetString());
-        Assert.Equal(CollectorServer.ServerKey, row.GetProperty("server_app_key").GetString());
+        Assert.False(row.TryGetProperty("server_app_key", out _));
         Assert.Equal("android", row.GetProperty("device_type").GetString());
         Assert.Equal("1.4.2", row.GetProperty("app_version").GetString());
         Assert.Equal("crimsonyard-1.00.00", row.GetProperty("sdk_version").GetString());

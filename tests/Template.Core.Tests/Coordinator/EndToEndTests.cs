@@ -50,7 +50,8 @@ public sealed class EndToEndTests : IAsyncLifetime
         Assert.Equal("00000000-0000-0000-0000-000000000000", advertising.GetProperty("value").GetString());
         var ping = Assert.Single(sessions);
         Assert.Equal(installationId, ping.GetProperty("installation_id").GetString());
-        Assert.Equal("games_prototypes", ping.GetProperty("server_app_key").GetString());
+        // Only a known server key is stored; the API never gives it back.
+        Assert.False(ping.TryGetProperty("server_app_key", out _));
         Assert.Equal(settings.SdkVersion, ping.GetProperty("sdk_version").GetString());
     }
 }

@@ -53,7 +53,7 @@ public abstract partial class EventStore : IDisposable
 
     /// <summary>The latest session pings, newest first.</summary>
     public IReadOnlyList<StoredSession> LatestSessions(int limit) => Query(
-        "SELECT id, received_at, installation_id, server_app_key, device_type, app_version, sdk_version " +
+        "SELECT id, received_at, installation_id, device_type, app_version, sdk_version " +
         "FROM sessions ORDER BY id DESC LIMIT @limit",
         command => Bind(command, "@limit", DbType.Int64, (long)limit),
         reader => new StoredSession(
@@ -62,8 +62,7 @@ public abstract partial class EventStore : IDisposable
             TextOrNull(reader, 2),
             TextOrNull(reader, 3),
             TextOrNull(reader, 4),
-            TextOrNull(reader, 5),
-            TextOrNull(reader, 6)));
+            TextOrNull(reader, 5)));
 
     /// <summary>Finishes the queued writes and closes the database.</summary>
     public void Dispose()
