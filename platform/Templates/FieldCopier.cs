@@ -7,8 +7,8 @@ namespace CrimsonYard.Platform.Templates;
 
 /// <summary>
 /// Copies a component type's designer fields (<see cref="DesignerFields"/>) from one instance to another with a
-/// method compiled once per type: values are assigned as they are, without boxing; references go through
-/// <see cref="DesignerFields.Remap"/>.
+/// method compiled once per type: values and <see cref="DesignerAttribute.Shared"/> fields are assigned as they are,
+/// without boxing; other references go through <see cref="DesignerFields.Remap"/>.
 /// </summary>
 internal static class FieldCopier
 {
@@ -32,7 +32,7 @@ internal static class FieldCopier
         foreach (var field in DesignerFields.Of(type))
         {
             var read = Expression.Field(source, field);
-            Expression value = field.FieldType.IsValueType
+            Expression value = field.FieldType.IsValueType || field.GetCustomAttribute<DesignerAttribute>() is { Shared: true }
                 ? read
                 : Expression.Convert(Expression.Call(RemapMethod, Expression.Convert(read, typeof(object))), field.FieldType);
             body.Add(Expression.Assign(Expression.Field(target, field), value));

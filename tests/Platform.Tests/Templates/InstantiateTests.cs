@@ -47,6 +47,14 @@ public sealed class InstantiateTests : HostedTest
         public Enemy? Owner;
     }
 
+    private sealed class Palette : Component
+    {
+        [Designer(Shared = true)]
+        public Settings[] Shared = [];
+
+        public Settings[] Own = [];
+    }
+
     /// <summary>A component whose constructor fails while armed, to break a copy halfway.</summary>
     private sealed class Fragile : Component
     {
@@ -139,6 +147,21 @@ public sealed class InstantiateTests : HostedTest
         Assert.Same(source.Muzzle, copy.Muzzle);
         Assert.Same(source.Weapon, copy.Weapon);
         Assert.Same(template.Transform, Assert.Single(copy.Points));
+    }
+
+    [Fact]
+    public void Instantiate_SharesADesignerFieldMarkedShared_AndCopiesAnArrayNotMarked()
+    {
+        var template = new SceneObject("palette");
+        var palette = template.AddComponent<Palette>();
+        palette.Shared = [new Settings()];
+        palette.Own = [new Settings()];
+
+        var copy = Host.Engine.Instantiate(template).GetComponent<Palette>()!;
+
+        Assert.Same(palette.Shared, copy.Shared);
+        Assert.NotSame(palette.Own, copy.Own);
+        Assert.Same(palette.Own[0], Assert.Single(copy.Own));
     }
 
     [Fact]
