@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 
@@ -162,6 +163,20 @@ public sealed class InstantiateTests : HostedTest
         Assert.Same(palette.Shared, copy.Shared);
         Assert.NotSame(palette.Own, copy.Own);
         Assert.Same(palette.Own[0], Assert.Single(copy.Own));
+    }
+
+    [Fact]
+    public void Instantiate_AMeshCollider_KeepsItsHullWhenTheTemplatesIsReplaced()
+    {
+        Vector3[] tetrahedron = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        var template = new SceneObject("hull");
+        var hull = template.AddComponent<MeshCollider>();
+        hull.Vertices = tetrahedron;
+
+        var copy = Host.Engine.Instantiate(template).GetComponent<MeshCollider>()!;
+        hull.Vertices = [Vector3.One];
+
+        Assert.Equal(tetrahedron, copy.Vertices);
     }
 
     [Fact]
