@@ -79,9 +79,9 @@ internal static class Instantiator
         }
 
         var children = t.ChildList;
-        if (children.Count > 0)
+        if (children.Length > 0)
         {
-            copy.Transform.ChildList.Capacity = children.Count;
+            copy.Transform.ReserveChildren(children.Length);
         }
 
         foreach (var child in children)
@@ -104,7 +104,7 @@ internal static class Instantiator
 
         var children = source.Transform.ChildList;
         var copies = copy.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < children.Length; i++)
         {
             CopyFields(children[i].SceneObject, copies[i].SceneObject);
         }
