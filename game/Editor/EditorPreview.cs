@@ -87,13 +87,13 @@ public sealed class EditorPreview : Component
         return best;
     }
 
-    /// <summary>The world box around the drawing of <paramref name="target"/>, or null when nothing of it is drawn.</summary>
+    /// <summary>The world box around the drawing of <paramref name="target"/> (a stack's: all its objects), or null when nothing of it is drawn.</summary>
     public Bounds? BoundsOf(EditorTarget target)
     {
         Bounds? all = null;
         foreach (var (t, transform, local) in _parts)
         {
-            if (t != target)
+            if (t != target && !(target.Kind == EditorTargetKind.Stack && t.Kind == EditorTargetKind.StackObject && t.Index == target.Index))
             {
                 continue;
             }
@@ -201,12 +201,13 @@ public sealed class EditorPreview : Component
         holder.Transform.SetParent(parent, worldPositionStays: false);
         holder.Transform.LocalPosition = LevelBuilder.ToVector(stack.Position);
         float height = 0f;
+        int item = 0;
         foreach (var placement in stack.Objects ?? [])
         {
             var local = LevelBuilder.ToVector(placement.Position);
             var bounds = KindBounds(placement.Kind ?? string.Empty);
             var at = (stack.AlignCenter ?? true) ? new Vector3(0f, height, 0f) : local with { Y = height };
-            Kind(holder.Transform, placement with { Position = LevelEdits.A(at - new Vector3(0f, bounds.Min.Y, 0f)) }, target);
+            Kind(holder.Transform, placement with { Position = LevelEdits.A(at - new Vector3(0f, bounds.Min.Y, 0f)) }, EditorTarget.StackObject(target.Index, item++));
             height += bounds.Size.Y;
         }
     }

@@ -21,7 +21,7 @@ public static class EditorProperties
         {
             EditorTargetKind.Pivot => Pivot(level.Pivot ?? new LevelPivotData()),
             EditorTargetKind.Block => Block(target.Index, level.Blocks![target.Index]),
-            EditorTargetKind.Enemy or EditorTargetKind.Prop or EditorTargetKind.Boss => Placement(target, Get(level, target), kinds),
+            EditorTargetKind.Enemy or EditorTargetKind.Prop or EditorTargetKind.StackObject or EditorTargetKind.Boss => Placement(target, Get(level, target), kinds),
             EditorTargetKind.Stack => [.. Stack(target.Index, level.Stacks![target.Index]), .. Carried(level.Stacks![target.Index].Objects, "object", kinds, (l, change) => SetStack(l, target.Index, x => x with { Objects = change(x.Objects!) }))],
             EditorTargetKind.Mover =>
             [
@@ -187,6 +187,7 @@ public static class EditorProperties
     {
         EditorTargetKind.Enemy => level.Enemies![target.Index],
         EditorTargetKind.Prop => level.Props![target.Index],
+        EditorTargetKind.StackObject => level.Stacks![target.Index].Objects![target.Item],
         _ => level.Boss!,
     };
 
@@ -200,6 +201,10 @@ public static class EditorProperties
                 return copy;
             case EditorTargetKind.Prop:
                 copy.Props![target.Index] = change(copy.Props[target.Index]);
+                return copy;
+            case EditorTargetKind.StackObject:
+                var objects = copy.Stacks![target.Index].Objects!;
+                objects[target.Item] = change(objects[target.Item]);
                 return copy;
             default:
                 return copy with { Boss = change(copy.Boss!) };

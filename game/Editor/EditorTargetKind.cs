@@ -8,6 +8,7 @@ public enum EditorTargetKind
     Enemy,
     Prop,
     Stack,
+    StackObject,
     Mover,
     Waypoint,
     Rotator,

@@ -10,7 +10,7 @@ public sealed class EditorToolbar : Component
 {
     /// <summary>The keys, shown under the view.</summary>
     public const string KeysHelp =
-        "Click select · drag move (Shift: no snap) · Q/E turn 15° · R/F raise/lower · Ctrl+D duplicate · Del delete\n"
+        "Click select · drag move (Shift: no snap) · Q/E turn 15° · I/K J/L tilt a block · R/F raise/lower · Ctrl+D duplicate · Del delete\n"
         + "Right-drag orbit (Shift: pan) · wheel, PgUp/PgDn zoom · arrows orbit · V player view · H home\n"
         + "Ctrl+Z undo · Ctrl+Y redo · Ctrl+S save · P play (Esc back) · Ctrl+N new level";
 

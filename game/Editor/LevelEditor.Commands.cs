@@ -87,10 +87,28 @@ public sealed partial class LevelEditor
         }
     }
 
+    /// <summary>Turns the selected block about x (axis 0) or z (axis 2); other targets only turn about the up axis.</summary>
+    public void Tilt(int axis, float degrees)
+    {
+        if (_session.Selection is { Kind: EditorTargetKind.Block } block)
+        {
+            Commit(LevelEdits.Tilt(_session.Level, block.Index, axis, degrees));
+        }
+        else if (_session.Selection is { } other)
+        {
+            Toolbar.Say($"Only blocks tilt; the {other} turns with Q and E", error: true);
+        }
+    }
+
     /// <summary>Raises (or lowers) the selection by <paramref name="metres"/>.</summary>
     public void Raise(float metres)
     {
-        if (_session.Selection is { } target)
+        if (_session.Selection is { Kind: EditorTargetKind.StackObject } stacked)
+        {
+            // A stacked object's height is its place in the stack: it goes up or down one place.
+            Commit(LevelEdits.Restack(_session.Level, stacked, Math.Sign(metres), out var moved), moved);
+        }
+        else if (_session.Selection is { } target)
         {
             var at = LevelEdits.PositionOf(_session.Level, target);
             Commit(LevelEdits.MoveTo(_session.Level, target, at with { Y = at.Y + metres }));

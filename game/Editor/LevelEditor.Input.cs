@@ -118,9 +118,11 @@ public sealed partial class LevelEditor
             return;
         }
 
-        Select(hit.Target);
-        _gestureTarget = hit.Target;
-        _startPosition = LevelEdits.PositionOf(_session.Level, hit.Target);
+        // A selected stack is dragged by any of its objects; otherwise a click picks the object itself.
+        var picked = _session.Selection is { Kind: EditorTargetKind.Stack } stack && hit.Target.Kind == EditorTargetKind.StackObject && hit.Target.Index == stack.Index ? stack : hit.Target;
+        Select(picked);
+        _gestureTarget = picked;
+        _startPosition = LevelEdits.PositionOf(_session.Level, picked);
         _grabPoint = OnPlane(ray, _startPosition.Y) ?? _startPosition;
         _gesture = Gesture.Moving;
     }
@@ -205,6 +207,22 @@ public sealed partial class LevelEditor
         else if (input.GetKeyDown(Key.E))
         {
             Rotate(LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.I))
+        {
+            Tilt(0, LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.K))
+        {
+            Tilt(0, -LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.J))
+        {
+            Tilt(2, LevelEdits.AngleStep);
+        }
+        else if (input.GetKeyDown(Key.L))
+        {
+            Tilt(2, -LevelEdits.AngleStep);
         }
         else if (input.GetKeyDown(Key.R))
         {

@@ -72,9 +72,18 @@ public sealed partial class LevelEditor : Component
             EditorTargetKind.Prop => $"prop {target.Index} {level.Props![target.Index].Kind}",
             EditorTargetKind.Stack => $"stack {target.Index} ({level.Stacks![target.Index].Objects?.Count ?? 0})",
             EditorTargetKind.Waypoint => $"   waypoint {target.Item}",
+            EditorTargetKind.StackObject => $"   object {target.Item} {level.Stacks![target.Index].Objects![target.Item].Kind}",
             _ => target.ToString(),
         };
     }
+
+    // The property panel names a waypoint or a stacked object with its holder; the list shows that by indenting.
+    private string Title(EditorTarget target) => target.Kind switch
+    {
+        EditorTargetKind.Waypoint => target.ToString(),
+        EditorTargetKind.StackObject => $"{target} {_session.Level.Stacks![target.Index].Objects![target.Item].Kind}",
+        _ => Describe(target),
+    };
 
     /// <inheritdoc/>
     protected override void OnFrame()
@@ -111,7 +120,7 @@ public sealed partial class LevelEditor : Component
         _shownSelection = _session.Selection;
         _preview.Show(_session.Level);
         ObjectList.Refresh(_session.Level, _session.Selection);
-        Properties.Show(_session.Selection is { } t ? Describe(t) : string.Empty, _session.Selection is { } u ? EditorProperties.Fields(_session.Level, u, _session.Kinds) : []);
+        Properties.Show(_session.Selection is { } t ? Title(t) : string.Empty, _session.Selection is { } u ? EditorProperties.Fields(_session.Level, u, _session.Kinds) : []);
         Palette.ShowMaterial(_session.Material);
         Toolbar.ShowFile(_session.FileName, _session.IsDirty);
     }

@@ -41,6 +41,10 @@ public static class LevelEdits
         for (int i = 0; i < (level.Stacks?.Count ?? 0); i++)
         {
             yield return new EditorTarget(EditorTargetKind.Stack, i);
+            for (int o = 0; o < (level.Stacks![i].Objects?.Count ?? 0); o++)
+            {
+                yield return EditorTarget.StackObject(i, o);
+            }
         }
 
         for (int i = 0; i < (level.Movers?.Count ?? 0); i++)
@@ -66,7 +70,10 @@ public static class LevelEdits
     /// <summary>Whether <paramref name="target"/> still names something of <paramref name="level"/>.</summary>
     public static bool Exists(LevelFile level, EditorTarget target) => Targets(level).Contains(target);
 
-    /// <summary>The target's position in level space (a mover's is its first waypoint).</summary>
+    /// <summary>
+    /// The target's position in level space (a mover's is its first waypoint; a stacked object's is its foot's plus
+    /// its own, with x and z at the foot in a centred stack).
+    /// </summary>
     public static Vector3 PositionOf(LevelFile level, EditorTarget target)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -77,6 +84,7 @@ public static class LevelEdits
             EditorTargetKind.Enemy => LevelBuilder.ToVector(level.Enemies![target.Index].Position),
             EditorTargetKind.Prop => LevelBuilder.ToVector(level.Props![target.Index].Position),
             EditorTargetKind.Stack => LevelBuilder.ToVector(level.Stacks![target.Index].Position),
+            EditorTargetKind.StackObject => StackFoot(level, target.Index) + Stacked(level.Stacks![target.Index], LevelBuilder.ToVector(level.Stacks[target.Index].Objects![target.Item].Position)),
             EditorTargetKind.Mover => LevelBuilder.ToVector(level.Movers![target.Index].Waypoints?.FirstOrDefault()),
             EditorTargetKind.Waypoint => LevelBuilder.ToVector(level.Movers![target.Index].Waypoints![target.Item]),
             EditorTargetKind.Rotator => LevelBuilder.ToVector(level.Rotators![target.Index].Position),
@@ -84,7 +92,11 @@ public static class LevelEdits
         };
     }
 
-    /// <summary>Puts the target at <paramref name="position"/>; a mover takes its whole path along.</summary>
+    /// <summary>
+    /// Puts the target at <paramref name="position"/>; a mover takes its whole path along. A stacked object takes
+    /// the ground position relative to its foot (its height comes from the stack); in a centred stack the others keep
+    /// their drawn place at the foot and the stack stops centring, so the object stays where it was put.
+    /// </summary>
     public static LevelFile MoveTo(LevelFile level, EditorTarget target, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -105,6 +117,9 @@ public static class LevelEdits
                 return copy;
             case EditorTargetKind.Stack:
                 copy.Stacks![target.Index] = copy.Stacks[target.Index] with { Position = p };
+                return copy;
+            case EditorTargetKind.StackObject:
+                copy.Stacks![target.Index] = Placed(copy.Stacks[target.Index], target.Item, position - StackFoot(level, target.Index));
                 return copy;
             case EditorTargetKind.Mover:
                 var delta = position - PositionOf(level, target);
@@ -132,21 +147,51 @@ public static class LevelEdits
             case EditorTargetKind.Pivot:
                 return copy with { Pivot = copy.Pivot! with { Angle = Wrap((copy.Pivot.Angle ?? 0f) + degrees) } };
             case EditorTargetKind.Block:
-                var block = copy.Blocks![target.Index];
-                var r = block.Rotation ?? [0f, 0f, 0f];
-                copy.Blocks[target.Index] = block with { Rotation = [r[0], Wrap(r[1] + degrees), r[2]] };
-                return copy;
+                return Tilt(level, target.Index, 1, degrees);
             case EditorTargetKind.Enemy:
                 copy.Enemies![target.Index] = Turned(copy.Enemies[target.Index], degrees);
                 return copy;
             case EditorTargetKind.Prop:
                 copy.Props![target.Index] = Turned(copy.Props[target.Index], degrees);
                 return copy;
+            case EditorTargetKind.StackObject:
+                var objects = copy.Stacks![target.Index].Objects!;
+                objects[target.Item] = Turned(objects[target.Item], degrees);
+                return copy;
             case EditorTargetKind.Boss:
                 return copy with { Boss = Turned(copy.Boss!, degrees) };
             default:
                 return copy;
         }
+    }
+
+    /// <summary>Turns a block about one of its rotation's axes (0 x, 1 y, 2 z) by <paramref name="degrees"/>.</summary>
+    public static LevelFile Tilt(LevelFile level, int block, int axis, float degrees)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var copy = LevelFormat.Copy(level);
+        var data = copy.Blocks![block];
+        var r = (float[])(data.Rotation ?? [0f, 0f, 0f]).Clone();
+        r[axis] = Wrap(r[axis] + degrees);
+        copy.Blocks[block] = data with { Rotation = r };
+        return copy;
+    }
+
+    /// <summary>
+    /// Moves a stacked object <paramref name="places"/> up (or down) its stack, as far as the stack goes; the object's
+    /// new place, which is the old one when it cannot go further.
+    /// </summary>
+    public static LevelFile Restack(LevelFile level, EditorTarget target, int places, out EditorTarget moved)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var copy = LevelFormat.Copy(level);
+        var objects = copy.Stacks![target.Index].Objects!;
+        int to = Math.Clamp(target.Item + places, 0, objects.Count - 1);
+        var item = objects[target.Item];
+        objects.RemoveAt(target.Item);
+        objects.Insert(to, item);
+        moved = EditorTarget.StackObject(target.Index, to);
+        return copy;
     }
 
     /// <summary>Sets one of a block's full extents (axis 0, 1 or 2), kept within the check's range.</summary>
@@ -182,6 +227,11 @@ public static class LevelEdits
             case EditorTargetKind.Stack:
                 copy.Stacks!.Insert(target.Index + 1, again.Stacks![target.Index] with { Position = Shift(again.Stacks[target.Index].Position) });
                 return copy;
+            case EditorTargetKind.StackObject:
+                // The copy goes on top of the original: a stack grows where the designer is working.
+                copy.Stacks![target.Index].Objects!.Insert(target.Item + 1, again.Stacks![target.Index].Objects![target.Item]);
+                added = EditorTarget.StackObject(target.Index, target.Item + 1);
+                return copy;
             case EditorTargetKind.Mover:
                 var mover = again.Movers![target.Index];
                 copy.Movers!.Insert(target.Index + 1, mover with { Waypoints = [.. mover.Waypoints!.Select(Shift)!] });
@@ -201,7 +251,7 @@ public static class LevelEdits
         }
     }
 
-    /// <summary>Removes the target; false (and the level unchanged) for the pivot, the boss and a mover's last waypoint.</summary>
+    /// <summary>Removes the target; false (and the level unchanged) for the pivot, the boss, a mover's last waypoint and a stack's last object.</summary>
     public static bool TryDelete(LevelFile level, EditorTarget target, out LevelFile result)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -220,6 +270,9 @@ public static class LevelEdits
                 return true;
             case EditorTargetKind.Stack:
                 copy.Stacks!.RemoveAt(target.Index);
+                return true;
+            case EditorTargetKind.StackObject when copy.Stacks![target.Index].Objects!.Count > 1:
+                copy.Stacks[target.Index].Objects!.RemoveAt(target.Item);
                 return true;
             case EditorTargetKind.Mover:
                 copy.Movers!.RemoveAt(target.Index);
@@ -306,6 +359,21 @@ public static class LevelEdits
     {
         const float max = LevelChecker.MaxCoordinate;
         return [Math.Clamp(v.X, -max, max), Math.Clamp(v.Y, -max, max), Math.Clamp(v.Z, -max, max)];
+    }
+
+    private static Vector3 StackFoot(LevelFile level, int stack) => LevelBuilder.ToVector(level.Stacks![stack].Position);
+
+    private static bool Centred(StackData stack) => stack.AlignCenter ?? true;
+
+    // Where a stacked object's own position puts it relative to the foot: a centred stack ignores x and z.
+    private static Vector3 Stacked(StackData stack, Vector3 local) => Centred(stack) ? new Vector3(0f, local.Y, 0f) : local;
+
+    private static StackData Placed(StackData stack, int item, Vector3 local)
+    {
+        var objects = stack.Objects!.Select((o, i) => i == item
+            ? o with { Position = A(local with { Y = LevelBuilder.ToVector(o.Position).Y }) }
+            : Centred(stack) ? o with { Position = A(Stacked(stack, LevelBuilder.ToVector(o.Position))) } : o).ToList();
+        return stack with { Objects = objects, AlignCenter = Centred(stack) ? false : stack.AlignCenter };
     }
 
     private static PlacementData Turned(PlacementData placement, float degrees) => placement with { Facing = Wrap((placement.Facing ?? 0f) + degrees) };

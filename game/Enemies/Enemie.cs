@@ -166,12 +166,18 @@ public abstract class Enemie : Component, IBreakable
         return muzzle;
     }
 
-    /// <summary>Sets "_BaseColor" on each flashing renderer's own material.</summary>
+    /// <summary>
+    /// Sets "_BaseColor" on each flashing renderer's own material; a renderer that already draws that colour keeps
+    /// the material it shares until a change of colour needs its own copy.
+    /// </summary>
     public virtual void SetMaterialColor(Color color)
     {
         foreach (var renderer in meshRenderers)
         {
-            renderer.Material?.SetColor(Shaders.BaseColor, color);
+            if (renderer.MaterialForDrawing(0)?.GetColor(Shaders.BaseColor) != color)
+            {
+                renderer.Material?.SetColor(Shaders.BaseColor, color);
+            }
         }
     }
 

@@ -55,12 +55,7 @@ public static class LevelFileLimits
 
                         continue;
                     case JsonTokenType.StartObject or JsonTokenType.StartArray:
-                        var path = PathOfValue(frames, member);
-                        if (frames.TryPeek(out var parent) && parent.Members is null)
-                        {
-                            parent.Entries++;
-                        }
-
+                        var path = NextValue(frames, member);
                         frames.Push(new Frame(path, reader.TokenType == JsonTokenType.StartObject ? new HashSet<string>(StringComparer.Ordinal) : null));
                         break;
                     case JsonTokenType.EndObject:
@@ -75,12 +70,7 @@ public static class LevelFileLimits
 
                         break;
                     default:
-                        var at = PathOfValue(frames, member);
-                        if (frames.TryPeek(out var owner) && owner.Members is null)
-                        {
-                            owner.Entries++;
-                        }
-
+                        var at = NextValue(frames, member);
                         if (reader.TokenType == JsonTokenType.String && Text(ref reader, at, file, report) is { } text)
                         {
                             int most = at == "$.name" ? MaxNameLength : MaxTextLength;
@@ -124,16 +114,20 @@ public static class LevelFileLimits
         }
     }
 
-    private static string PathOfValue(Stack<Frame> frames, string? member)
+    // The path of the value the reader has come to, counted as its array's next entry.
+    private static string NextValue(Stack<Frame> frames, string? member)
     {
         if (!frames.TryPeek(out var parent))
         {
             return "$";
         }
 
-        return parent.Members is null
-            ? string.Create(CultureInfo.InvariantCulture, $"{parent.Path}[{parent.Entries}]")
-            : parent.Path + "." + member;
+        if (parent.Members is not null)
+        {
+            return parent.Path + "." + member;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{parent.Path}[{parent.Entries++}]");
     }
 
     // An object (with the members seen) or an array (with its entries counted) on the way to the current token.

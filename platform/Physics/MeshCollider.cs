@@ -7,7 +7,8 @@ namespace CrimsonYard.Platform.Physics;
 /// <summary>The convex hull of a set of vertices in the object's local space (a mesh's vertices).</summary>
 public sealed class MeshCollider : Collider
 {
-    [Designer]
+    // Replaced on assignment, never changed in place: a copy holds its template's array.
+    [Designer(Shared = true)]
     private Vector3[] _vertices = [];
 
     /// <summary>Hull points before scaling; copied on assignment. An empty set makes a unit box.</summary>

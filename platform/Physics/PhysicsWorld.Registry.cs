@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     // makes no list of its own.
     private readonly List<Collider> _collidersBelow = [];
 
+    // Reused for the colliders of a body that leaves the world (every body of a level that is unloaded), which
+    // leave its list one by one.
+    private readonly List<Collider> _collidersLeaving = [];
+
     internal void MarkDirty(Rigidbody body)
     {
         body.World = this;
@@ -66,10 +70,14 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        foreach (var collider in rb.AttachedColliderList.ToArray())
+        _collidersLeaving.Clear();
+        _collidersLeaving.AddRange(rb.AttachedColliderList);
+        foreach (var collider in _collidersLeaving)
         {
             Detach(collider, reattach: true);
         }
+
+        _collidersLeaving.Clear();
 
         DetachJoints(rb);
         if (rb.Pending)

@@ -12,8 +12,8 @@ namespace CrimsonYard.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    // The array is never changed in place: templates and their copies may hold the same array.
-    [Designer]
+    // The array is never changed in place: templates and their copies hold the same array.
+    [Designer(Shared = true)]
     private Material?[] _sharedMaterials = [];
 
     private bool[] _ownCopy = [];

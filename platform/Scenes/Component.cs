@@ -42,6 +42,9 @@ public abstract class Component
     internal List<Routine>? Routines;
     internal HookTable? Hooks;
 
+    /// <summary>While its template is being copied, this component's copy (references to it are remapped to the copy).</summary>
+    internal Component? CopyTarget;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached to an object.");
 

@@ -9,6 +9,9 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>While this object's template is being copied, its copy (references to it are remapped to the copy).</summary>
+    internal SceneObject? CopyTarget;
+
     /// <summary>Creates a detached object: a template, outside every scene, whose components receive no calls.</summary>
     public SceneObject(string name)
     {
@@ -47,6 +50,9 @@ public sealed class SceneObject
     public bool KeepAlive { get; internal set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, sized or walked without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
 
     internal bool IsActiveInTree => _activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsActiveInTree ?? true);
 

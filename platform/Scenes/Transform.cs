@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CrimsonYard.Platform.Scenes;
 
@@ -11,7 +12,8 @@ namespace CrimsonYard.Platform.Scenes;
 /// </remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Made with the first child: most objects (a level's blocks, a body's parts) are leaves.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -30,12 +32,15 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
-    /// <summary>The children as the list itself, walked without boxing an enumerator.</summary>
-    internal List<Transform> ChildList => _children;
+    /// <summary>The children, walked without boxing an enumerator; not to be held across a change of the children.</summary>
+    internal ReadOnlySpan<Transform> ChildList => CollectionsMarshal.AsSpan(_children);
+
+    /// <summary>Makes room for <paramref name="count"/> children before they are added (a copy of a template).</summary>
+    internal void ReserveChildren(int count) => _children ??= new List<Transform>(count);
 
     /// <summary>Incremented on every change of this transform's world placement.</summary>
     public int Version
@@ -198,7 +203,7 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>Finds a direct child by name, or a descendant by a slash-separated path.</summary>
     public Transform? Find(string path)
@@ -207,7 +212,7 @@ public sealed class Transform
         Transform? current = this;
         foreach (var part in path.Split('/'))
         {
-            current = current?._children.Find(c => c.Name == part);
+            current = current?._children?.Find(c => c.Name == part);
             if (current is null)
             {
                 return null;
@@ -220,7 +225,7 @@ public sealed class Transform
     /// <summary>Finds a descendant with the given name, depth first.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.Name == name)
             {
@@ -250,7 +255,7 @@ public sealed class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
+    public int GetSiblingIndex() => Parent?._children!.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
 
     /// <summary>Moves this transform under a parent (or to the root with null).</summary>
     /// <param name="parent">The new parent.</param>
@@ -276,9 +281,13 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
+
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -296,7 +305,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = null;
         MarkDirty();
     }
@@ -316,7 +325,7 @@ public sealed class Transform
 
         _dirty = true;
         _observed = false;
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child._observed || !child._dirty)
             {

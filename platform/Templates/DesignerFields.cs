@@ -38,17 +38,22 @@ internal static class DesignerFields
     }
 
     /// <summary>
-    /// A value for the copy: references into the copied hierarchy are remapped; arrays and lists are copied
+    /// A value for the copy: references into the hierarchy being copied are remapped to their copies (the marks
+    /// <see cref="Instantiator"/> sets); arrays and lists are copied
     /// (their references remapped) so that a copy never shares a container with its template.
     /// </summary>
-    public static object? Remap(object? value, IReadOnlyDictionary<object, object> map)
+    public static object? Remap(object? value)
     {
         switch (value)
         {
             case null:
                 return null;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case SceneObject obj:
+                return obj.CopyTarget ?? obj;
+            case Transform transform:
+                return transform.SceneObject.CopyTarget?.Transform ?? transform;
+            case Component component:
+                return component.CopyTarget ?? component;
             case Array array when array.Rank == 1 && array.GetType().GetElementType()!.IsValueType:
                 // Values hold no reference to remap (a boxed struct is copied as it is): a plain clone is the same copy, without boxing each element.
                 return array.Clone();
@@ -56,7 +61,7 @@ internal static class DesignerFields
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(Remap(array.GetValue(i), map), i);
+                    copy.SetValue(Remap(array.GetValue(i)), i);
                 }
 
                 return copy;
@@ -64,7 +69,7 @@ internal static class DesignerFields
                 var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                 {
-                    newList.Add(Remap(item, map));
+                    newList.Add(Remap(item));
                 }
 
                 return newList;

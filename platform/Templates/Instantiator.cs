@@ -8,20 +8,25 @@ namespace CrimsonYard.Platform.Templates;
 /// run), designer fields copied, references into the copied hierarchy remapped; events and runtime state stay
 /// behind.
 /// </summary>
+/// <remarks>
+/// Each source object and component holds its copy in <c>CopyTarget</c> while the copy is made, so remapping a
+/// reference is a field read rather than a lookup in a table the size of the hierarchy; the marks are cleared
+/// before the copy is returned, also when a constructor throws.
+/// </remarks>
 internal static class Instantiator
 {
     public static SceneObject Copy(SceneObject source)
     {
-        var (objects, components) = Count(source);
-        var map = new Dictionary<object, object>((2 * objects) + components, ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>(components);
-        var root = CopyStructure(source, null, map, pairs);
-        foreach (var (from, to) in pairs)
+        try
         {
-            FieldCopier.Copy(from, to, map);
+            var root = CopyStructure(source, null);
+            CopyFields(source, root);
+            return root;
         }
-
-        return root;
+        finally
+        {
+            ClearMarks(source);
+        }
     }
 
     public static void Place(SceneObject copy, Vector3? position, Quaternion? rotation)
@@ -37,21 +42,7 @@ internal static class Instantiator
         }
     }
 
-    /// <summary>Objects and components of a hierarchy, to size the copy's tables once.</summary>
-    private static (int Objects, int Components) Count(SceneObject source)
-    {
-        int objects = 1, components = source.Components.Count;
-        foreach (var child in source.Transform.ChildList)
-        {
-            var (o, c) = Count(child.SceneObject);
-            objects += o;
-            components += c;
-        }
-
-        return (objects, components);
-    }
-
-    private static SceneObject CopyStructure(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CopyStructure(SceneObject source, SceneObject? parent)
     {
         var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
         if (!source.ActiveSelf)
@@ -67,9 +58,14 @@ internal static class Instantiator
             copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
         }
 
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
-        foreach (var component in source.Components)
+        source.CopyTarget = copy;
+        var components = source.ComponentList;
+        if (components.Count > 0)
+        {
+            copy.ComponentList.Capacity = components.Count;
+        }
+
+        foreach (var component in components)
         {
             if (component.IsDestroyed)
             {
@@ -79,15 +75,52 @@ internal static class Instantiator
             var clone = (Component)Activator.CreateInstance(component.GetType())!;
             clone.Enabled = component.Enabled;
             copy.AddComponent(clone);
-            map[component] = clone;
-            pairs.Add((component, clone));
+            component.CopyTarget = clone;
+        }
+
+        var children = t.ChildList;
+        if (children.Length > 0)
+        {
+            copy.Transform.ReserveChildren(children.Length);
+        }
+
+        foreach (var child in children)
+        {
+            CopyStructure(child.SceneObject, copy);
+        }
+
+        return copy;
+    }
+
+    private static void CopyFields(SceneObject source, SceneObject copy)
+    {
+        foreach (var component in source.ComponentList)
+        {
+            if (component.CopyTarget is { } clone)
+            {
+                FieldCopier.Copy(component, clone);
+            }
+        }
+
+        var children = source.Transform.ChildList;
+        var copies = copy.Transform.ChildList;
+        for (int i = 0; i < children.Length; i++)
+        {
+            CopyFields(children[i].SceneObject, copies[i].SceneObject);
+        }
+    }
+
+    private static void ClearMarks(SceneObject source)
+    {
+        source.CopyTarget = null;
+        foreach (var component in source.ComponentList)
+        {
+            component.CopyTarget = null;
         }
 
         foreach (var child in source.Transform.ChildList)
         {
-            CopyStructure(child.SceneObject, copy, map, pairs);
+            ClearMarks(child.SceneObject);
         }
-
-        return copy;
     }
 }

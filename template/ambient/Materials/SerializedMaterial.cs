@@ -40,12 +40,10 @@ public sealed class SerializedMaterial
                 case ShaderPropertyType.Float:
                     _floats.Add(new MaterialFloat(name, source.GetFloat(name)));
                     break;
+                case ShaderPropertyType.Texture:
+                    _textures.Add(new MaterialTexture(name, source.GetTexture(name)));
+                    break;
             }
-        }
-
-        foreach (string name in source.GetTexturePropertyNames())
-        {
-            _textures.Add(new MaterialTexture(name, source.GetTexture(name)));
         }
     }
 
@@ -90,12 +88,10 @@ public sealed class SerializedMaterial
                 case ShaderPropertyType.Float:
                     material.SetFloat(name, GetFloat(name));
                     break;
+                case ShaderPropertyType.Texture:
+                    material.SetTexture(name, GetTexture(name));
+                    break;
             }
-        }
-
-        foreach (string name in material.GetTexturePropertyNames())
-        {
-            material.SetTexture(name, GetTexture(name));
         }
     }
 

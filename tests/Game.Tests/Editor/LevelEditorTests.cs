@@ -89,6 +89,100 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void AStacksObjects_AreSelectedOneByOne_MovedTurnedRestackedAndEdited_AndUndoRestoresEachState()
+    {
+        using var world = new EditorWorld("level08.json");
+        var top = EditorTarget.StackObject(0, 2);
+        var states = new List<string> { world.Text };
+
+        world.Click(world.ScreenOf(top));
+        Assert.Equal(top, world.Session.Selection);
+        Assert.Equal("stack 0 object 2 crate", world.Editor.Properties.Title);
+        Assert.Equal("crate", world.Editor.Properties.Fields.First(f => f.Label == "kind").Value);
+        var list = world.Editor.ObjectList;
+        int row = list.Targets.ToList().IndexOf(EditorTarget.StackObject(0, 1)) - list.First;
+        world.Click(list.RowButtons[row]);
+        Assert.Equal(EditorTarget.StackObject(0, 1), world.Session.Selection);
+
+        // In the centred stack a dragged object leaves the column; the others keep their drawn place.
+        var drawn = world.ScreenOf(EditorTarget.StackObject(0, 0));
+        var from = world.ScreenOf(top);
+        world.Drag(from, from + new Vector2(60f, 0f));
+        var stack = world.Level.Stacks![0];
+        Assert.False(stack.AlignCenter);
+        Assert.NotEqual(0f, stack.Objects![2].Position![0]);
+        Assert.Equal(2f, stack.Objects[2].Position![1]);
+        Assert.Equal(drawn, world.ScreenOf(EditorTarget.StackObject(0, 0)));
+        states.Add(world.Text);
+
+        world.Press(Key.E);
+        Assert.Equal(55f, world.Level.Stacks![0].Objects![2].Facing);
+        states.Add(world.Text);
+        world.Press(Key.F);
+        Assert.Equal(EditorTarget.StackObject(0, 1), world.Session.Selection);
+        Assert.Equal(55f, world.Level.Stacks![0].Objects![1].Facing);
+        states.Add(world.Text);
+        world.Press(Key.D, Key.Control);
+        Assert.Equal(4, world.Level.Stacks![0].Objects!.Count);
+        Assert.Equal(EditorTarget.StackObject(0, 2), world.Session.Selection);
+        states.Add(world.Text);
+        world.Editor.ApplyField(world.Editor.Properties.Fields.First(f => f.Label == "kind"), "barrel");
+        Assert.Equal("barrel", world.Level.Stacks![0].Objects![2].Kind);
+        states.Add(world.Text);
+        world.Press(Key.Delete);
+        Assert.Equal(3, world.Level.Stacks![0].Objects!.Count);
+        states.Add(world.Text);
+
+        for (int i = states.Count - 2; i >= 0; i--)
+        {
+            world.Press(Key.Z, Key.Control);
+            Assert.Equal(states[i], world.Text);
+        }
+
+        world.Press(Key.Y, Key.Control);
+        Assert.Equal(states[1], world.Text);
+
+        // With the stack itself selected, a drag on any of its objects moves the whole stack.
+        world.Editor.Select(new EditorTarget(EditorTargetKind.Stack, 1));
+        world.RunFrames(1);
+        var foot = world.Level.Stacks![1].Position!;
+        var objects = LevelFormat.Write(new LevelFile { Stacks = [world.Level.Stacks[1] with { Position = null }] });
+        from = world.ScreenOf(EditorTarget.StackObject(1, 0));
+        world.Drag(from, from + new Vector2(0f, 40f));
+        Assert.Equal(new EditorTarget(EditorTargetKind.Stack, 1), world.Session.Selection);
+        Assert.NotEqual(foot, world.Level.Stacks![1].Position);
+        Assert.Equal(objects, LevelFormat.Write(new LevelFile { Stacks = [world.Level.Stacks[1] with { Position = null }] }));
+    }
+
+    [Theory]
+    [InlineData(Key.I, 0, 15f)]
+    [InlineData(Key.K, 0, 345f)]
+    [InlineData(Key.J, 2, 15f)]
+    [InlineData(Key.L, 2, 345f)]
+    public void TheTiltKeys_TurnABlockAboutXOrZ_AndLeaveOtherTargetsAsTheyWere(Key key, int axis, float degrees)
+    {
+        using var world = new EditorWorld();
+        var before = world.Text;
+        int index = world.Level.Blocks!.FindIndex(b => b.Rotation is null);
+        world.Editor.Select(new EditorTarget(EditorTargetKind.Block, index));
+
+        world.Press(key);
+        var expected = new float[3];
+        expected[axis] = degrees;
+        Assert.Equal(expected, world.Level.Blocks![index].Rotation);
+        world.Press(key);
+        Assert.Equal(degrees == 15f ? 30f : 330f, world.Level.Blocks![index].Rotation![axis]);
+        world.Press(Key.Z, Key.Control);
+        world.Press(Key.Z, Key.Control);
+        Assert.Equal(before, world.Text);
+
+        world.Editor.Select(FirstEnemy);
+        world.Press(key);
+        Assert.Equal(before, world.Text);
+        Assert.Equal("Only blocks tilt; the enemy 0 turns with Q and E", world.Editor.Toolbar.Message);
+    }
+
+    [Fact]
     public void ABlocksSizeHandle_ScalesItOnTheGrid()
     {
         using var world = new EditorWorld();

@@ -6,6 +6,8 @@ namespace CrimsonYard.Game.Tests.Editor;
 
 public sealed class LevelFormatTests
 {
+    private static readonly JsonSerializerOptions LongHand = new() { WriteIndented = true };
+
     public static TheoryData<string> ShippedFiles() => [.. Directory.GetFiles(LevelLibrary.ShippedDirectory, "*.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
 
     [Theory]
@@ -24,7 +26,8 @@ public sealed class LevelFormatTests
         var report = new LevelReport();
         Assert.NotNull(LevelLibrary.Parse(name, canonical, ArenaCatalog.Create(), report));
         Assert.Empty(report.Lines);
-        Assert.True(canonical.Split('\n').Length * 3 < original.Split('\n').Length, "the canonical form is compact");
+        // The shipped files are kept in the canonical form, so the editor saves an unedited one byte for byte.
+        Assert.Equal(original, canonical);
     }
 
     [Fact]
@@ -56,7 +59,9 @@ public sealed class LevelFormatTests
         var folder = Directory.CreateTempSubdirectory("crimsonyard-format-").FullName;
         try
         {
-            File.Copy(Path.Combine(LevelLibrary.ShippedDirectory, "level01.json"), Path.Combine(folder, "level01.json"));
+            // A shipped level written out long hand (every vector over several lines), as a designer might.
+            using var shipped = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelLibrary.ShippedDirectory, "level01.json")));
+            File.WriteAllText(Path.Combine(folder, "level01.json"), JsonSerializer.Serialize(shipped.RootElement, LongHand));
             File.WriteAllText(Path.Combine(folder, "level02.json"), "{ \"pivot\": { \"radius\": 500 } }");
 
             var report = LevelFolderFormatter.Format(folder, ArenaCatalog.Create(), out var rewritten);

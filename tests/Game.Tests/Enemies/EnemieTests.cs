@@ -48,6 +48,23 @@ public sealed class EnemieTests
     }
 
     [Fact]
+    public void SpawnedEnemies_DrawTheirStartColourFromOneMaterial_UntilAHitGivesTheHitOneItsOwn()
+    {
+        using var fight = new ArenaFight(TwoGrunts);
+        var hit = fight.World.Enemies[0];
+        var other = fight.World.Enemies[1];
+        static Material Drawn(Enemie enemie) => enemie.FlashRenderers[0].MaterialForDrawing(0)!;
+        Assert.Equal(other.startColor, Drawn(other).GetColor(Shaders.BaseColor));
+        Assert.Same(Drawn(other), Drawn(hit));
+
+        hit.TakeDamage(1f, Vector3.UnitZ);
+        fight.World.RunSeconds(0.1f);
+
+        Assert.Equal(Color.White, Drawn(hit).GetColor(Shaders.BaseColor));
+        Assert.Equal(other.startColor, Drawn(other).GetColor(Shaders.BaseColor));
+    }
+
+    [Fact]
     public void InSight_ShootsEveryIntervalPlusAFrame_ReloadsAfterTheDrawnTime_ThenIdlesAndShootsAgain()
     {
         using var fight = new ArenaFight(

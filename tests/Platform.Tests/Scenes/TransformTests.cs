@@ -33,6 +33,29 @@ public sealed class TransformTests : HostedTest
     }
 
     [Fact]
+    public void Children_OfALeaf_AreEmpty_AndFollowEveryMoveInAndOut()
+    {
+        var parent = Host.Engine.Scene.CreateObject("parent").Transform;
+        var a = Host.Engine.Scene.CreateObject("a").Transform;
+        var b = Host.Engine.Scene.CreateObject("b").Transform;
+        Assert.Equal((0, 0), (parent.ChildCount, parent.Children.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+        Assert.Null(parent.Find("a"));
+
+        a.SetParent(parent, worldPositionStays: false);
+        b.SetParent(parent, worldPositionStays: false);
+        Assert.Equal([a, b], parent.Children);
+        Assert.Equal((0, 1), (a.GetSiblingIndex(), b.GetSiblingIndex()));
+        Assert.Same(b, parent.Find("b"));
+
+        a.SetParent(null, worldPositionStays: false);
+        b.SetParent(a, worldPositionStays: false);
+        Assert.Empty(parent.Children);
+        Assert.Same(b, Assert.Single(a.Children));
+        Assert.Same(b, a.GetChild(0));
+    }
+
+    [Fact]
     public void Directions_FollowTheRightHandedConvention()
     {
         var t = Host.Engine.Scene.CreateObject("t").Transform;

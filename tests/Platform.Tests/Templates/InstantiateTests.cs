@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrimsonYard.Platform.Physics;
 using CrimsonYard.Platform.Scenes;
 using CrimsonYard.Platform.Templates;
 
@@ -47,6 +48,31 @@ public sealed class InstantiateTests : HostedTest
         public Enemy? Owner;
     }
 
+    private sealed class Palette : Component
+    {
+        [Designer(Shared = true)]
+        public Settings[] Shared = [];
+
+        public Settings[] Own = [];
+    }
+
+    /// <summary>A component whose constructor fails while armed, to break a copy halfway.</summary>
+    private sealed class Fragile : Component
+    {
+        [ThreadStatic]
+        private static bool t_armed;
+
+        public Fragile()
+        {
+            if (t_armed)
+            {
+                throw new InvalidOperationException("fragile");
+            }
+        }
+
+        public static void Arm(bool armed) => t_armed = armed;
+    }
+
     private (SceneObject Template, Enemy Enemy, Transform Outside) BuildTemplate()
     {
         var outside = Host.Engine.Scene.CreateObject("outside").Transform;
@@ -92,6 +118,78 @@ public sealed class InstantiateTests : HostedTest
         Assert.Equal([muzzle, outside], copy.Points);
         Assert.Equal(("Enemy", 10), (copy.SceneObject.Tag, copy.SceneObject.Layer));
         Assert.Equal(0, source.Created);
+    }
+
+    [Fact]
+    public void Instantiate_AfterACopyFailedHalfway_StillSharesTheFailedTemplatesParts()
+    {
+        var (template, source, _) = BuildTemplate();
+        var fragile = new SceneObject("fragile");
+        fragile.Transform.SetParent(template.Transform, worldPositionStays: false);
+        fragile.AddComponent<Fragile>();
+        Fragile.Arm(true);
+        try
+        {
+            Assert.ThrowsAny<Exception>(() => Host.Engine.Instantiate(template));
+        }
+        finally
+        {
+            Fragile.Arm(false);
+        }
+
+        var other = new SceneObject("other");
+        var pointer = other.AddComponent<Enemy>();
+        pointer.Muzzle = source.Muzzle;
+        pointer.Weapon = source.Weapon;
+        pointer.Points = [template.Transform];
+
+        var copy = Host.Engine.Instantiate(other).GetComponent<Enemy>()!;
+
+        Assert.Same(source.Muzzle, copy.Muzzle);
+        Assert.Same(source.Weapon, copy.Weapon);
+        Assert.Same(template.Transform, Assert.Single(copy.Points));
+    }
+
+    [Fact]
+    public void Instantiate_SharesADesignerFieldMarkedShared_AndCopiesAnArrayNotMarked()
+    {
+        var template = new SceneObject("palette");
+        var palette = template.AddComponent<Palette>();
+        palette.Shared = [new Settings()];
+        palette.Own = [new Settings()];
+
+        var copy = Host.Engine.Instantiate(template).GetComponent<Palette>()!;
+
+        Assert.Same(palette.Shared, copy.Shared);
+        Assert.NotSame(palette.Own, copy.Own);
+        Assert.Same(palette.Own[0], Assert.Single(copy.Own));
+    }
+
+    [Fact]
+    public void Instantiate_AMeshCollider_KeepsItsHullWhenTheTemplatesIsReplaced()
+    {
+        Vector3[] tetrahedron = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        var template = new SceneObject("hull");
+        var hull = template.AddComponent<MeshCollider>();
+        hull.Vertices = tetrahedron;
+
+        var copy = Host.Engine.Instantiate(template).GetComponent<MeshCollider>()!;
+        hull.Vertices = [Vector3.One];
+
+        Assert.Equal(tetrahedron, copy.Vertices);
+    }
+
+    [Fact]
+    public void Instantiate_TwiceFromOneTemplate_RemapsEachCopyIntoItself()
+    {
+        var (template, _, _) = BuildTemplate();
+
+        var first = Host.Engine.Instantiate(template).GetComponent<Enemy>()!;
+        var second = Host.Engine.Instantiate(template).GetComponent<Enemy>()!;
+
+        Assert.Same(first.Transform.Find("muzzle"), first.Muzzle);
+        Assert.Same(second.Transform.Find("muzzle"), second.Muzzle);
+        Assert.Same(second, second.Weapon!.Owner);
     }
 
     [Fact]
