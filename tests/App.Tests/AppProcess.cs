@@ -20,12 +20,20 @@ internal sealed class AppProcess : IDisposable
 
     public static AppProcess Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A test run started as a background job inherits an ignored SIGINT, and a process keeps what it inherits
+        // ignored: the game would never see the interrupt a signal test sends. It starts with the default action.
+        var info = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (OperatingSystem.IsLinux())
+        {
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CrimsonYard.dll"));
         foreach (var arg in args)
         {
