@@ -70,7 +70,10 @@ public sealed class SqliteEventStore : EventStore
         _checkpoints.GetAwaiter().GetResult();
         _stopCheckpoints.Dispose();
         _insert?.Dispose();
-        SqliteConnection.ClearAllPools();
+        // Only this database's pooled connections: clearing every pool closed the connections other stores of
+        // the process had just taken from theirs (a collector test failed with a disposed handle now and then).
+        using var own = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(own);
     }
 
     /// <summary>Copies the log into the database file every half second on a connection of its own; a passive checkpoint never blocks the writer.</summary>
