@@ -38,9 +38,6 @@ public sealed class DataStorage
     /// <summary>Absolute path of the data directory, without a trailing separator.</summary>
     public string PersistentDataPath { get; }
 
-    /// <summary>The user's default data directory: local application data plus "CrimsonYard".</summary>
-    public static string DefaultPath => DefaultPathFor("CrimsonYard");
-
     /// <summary>A game's default data directory: local application data plus the game's folder name.</summary>
     public static string DefaultPathFor(string folderName)
     {

@@ -44,7 +44,7 @@ public abstract class LevelLoopGraph<TSelf> : Component where TSelf : LevelLoopG
     public static ICurrency Currency => Get()._currency;
 
     /// <summary>Whether the graph exists and is initialised, for callers that must not throw.</summary>
-    public static bool IsReady => SingleInstance.SlotOf<TSelf>(Engine.Current) is { Instance: not null, InitDone: true };
+    public static bool IsReady => ReadyIn(Engine.Current) is not null;
 
     /// <summary>The initialised instance of <paramref name="engine"/>, or null, for a caller that knows its engine.</summary>
     public static TSelf? ReadyIn(Engine engine) => SingleInstance.SlotOf<TSelf>(engine) is { Instance: { } graph, InitDone: true } ? graph : null;

@@ -20,7 +20,8 @@ public sealed class TwoGamesTests : IDisposable
         var arena = ArenaGame.Info;
 
         Assert.NotEqual(DataStorage.DefaultPathFor(arena.DataFolderName), DataStorage.DefaultPathFor(Other.DataFolderName));
-        Assert.Equal(DataStorage.DefaultPath, DataStorage.DefaultPathFor(arena.DataFolderName));
+        // The arena's saves stay in the folder they always had.
+        Assert.Equal("CrimsonYard", Path.GetFileName(DataStorage.DefaultPathFor(arena.DataFolderName)));
         Assert.Equal(("Logs/crimsonyard.log", "CRIMSONYARD_", "com.quarn.crimsonyard"), (arena.LogFile, arena.EnvironmentPrefix, arena.ApplicationId));
         Assert.Equal(("TapTargets", "Logs/tap-targets.log", "TAP_TARGETS_", "com.quarn.taptargets"), (Other.DataFolderName, Other.LogFile, Other.EnvironmentPrefix, Other.ApplicationId));
     }
